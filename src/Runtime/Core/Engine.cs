@@ -1,0 +1,146 @@
+using Runtime.Devices;
+using Runtime.Platform;
+using Runtime.Routines;
+using Runtime.Scenes;
+using Runtime.Storage;
+using Runtime.Threading;
+
+namespace Runtime.Core;
+
+/// <summary>
+/// One running game: its objects, clocks, routines, scenes, input, store and modules, and the
+/// frame loop that drives them. Game code reaches the running engine through the static facades.
+/// </summary>
+public sealed class Engine
+{
+    private const int MaxFixedStepsPerFrame = 64;
+    private static Engine? current;
+    private readonly List<IEngineModule> modules = [];
+
+    public Engine(KeyValueStore store, ApplicationState app)
+    {
+        Store = store;
+        App = app;
+        Time = new TimeState();
+        Input = new InputState();
+        MainThread = new MainThreadQueue();
+        Routines = new RoutineScheduler(Time);
+        DelayedCalls = new DelayedCalls(Time);
+        current = this;
+        Objects = new ObjectWorld(this);
+        Scenes = new SceneSystem(this);
+    }
+
+    /// <summary>The engine the game runs in; there is one at a time.</summary>
+    public static Engine Current => current ?? throw new InvalidOperationException("No engine is running.");
+
+    public static bool IsRunning => current is not null;
+
+    public TimeState Time { get; }
+
+    public InputState Input { get; }
+
+    public MainThreadQueue MainThread { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public DelayedCalls DelayedCalls { get; }
+
+    public ObjectWorld Objects { get; }
+
+    public SceneSystem Scenes { get; }
+
+    public KeyValueStore Store { get; }
+
+    public ApplicationState App { get; }
+
+    public T AddModule<T>(T module)
+        where T : IEngineModule
+    {
+        modules.Add(module);
+        return module;
+    }
+
+    public T? GetModule<T>()
+        where T : class, IEngineModule
+    {
+        foreach (var module in modules)
+        {
+            if (module is T match)
+            {
+                return match;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Everything of one frame up to drawing: input, handed-over work, fixed steps, Update, routines, LateUpdate.</summary>
+    public void RunFrameLogic(float realDelta, InputFrame input)
+    {
+        Time.BeginFrame(realDelta);
+        Input.BeginFrame(input);
+        MainThread.Drain();
+        RunFixedSteps();
+        Objects.RunPendingStarts();
+        Objects.RunUpdates();
+        Routines.ResumeFrame();
+        DelayedCalls.RunDue();
+        Objects.RunLateUpdates();
+        foreach (var module in modules)
+        {
+            module.LateFrame();
+        }
+    }
+
+    /// <summary>After drawing: destroys that were asked for, then scene switches.</summary>
+    public void EndFrame()
+    {
+        Objects.ProcessDestroys();
+        Scenes.EndFrame();
+        Objects.ProcessDestroys();
+        foreach (var module in modules)
+        {
+            module.EndFrame();
+        }
+    }
+
+    /// <summary>Stops being the current engine.</summary>
+    public void Shutdown()
+    {
+        if (current == this)
+        {
+            current = null;
+        }
+    }
+
+    private void RunFixedSteps()
+    {
+        var steps = 0;
+        while (Time.Accumulator >= Time.FixedDeltaTime - 1e-7 && steps < MaxFixedStepsPerFrame)
+        {
+            Time.Accumulator -= Time.FixedDeltaTime;
+            Time.AdvanceFixed();
+            Time.InFixedStep = true;
+            try
+            {
+                Objects.RunPendingStarts();
+                Objects.RunFixedUpdates();
+                foreach (var module in modules)
+                {
+                    module.FixedStep(Time.FixedDeltaTime);
+                }
+                Routines.ResumeFixed();
+            }
+            finally
+            {
+                Time.InFixedStep = false;
+            }
+            steps++;
+        }
+        if (steps == MaxFixedStepsPerFrame)
+        {
+            // Too far behind to catch up: drop the backlog rather than spiral.
+            Time.Accumulator = 0;
+        }
+    }
+}

@@ -1,0 +1,37 @@
+namespace Runtime.Core;
+
+/// <summary>The running engine's clocks, for game code.</summary>
+public static class Time
+{
+    private static TimeState State => Engine.Current.Time;
+
+    public static float TimeScale
+    {
+        get => State.TimeScale;
+        set => State.TimeScale = value;
+    }
+
+    public static float FixedDeltaTime
+    {
+        get => State.FixedDeltaTime;
+        set => State.FixedDeltaTime = value;
+    }
+
+    public static int TargetFrameRate
+    {
+        get => State.TargetFrameRate;
+        set => State.TargetFrameRate = value;
+    }
+
+    public static float DeltaTime => State.DeltaTime;
+
+    public static float UnscaledDeltaTime => State.UnscaledDeltaTime;
+
+    public static float Elapsed => State.Time;
+
+    public static float UnscaledElapsed => State.UnscaledTime;
+
+    public static float FixedTime => State.FixedTime;
+
+    public static int FrameCount => State.FrameCount;
+}

@@ -1,0 +1,90 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using Runtime.Core;
+using Runtime.Diagnostics;
+using Runtime.Objects;
+
+namespace Runtime.Routines;
+
+/// <summary>Named methods called after a delay in scaled time; cancelled when their component is destroyed.</summary>
+public sealed class DelayedCalls
+{
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> MethodCache = new();
+    private readonly TimeState time;
+    private readonly List<PendingCall> pending = [];
+    private readonly List<PendingCall> due = [];
+
+    internal DelayedCalls(TimeState time) => this.time = time;
+
+    public void Schedule(GameBehaviour owner, string methodName, float delay)
+    {
+        var method = MethodCache.GetOrAdd((owner.GetType(), methodName), static key =>
+            key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
+        if (method is null)
+        {
+            Log.Error($"{owner}: there is no method named '{methodName}' to call.");
+            return;
+        }
+        pending.Add(new PendingCall(owner, methodName, method, time.TimeAsDouble + Math.Max(0f, delay)));
+    }
+
+    public bool IsPending(GameBehaviour owner, string methodName)
+    {
+        foreach (var call in pending)
+        {
+            if (call.Owner == owner && call.MethodName == methodName)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    public void Cancel(GameBehaviour owner, string methodName) =>
+        pending.RemoveAll(c => c.Owner == owner && c.MethodName == methodName);
+
+    public void CancelAll(GameBehaviour owner)
+    {
+        if (pending.Count > 0)
+        {
+            pending.RemoveAll(c => c.Owner == owner);
+        }
+    }
+
+    internal void RunDue()
+    {
+        if (pending.Count == 0)
+        {
+            return;
+        }
+        var now = time.TimeAsDouble + 1e-7;
+        for (var i = pending.Count - 1; i >= 0; i--)
+        {
+            if (pending[i].Due <= now)
+            {
+                due.Add(pending[i]);
+                pending.RemoveAt(i);
+            }
+        }
+        // Oldest first, as they were scheduled.
+        for (var i = due.Count - 1; i >= 0; i--)
+        {
+            var call = due[i];
+            if (call.Owner.IsDestroyed)
+            {
+                continue;
+            }
+            try
+            {
+                call.Method.Invoke(call.Owner, null);
+            }
+            catch (TargetInvocationException ex)
+            {
+                Log.Exception(ex.InnerException ?? ex, call.Owner.ToString());
+            }
+        }
+        due.Clear();
+    }
+
+    private readonly record struct PendingCall(GameBehaviour Owner, string MethodName, MethodInfo Method, double Due);
+}
