@@ -1,4 +1,5 @@
 using Runtime.Devices;
+using Runtime.Objects;
 using Runtime.Platform;
 using Runtime.Routines;
 using Runtime.Scenes;
@@ -16,6 +17,7 @@ public sealed class Engine
     private const int MaxFixedStepsPerFrame = 64;
     private static Engine? current;
     private readonly List<IEngineModule> modules = [];
+    private readonly Dictionary<Type, object> tracked = [];
 
     public Engine(KeyValueStore store, ApplicationState app)
     {
@@ -72,6 +74,25 @@ public sealed class Engine
             }
         }
         return null;
+    }
+
+    /// <summary>The module of this type, created on first use.</summary>
+    public T GetOrAddModule<T>(Func<Engine, T> create)
+        where T : class, IEngineModule => GetModule<T>() ?? AddModule(create(this));
+
+    /// <summary>
+    /// A list of live components of one kind that the kind keeps itself (cameras, lights, renderers
+    /// add themselves when enabled), so that finding them does not walk every object.
+    /// </summary>
+    public List<T> Tracked<T>()
+        where T : Component
+    {
+        if (!tracked.TryGetValue(typeof(T), out var list))
+        {
+            list = new List<T>();
+            tracked[typeof(T)] = list;
+        }
+        return (List<T>)list;
     }
 
     /// <summary>Everything of one frame up to drawing: input, handed-over work, fixed steps, Update, routines, LateUpdate.</summary>

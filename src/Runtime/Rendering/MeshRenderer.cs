@@ -1,0 +1,50 @@
+using Runtime.Core;
+using Runtime.Objects;
+
+namespace Runtime.Rendering;
+
+/// <summary>
+/// Draws a mesh with a material at its object's transform. <see cref="SharedMaterial"/> may be
+/// shared by many renderers; reading <see cref="Material"/> gives this renderer its own copy first.
+/// </summary>
+public sealed class MeshRenderer : Component
+{
+    private Material? ownMaterial;
+
+    public Mesh? Mesh { get; set; }
+
+    public Material? SharedMaterial { get; set; }
+
+    /// <summary>This renderer's own material: copied from the shared one on first use, so changes touch no other object.</summary>
+    public Material Material
+    {
+        get
+        {
+            if (ownMaterial is null || ownMaterial != SharedMaterial)
+            {
+                ownMaterial = SharedMaterial?.Clone() ?? new Material("Default", Color.White);
+                SharedMaterial = ownMaterial;
+            }
+            return ownMaterial;
+        }
+        set
+        {
+            ownMaterial = value;
+            SharedMaterial = value;
+        }
+    }
+
+    public bool CastShadows { get; set; } = true;
+
+    protected internal override void OnEnable() => Engine.Current.Tracked<MeshRenderer>().Add(this);
+
+    protected internal override void OnDisable() => Engine.Current.Tracked<MeshRenderer>().Remove(this);
+
+    protected internal override void CopyFrom(Component source, CloneMap map)
+    {
+        var other = (MeshRenderer)source;
+        Mesh = other.Mesh;
+        SharedMaterial = other.SharedMaterial;
+        CastShadows = other.CastShadows;
+    }
+}
