@@ -10,9 +10,9 @@ internal sealed class BehaviourTypeInfo
 
     private BehaviourTypeInfo(Type type)
     {
-        HasUpdate = Overrides(type, nameof(GameBehaviour.Update));
-        HasFixedUpdate = Overrides(type, nameof(GameBehaviour.FixedUpdate));
-        HasLateUpdate = Overrides(type, nameof(GameBehaviour.LateUpdate));
+        HasUpdate = Overrides(type, "Update");
+        HasFixedUpdate = Overrides(type, "FixedUpdate");
+        HasLateUpdate = Overrides(type, "LateUpdate");
     }
 
     public bool HasUpdate { get; }
@@ -52,7 +52,7 @@ internal interface IBehaviourCall
 
 internal readonly struct UpdateCall : IBehaviourCall
 {
-    public static void Invoke(GameBehaviour behaviour) => behaviour.Update();
+    public static void Invoke(GameBehaviour behaviour) => behaviour.CallUpdate();
 
     public static int GetSlot(GameBehaviour behaviour) => behaviour.UpdateSlot;
 
@@ -61,7 +61,7 @@ internal readonly struct UpdateCall : IBehaviourCall
 
 internal readonly struct FixedUpdateCall : IBehaviourCall
 {
-    public static void Invoke(GameBehaviour behaviour) => behaviour.FixedUpdate();
+    public static void Invoke(GameBehaviour behaviour) => behaviour.CallFixedUpdate();
 
     public static int GetSlot(GameBehaviour behaviour) => behaviour.FixedUpdateSlot;
 
@@ -70,7 +70,7 @@ internal readonly struct FixedUpdateCall : IBehaviourCall
 
 internal readonly struct LateUpdateCall : IBehaviourCall
 {
-    public static void Invoke(GameBehaviour behaviour) => behaviour.LateUpdate();
+    public static void Invoke(GameBehaviour behaviour) => behaviour.CallLateUpdate();
 
     public static int GetSlot(GameBehaviour behaviour) => behaviour.LateUpdateSlot;
 

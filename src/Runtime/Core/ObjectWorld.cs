@@ -197,7 +197,7 @@ public sealed class ObjectWorld
                 continue;
             }
             behaviour.Started = true;
-            Guard(behaviour, static b => b.Start());
+            Guard(behaviour, static b => b.CallStart());
             if (behaviour.LiveEnabled && behaviour.IsActiveAndEnabled)
             {
                 AddToCallLists(behaviour);
@@ -348,7 +348,7 @@ public sealed class ObjectWorld
         }
         if (component.Awoken)
         {
-            Guard(component, static c => c.OnDestroy());
+            Guard(component, static c => c.CallOnDestroy());
         }
         component.IsDestroyed = true;
     }
@@ -376,7 +376,7 @@ public sealed class ObjectWorld
         if (!component.Awoken)
         {
             component.Awoken = true;
-            Guard(component, static c => c.Awake());
+            Guard(component, static c => c.CallAwake());
         }
         if (component.Enabled && !component.LiveEnabled && component.IsActiveAndEnabled)
         {
@@ -387,7 +387,7 @@ public sealed class ObjectWorld
     private void Enable(Component component)
     {
         component.LiveEnabled = true;
-        Guard(component, static c => c.OnEnable());
+        Guard(component, static c => c.CallOnEnable());
         if (component is not GameBehaviour behaviour || !component.LiveEnabled)
         {
             return;
@@ -410,7 +410,7 @@ public sealed class ObjectWorld
         {
             RemoveFromCallLists(behaviour);
         }
-        Guard(component, static c => c.OnDisable());
+        Guard(component, static c => c.CallOnDisable());
     }
 
     private void AddToCallLists(GameBehaviour behaviour)

@@ -15,7 +15,7 @@ internal static class ObjectCloner
         root.Transform.Rotation = rotation;
         foreach (var (source, copy) in pairs)
         {
-            copy.CopyFrom(source, map);
+            copy.CallCopyFrom(source, map);
         }
         root.SetActive(template.ActiveSelf);
         return root;

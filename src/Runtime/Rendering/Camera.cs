@@ -82,11 +82,11 @@ public sealed class Camera : Component
         return new Vector3((ndcX + 1f) * 0.5f * Screen.Width, (1f - ndcY) * 0.5f * Screen.Height, -view.Z);
     }
 
-    protected internal override void OnEnable() => Engine.Current.Tracked<Camera>().Add(this);
+    protected override void OnEnable() => Engine.Current.Tracked<Camera>().Add(this);
 
-    protected internal override void OnDisable() => Engine.Current.Tracked<Camera>().Remove(this);
+    protected override void OnDisable() => Engine.Current.Tracked<Camera>().Remove(this);
 
-    protected internal override void CopyFrom(Component source, CloneMap map)
+    protected override void CopyFrom(Component source, CloneMap map)
     {
         var other = (Camera)source;
         Orthographic = other.Orthographic;

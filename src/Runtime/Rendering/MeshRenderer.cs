@@ -36,11 +36,11 @@ public sealed class MeshRenderer : Component
 
     public bool CastShadows { get; set; } = true;
 
-    protected internal override void OnEnable() => Engine.Current.Tracked<MeshRenderer>().Add(this);
+    protected override void OnEnable() => Engine.Current.Tracked<MeshRenderer>().Add(this);
 
-    protected internal override void OnDisable() => Engine.Current.Tracked<MeshRenderer>().Remove(this);
+    protected override void OnDisable() => Engine.Current.Tracked<MeshRenderer>().Remove(this);
 
-    protected internal override void CopyFrom(Component source, CloneMap map)
+    protected override void CopyFrom(Component source, CloneMap map)
     {
         var other = (MeshRenderer)source;
         Mesh = other.Mesh;
