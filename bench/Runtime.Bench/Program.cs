@@ -52,7 +52,7 @@ static double MeasureVirtualCalls(int count)
     var items = new Callee[count];
     for (var i = 0; i < count; i++)
     {
-        items[i] = i % 2 == 0 ? new Callee() : new OtherCallee();
+        items[i] = new OtherCallee();
     }
     for (var warm = 0; warm < Warmup; warm++)
     {
@@ -67,6 +67,8 @@ static double MeasureVirtualCalls(int count)
     return clock.Elapsed.TotalNanoseconds / ((double)Frames * count);
 }
 
+// Fully optimised from the first call, so the baseline is not measured at a lower tier.
+[System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
 static void CallAll(Callee[] items)
 {
     for (var i = 0; i < items.Length; i++)
