@@ -1,0 +1,39 @@
+using Runtime.Core;
+using Runtime.Events;
+using Xunit;
+
+namespace Runtime.Tests.Core;
+
+public sealed class SharedHelpersTests
+{
+    [Fact]
+    public void RemovingAllListenersKeepsTheScenesOwnWiring()
+    {
+        var calls = new List<string>();
+        var evt = new GameEvent();
+        evt.AddPersistentListener(() => calls.Add("scene"));
+        evt.AddListener(() => calls.Add("first caller"));
+        evt.RemoveAllListeners();
+        evt.AddListener(() => calls.Add("second caller"));
+        evt.Invoke();
+        Assert.Equal(["scene", "second caller"], calls);
+    }
+
+    [Fact]
+    public void TheSharedGeneratorRepeatsAfterSeedingAndKeepsItsRanges()
+    {
+        Rng.Seed(42);
+        var first = Enumerable.Range(0, 50).Select(_ => Rng.Range(0, 3)).ToArray();
+        Rng.Seed(42);
+        var second = Enumerable.Range(0, 50).Select(_ => Rng.Range(0, 3)).ToArray();
+        Assert.Equal(first, second);
+        Assert.All(first, n => Assert.InRange(n, 0, 2));
+        Assert.Contains(2, first);
+        for (var i = 0; i < 200; i++)
+        {
+            Assert.InRange(Rng.InsideUnitSphere.Length(), 0f, 1f);
+            Assert.InRange(Rng.Rotation.Length(), 0.999f, 1.001f);
+            Assert.InRange(Noise.Perlin(i * 0.37f, i * 0.11f), 0f, 1f);
+        }
+    }
+}
