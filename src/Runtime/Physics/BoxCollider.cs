@@ -1,0 +1,50 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Runtime.Objects;
+
+namespace Runtime.Physics;
+
+/// <summary>A box collider, <see cref="Size"/> across, centred at <see cref="Center"/> in the object's frame.</summary>
+public sealed class BoxCollider : Collider
+{
+    private Vector3 size = Vector3.One;
+    private Vector3 center;
+
+    public Vector3 Size
+    {
+        get => size;
+        set
+        {
+            size = value;
+            ShapeChanged();
+        }
+    }
+
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            center = value;
+            ShapeChanged();
+        }
+    }
+
+    internal override Vector3 ShapeCenter => center;
+
+    internal override float LocalVolume => MathF.Abs(size.X * size.Y * size.Z);
+
+    internal override RigidBodyShape CreateShape(Vector3 scale)
+    {
+        var s = Vector3.Max(Vector3.Abs(size * scale), new Vector3(1e-3f));
+        return new BoxShape(s.X, s.Y, s.Z);
+    }
+
+    protected override void CopyFrom(Component source, CloneMap map)
+    {
+        base.CopyFrom(source, map);
+        var other = (BoxCollider)source;
+        size = other.size;
+        center = other.center;
+    }
+}

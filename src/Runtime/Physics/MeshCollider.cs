@@ -1,0 +1,60 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using Runtime.Objects;
+using Runtime.Rendering;
+
+namespace Runtime.Physics;
+
+/// <summary>
+/// A convex collider wrapped around a mesh's vertices (the mesh's convex hull). Without a mesh
+/// of its own it uses the one drawn by the object's renderer.
+/// </summary>
+public sealed class MeshCollider : Collider
+{
+    private Mesh? mesh;
+    private int builtVersion = -1;
+
+    public Mesh? Mesh
+    {
+        get => mesh;
+        set
+        {
+            mesh = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>Always true: only convex hulls are simulated.</summary>
+    public bool Convex => true;
+
+    internal override float LocalVolume => SourceMesh is { } m ? MeshVolume.Of(m) : 0f;
+
+    private Mesh? SourceMesh => mesh ?? GetComponent<MeshRenderer>()?.Mesh;
+
+    /// <summary>Whether the mesh changed since the shape was built.</summary>
+    internal bool MeshChanged => SourceMesh is { } m && m.Version != builtVersion;
+
+    internal override RigidBodyShape CreateShape(Vector3 scale)
+    {
+        var source = SourceMesh;
+        if (source is null || source.Vertices.Length < 4)
+        {
+            builtVersion = source?.Version ?? -1;
+            return new BoxShape(MathF.Max(1e-3f, MathF.Abs(scale.X)), MathF.Max(1e-3f, MathF.Abs(scale.Y)), MathF.Max(1e-3f, MathF.Abs(scale.Z)));
+        }
+        builtVersion = source.Version;
+        var points = new JVector[source.Vertices.Length];
+        for (var i = 0; i < points.Length; i++)
+        {
+            points[i] = Convert3D.ToJ(source.Vertices[i] * scale);
+        }
+        return new PointCloudShape(points);
+    }
+
+    protected override void CopyFrom(Component source, CloneMap map)
+    {
+        base.CopyFrom(source, map);
+        mesh = ((MeshCollider)source).mesh;
+    }
+}

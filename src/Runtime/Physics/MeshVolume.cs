@@ -1,0 +1,27 @@
+using System.Numerics;
+using Runtime.Rendering;
+
+namespace Runtime.Physics;
+
+/// <summary>Volume and centroid of a closed triangle mesh, from the signed tetrahedra its faces make with the origin.</summary>
+internal static class MeshVolume
+{
+    public static float Of(Mesh mesh) => Compute(mesh.Vertices, mesh.Triangles).Volume;
+
+    public static (float Volume, Vector3 Centroid) Compute(IReadOnlyList<Vector3> vertices, IReadOnlyList<int> triangles)
+    {
+        var volume = 0f;
+        var weighted = Vector3.Zero;
+        for (var i = 0; i + 2 < triangles.Count; i += 3)
+        {
+            var a = vertices[triangles[i]];
+            var b = vertices[triangles[i + 1]];
+            var c = vertices[triangles[i + 2]];
+            var v = Vector3.Dot(a, Vector3.Cross(b, c)) / 6f;
+            volume += v;
+            weighted += v * (a + b + c) / 4f;
+        }
+        var centroid = MathF.Abs(volume) > 1e-12f ? weighted / volume : Vector3.Zero;
+        return (MathF.Abs(volume), centroid);
+    }
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Runtime.Physics;
+
+/// <summary>Sphere overlaps and ray casts against the colliders of the world.</summary>
+internal sealed partial class PhysicsWorld3D
+{
+    private readonly List<RaycastHit> hitBuffer = [];
+
+    /// <summary>Colliders touching the sphere, in the order the broad phase finds them.</summary>
+    public int OverlapSphere(Vector3 center, float radius, int layerMask, bool includeTriggers, Collider[]? array, List<Collider>? list)
+    {
+        SyncTransforms();
+        var count = 0;
+        radius = MathF.Max(0f, radius);
+        var c = Convert3D.ToJ(center);
+        var box = new JBoundingBox(c - new JVector(radius), c + new JVector(radius));
+        candidates.Clear();
+        world.DynamicTree.Query(candidates, in box);
+        var sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-5f));
+        var identity = JQuaternion.Identity;
+        foreach (var proxy in candidates)
+        {
+            if (!Accepts(proxy, layerMask, includeTriggers, out var entry))
+            {
+                continue;
+            }
+            var shape = entry.Shape!;
+            ref var body = ref shape.RigidBody.Data;
+            if (!NarrowPhase.Overlap(in sphere, in shape, in identity, in body.Orientation, in c, in body.Position))
+            {
+                continue;
+            }
+            if (array is not null)
+            {
+                if (count == array.Length)
+                {
+                    break;
+                }
+                array[count] = entry.Collider;
+            }
+            list?.Add(entry.Collider);
+            count++;
+        }
+        return count;
+    }
+
+    public bool Raycast(Ray ray, float maxDistance, int layerMask, bool includeTriggers, out RaycastHit hit)
+    {
+        SyncTransforms();
+        hit = default;
+        var found = false;
+        var origin = Convert3D.ToJ(ray.Origin);
+        var direction = Convert3D.ToJ(ray.Direction);
+        candidates.Clear();
+        world.DynamicTree.Query(candidates, in origin, in direction);
+        foreach (var proxy in candidates)
+        {
+            if (Accepts(proxy, layerMask, includeTriggers, out var entry)
+                && entry.Shape!.RayCast(in origin, in direction, out var normal, out var distance)
+                && distance <= maxDistance && (!found || distance < hit.Distance))
+            {
+                hit = new RaycastHit(entry.Collider, ray.GetPoint(distance), Convert3D.ToV(normal), distance);
+                found = true;
+            }
+        }
+        return found;
+    }
+
+    /// <summary>Every collider the ray meets within <paramref name="maxDistance"/>, nearest first.</summary>
+    public int RaycastAll(Ray ray, float maxDistance, int layerMask, bool includeTriggers, RaycastHit[]? array, List<RaycastHit>? list)
+    {
+        SyncTransforms();
+        var origin = Convert3D.ToJ(ray.Origin);
+        var direction = Convert3D.ToJ(ray.Direction);
+        candidates.Clear();
+        hitBuffer.Clear();
+        world.DynamicTree.Query(candidates, in origin, in direction);
+        foreach (var proxy in candidates)
+        {
+            if (Accepts(proxy, layerMask, includeTriggers, out var entry)
+                && entry.Shape!.RayCast(in origin, in direction, out var normal, out var distance)
+                && distance <= maxDistance)
+            {
+                hitBuffer.Add(new RaycastHit(entry.Collider, ray.GetPoint(distance), Convert3D.ToV(normal), distance));
+            }
+        }
+        hitBuffer.Sort(ByDistance);
+        var count = array is null ? hitBuffer.Count : Math.Min(array.Length, hitBuffer.Count);
+        for (var i = 0; i < count; i++)
+        {
+            if (array is not null)
+            {
+                array[i] = hitBuffer[i];
+            }
+            list?.Add(hitBuffer[i]);
+        }
+        return count;
+    }
+
+    private static readonly Comparison<RaycastHit> ByDistance = static (a, b) => a.Distance.CompareTo(b.Distance);
+
+    private bool Accepts(IDynamicTreeProxy proxy, int layerMask, bool includeTriggers, out ColliderEntry entry)
+    {
+        entry = null!;
+        if (proxy is not RigidBodyShape shape || !byShape.TryGetValue(shape.ShapeId, out var found) || found.Removed)
+        {
+            return false;
+        }
+        if ((found.IsTrigger && !includeTriggers) || (layerMask & (1 << (found.Layer & 31))) == 0)
+        {
+            return false;
+        }
+        entry = found;
+        return true;
+    }
+}
