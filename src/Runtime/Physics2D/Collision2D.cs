@@ -3,7 +3,7 @@ using Runtime.Objects;
 
 namespace Runtime.Physics2D;
 
-/// <summary>A 2D contact as seen from one of the two objects.</summary>
+/// <summary>A 2D contact as seen from one of the two objects, read after the step that made it.</summary>
 public sealed class Collision2D(Collider2D collider, Vector2 point, Vector2 normal, Vector2 relativeVelocity)
 {
     public Collider2D Collider { get; } = collider;
@@ -12,9 +12,12 @@ public sealed class Collision2D(Collider2D collider, Vector2 point, Vector2 norm
 
     public Transform Transform => Collider.Transform;
 
-    public Vector2 Point { get; } = point;
+    /// <summary>The other object's body; its velocity is already the one after the contact, and may be changed.</summary>
+    public Rigidbody2D? Rigidbody => Collider.AttachedRigidbody;
 
-    public Vector2 Normal { get; } = normal;
+    public Vector2 Point { get; internal set; } = point;
 
-    public Vector2 RelativeVelocity { get; } = relativeVelocity;
+    public Vector2 Normal { get; internal set; } = normal;
+
+    public Vector2 RelativeVelocity { get; internal set; } = relativeVelocity;
 }
