@@ -1,0 +1,136 @@
+using System.Numerics;
+
+namespace Runtime.Slicing;
+
+/// <summary>
+/// Cuts a convex triangle mesh by a plane into the part in front (dot(n, p) &gt; d) and the part
+/// behind, closing each cut with a flat face. Pieces are flat shaded: every triangle has its own corners.
+/// </summary>
+internal static class ConvexMeshCutter
+{
+    private const float Epsilon = 1e-6f;
+
+    public static bool Cut(Vector3[] vertices, int[] triangles, Vector3 normal, float distance, out List<Vector3> front, out List<Vector3> back)
+    {
+        front = [];
+        back = [];
+        var section = new List<Vector3>();
+        for (var i = 0; i + 2 < triangles.Length; i += 3)
+        {
+            ClipTriangle(vertices[triangles[i]], vertices[triangles[i + 1]], vertices[triangles[i + 2]], normal, distance, front, back, section);
+        }
+        if (front.Count == 0 || back.Count == 0 || section.Count < 3)
+        {
+            return false;
+        }
+        var cap = OrderAround(section, normal);
+        // The front piece is closed by a face looking back along the normal, the back piece by one looking along it.
+        for (var i = 1; i + 1 < cap.Count; i++)
+        {
+            AddFacing(front, cap[0], cap[i], cap[i + 1], -normal);
+            AddFacing(back, cap[0], cap[i], cap[i + 1], normal);
+        }
+        return true;
+    }
+
+    private static void ClipTriangle(Vector3 a, Vector3 b, Vector3 c, Vector3 n, float d, List<Vector3> front, List<Vector3> back, List<Vector3> section)
+    {
+        Span<Vector3> corners = [a, b, c];
+        Span<float> side = [Vector3.Dot(n, a) - d, Vector3.Dot(n, b) - d, Vector3.Dot(n, c) - d];
+        Span<Vector3> inFront = stackalloc Vector3[4];
+        Span<Vector3> behind = stackalloc Vector3[4];
+        var frontCount = 0;
+        var backCount = 0;
+        for (var i = 0; i < 3; i++)
+        {
+            var j = (i + 1) % 3;
+            var p = corners[i];
+            var sp = side[i];
+            if (sp >= -Epsilon)
+            {
+                inFront[frontCount++] = p;
+            }
+            if (sp <= Epsilon)
+            {
+                behind[backCount++] = p;
+            }
+            if (MathF.Abs(sp) <= Epsilon)
+            {
+                section.Add(p);
+            }
+            var sq = side[j];
+            if ((sp > Epsilon && sq < -Epsilon) || (sp < -Epsilon && sq > Epsilon))
+            {
+                var crossing = Vector3.Lerp(p, corners[j], sp / (sp - sq));
+                inFront[frontCount++] = crossing;
+                behind[backCount++] = crossing;
+                section.Add(crossing);
+            }
+        }
+        AddPolygon(front, inFront[..frontCount]);
+        AddPolygon(back, behind[..backCount]);
+    }
+
+    private static void AddPolygon(List<Vector3> target, ReadOnlySpan<Vector3> polygon)
+    {
+        for (var i = 1; i + 1 < polygon.Length; i++)
+        {
+            if (Vector3.Cross(polygon[i] - polygon[0], polygon[i + 1] - polygon[0]).LengthSquared() > Epsilon * Epsilon)
+            {
+                target.Add(polygon[0]);
+                target.Add(polygon[i]);
+                target.Add(polygon[i + 1]);
+            }
+        }
+    }
+
+    private static void AddFacing(List<Vector3> target, Vector3 a, Vector3 b, Vector3 c, Vector3 outward)
+    {
+        if (Vector3.Dot(Vector3.Cross(b - a, c - a), outward) >= 0f)
+        {
+            target.Add(a);
+            target.Add(b);
+            target.Add(c);
+        }
+        else
+        {
+            target.Add(a);
+            target.Add(c);
+            target.Add(b);
+        }
+    }
+
+    /// <summary>The distinct section points in order around their centre, so a fan over them fills the cut.</summary>
+    private static List<Vector3> OrderAround(List<Vector3> points, Vector3 normal)
+    {
+        var distinct = new List<Vector3>();
+        foreach (var p in points)
+        {
+            var known = false;
+            foreach (var q in distinct)
+            {
+                if (Vector3.DistanceSquared(p, q) < 1e-10f)
+                {
+                    known = true;
+                    break;
+                }
+            }
+            if (!known)
+            {
+                distinct.Add(p);
+            }
+        }
+        var centre = Vector3.Zero;
+        foreach (var p in distinct)
+        {
+            centre += p;
+        }
+        centre /= distinct.Count;
+        var u = Vector3.Normalize(MathF.Abs(normal.X) < 0.9f ? Vector3.Cross(normal, Vector3.UnitX) : Vector3.Cross(normal, Vector3.UnitY));
+        var v = Vector3.Cross(normal, u);
+        distinct.Sort((p, q) => Angle(p).CompareTo(Angle(q)));
+        return distinct;
+
+        float Angle(Vector3 p) => MathF.Atan2(Vector3.Dot(p - centre, v), Vector3.Dot(p - centre, u));
+    }
+}
