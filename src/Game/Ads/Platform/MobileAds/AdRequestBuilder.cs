@@ -1,0 +1,6 @@
+namespace Game.Ads.Platform.MobileAds;
+
+public sealed class AdRequestBuilder
+{
+    public AdRequest Build() => new();
+}

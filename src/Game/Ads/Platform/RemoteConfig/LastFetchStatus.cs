@@ -1,0 +1,8 @@
+namespace Game.Ads.Platform.RemoteConfig;
+
+public enum LastFetchStatus
+{
+    Success,
+    Failure,
+    Pending,
+}

@@ -1,0 +1,35 @@
+using System.Collections.Concurrent;
+using Runtime.Diagnostics;
+
+namespace Game.Tests.Ads;
+
+/// <summary>Collects log lines from any thread, with the thread each was written on.</summary>
+internal sealed class LogCapture : IDisposable
+{
+    private readonly ConcurrentQueue<(LogEntry Entry, int Thread)> entries = new();
+
+    public LogCapture()
+    {
+        Log.EchoToConsole = false;
+        Log.Written += OnWritten;
+    }
+
+    public IReadOnlyList<string> Lines => [.. entries.Select(e => e.Entry.Message)];
+
+    public IReadOnlyList<(LogEntry Entry, int Thread)> Entries => [.. entries];
+
+    /// <summary>Waits in real time for work on other threads to log at least <paramref name="count"/> lines.</summary>
+    public IReadOnlyList<string> WaitForLines(int count, double seconds = 10)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (entries.Count < count && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(5);
+        }
+        return Lines;
+    }
+
+    public void Dispose() => Log.Written -= OnWritten;
+
+    private void OnWritten(LogEntry entry) => entries.Enqueue((entry, Environment.CurrentManagedThreadId));
+}

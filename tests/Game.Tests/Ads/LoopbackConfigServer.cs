@@ -1,0 +1,111 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Game.Tests.Ads;
+
+/// <summary>
+/// A development configuration server on the loopback interface. Each request is answered by
+/// the given responder, which writes the raw HTTP answer (or nothing at all).
+/// </summary>
+internal sealed class LoopbackConfigServer : IDisposable
+{
+    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
+    private readonly CancellationTokenSource stop = new();
+    private readonly Func<Stream, CancellationToken, Task> respond;
+    private int requests;
+
+    public LoopbackConfigServer(Func<Stream, CancellationToken, Task> respond)
+    {
+        this.respond = respond;
+        listener.Start();
+        _ = AcceptAsync();
+    }
+
+    public string Address => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/config.json";
+
+    public int Requests => Volatile.Read(ref requests);
+
+    public static Func<Stream, CancellationToken, Task> Json(string body, int status = 200) => (stream, ct) => Write(stream, Answer(status, body, withLength: true), ct);
+
+    public static Func<Stream, CancellationToken, Task> JsonWithoutLength(string body) => (stream, ct) => Write(stream, Answer(200, body, withLength: false), ct);
+
+    /// <summary>Headers at once, then the body a byte at a time.</summary>
+    public static Func<Stream, CancellationToken, Task> Trickle(string body, TimeSpan perByte) => async (stream, ct) =>
+    {
+        var bytes = Encoding.UTF8.GetBytes(body);
+        await Write(stream, Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\nContent-Type: application/json\r\nContent-Length: {bytes.Length}\r\n\r\n"), ct);
+        foreach (var b in bytes)
+        {
+            await Task.Delay(perByte, ct);
+            await stream.WriteAsync(new[] { b }, ct);
+        }
+    };
+
+    /// <summary>Reads the request and never answers.</summary>
+    public static Func<Stream, CancellationToken, Task> Silent() => (_, ct) => Task.Delay(Timeout.Infinite, ct);
+
+    public void Dispose()
+    {
+        stop.Cancel();
+        listener.Stop();
+    }
+
+    private static byte[] Answer(int status, string body, bool withLength)
+    {
+        var bytes = Encoding.UTF8.GetBytes(body);
+        var length = withLength ? $"Content-Length: {bytes.Length}\r\n" : string.Empty;
+        var head = Encoding.ASCII.GetBytes($"HTTP/1.1 {status} Status\r\nContent-Type: application/json\r\n{length}Connection: close\r\n\r\n");
+        return [.. head, .. bytes];
+    }
+
+    private static async Task Write(Stream stream, byte[] bytes, CancellationToken ct) => await stream.WriteAsync(bytes, ct);
+
+    private async Task AcceptAsync()
+    {
+        while (!stop.IsCancellationRequested)
+        {
+            TcpClient client;
+            try
+            {
+                client = await listener.AcceptTcpClientAsync(stop.Token);
+            }
+            catch (Exception ex) when (ex is OperationCanceledException or SocketException or ObjectDisposedException)
+            {
+                return;
+            }
+            _ = ServeAsync(client);
+        }
+    }
+
+    private async Task ServeAsync(TcpClient client)
+    {
+        using (client)
+        {
+            try
+            {
+                var stream = client.GetStream();
+                var seen = new List<byte>();
+                var buffer = new byte[1024];
+                while (!EndsHeaders(seen))
+                {
+                    var read = await stream.ReadAsync(buffer, stop.Token);
+                    if (read == 0)
+                    {
+                        return;
+                    }
+                    seen.AddRange(buffer.AsSpan(0, read));
+                }
+                Interlocked.Increment(ref requests);
+                await respond(stream, stop.Token);
+            }
+            catch (Exception ex) when (ex is OperationCanceledException or IOException or SocketException or ObjectDisposedException)
+            {
+                // The client hung up or the server stopped.
+            }
+        }
+    }
+
+    private static bool EndsHeaders(List<byte> seen) =>
+        seen.Count >= 4 && seen[^4] == '\r' && seen[^3] == '\n' && seen[^2] == '\r' && seen[^1] == '\n';
+}

@@ -1,0 +1,118 @@
+using Game.Ads;
+using Game.Ads.Platform.RemoteConfig;
+using Runtime.Diagnostics;
+using Xunit;
+
+namespace Game.Tests.Ads;
+
+public sealed class RemoteSwitchTests
+{
+    private const string Ready = "Remote config ready!";
+    private const string Fetching = "Fetching data...";
+    private const string Faulted = "Fetch encountered an error.";
+
+    [Theory]
+    [InlineData("{\"IsAdsEnable_Version2\": false}", false)]
+    [InlineData("{\"IsAdsEnable_Version2\": true, \"config_test_int\": 7}", true)]
+    [InlineData("{}", false)]
+    public void ASuccessfulFetchLogsEachStepAndSetsTheSwitch(string document, bool expected)
+    {
+        using var server = new LoopbackConfigServer(LoopbackConfigServer.Json(document));
+        using var rig = new AdsRig(AdsRig.Quick with { RemoteConfigAddress = server.Address });
+        MyRemoteConfig.IsAdsEnable = !expected;
+        AdsRig.Spawn<MyRemoteConfig>("config");
+        rig.Host.Step();
+
+        var lines = rig.Log.WaitForLines(5);
+        var fetchTime = rig.Platform.RemoteConfig.Info.FetchTime;
+        Assert.Equal([Ready, Fetching, "Fetch completed successfully!", $"Remote data loaded and ready (last fetch time {fetchTime}).", expected ? "True" : "False"], lines);
+        Assert.Equal(expected, MyRemoteConfig.IsAdsEnable);
+    }
+
+    [Fact]
+    public void AFetchSoonerThanTheMinimumIntervalIsThrottledAndLeavesTheSwitch()
+    {
+        using var server = new LoopbackConfigServer(LoopbackConfigServer.Json("{\"IsAdsEnable_Version2\": false}"));
+        using var rig = new AdsRig(AdsRig.Quick with { RemoteConfigAddress = server.Address, MinimumFetchIntervalSeconds = 600 });
+        var config = AdsRig.Spawn<MyRemoteConfig>("config");
+        rig.Host.Step();
+        rig.Log.WaitForLines(5);
+
+        config.FetchRemoteConfig();
+        var lines = rig.Log.WaitForLines(8);
+        var info = rig.Platform.RemoteConfig.Info;
+        Assert.Equal([Fetching, Faulted, "Fetch throttled until " + info.ThrottledEndTime], lines.Skip(5));
+        Assert.InRange(info.ThrottledEndTime, DateTime.Now.AddSeconds(590), DateTime.Now.AddSeconds(601));
+        Assert.Equal(1, server.Requests);
+        Assert.False(MyRemoteConfig.IsAdsEnable);
+    }
+
+    public static TheoryData<string, Func<Stream, CancellationToken, Task>> BadAnswers => new()
+    {
+        { "server error", LoopbackConfigServer.Json("{\"IsAdsEnable_Version2\": false}", status: 500) },
+        { "not JSON", LoopbackConfigServer.Json("<html>IsAdsEnable_Version2 = false</html>") },
+        { "cut off", LoopbackConfigServer.Json("{\"IsAdsEnable_Version2\": fal") },
+        { "an array", LoopbackConfigServer.Json("[{\"IsAdsEnable_Version2\": false}]") },
+        { "switch as text", LoopbackConfigServer.Json("{\"IsAdsEnable_Version2\": \"false\"}") },
+        { "switch as number", LoopbackConfigServer.Json("{\"IsAdsEnable_Version2\": 0}") },
+        { "nested value", LoopbackConfigServer.Json("{\"IsAdsEnable_Version2\": false, \"more\": {\"a\": 1}}") },
+        { "huge with length", LoopbackConfigServer.Json(Huge()) },
+        { "huge without length", LoopbackConfigServer.JsonWithoutLength(Huge()) },
+        { "slow body", LoopbackConfigServer.Trickle("{\"IsAdsEnable_Version2\": false}", TimeSpan.FromMilliseconds(100)) },
+        { "no answer", LoopbackConfigServer.Silent() },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadAnswers))]
+    public void ABadAnswerIsAFailedFetchAndTheSwitchStaysOn(string answer, Func<Stream, CancellationToken, Task> respond)
+    {
+        using var server = new LoopbackConfigServer(respond);
+        using var rig = new AdsRig(AdsRig.Quick with { RemoteConfigAddress = server.Address, FetchTimeoutSeconds = 1 });
+        AdsRig.Spawn<MyRemoteConfig>("config");
+        rig.Host.Step();
+
+        var lines = rig.Log.WaitForLines(4);
+        Assert.True(lines.SequenceEqual([Ready, Fetching, Faulted, "Fetch failed for unknown reason"]), $"{answer}: {string.Join(" | ", lines)}");
+        Assert.Equal(FetchFailureReason.Error, rig.Platform.RemoteConfig.Info.LastFetchFailureReason);
+        Assert.True(MyRemoteConfig.IsAdsEnable);
+    }
+
+    [Fact]
+    public void AFetchCutShortByShutDownLogsOnlyItsCancellation()
+    {
+        using var server = new LoopbackConfigServer(LoopbackConfigServer.Silent());
+        using var rig = new AdsRig(AdsRig.Quick with { RemoteConfigAddress = server.Address });
+        AdsRig.Spawn<MyRemoteConfig>("config");
+        rig.Host.Step();
+        rig.Log.WaitForLines(2);
+        Assert.True(SpinWait.SpinUntil(() => server.Requests == 1, 5000));
+
+        rig.Platform.Dispose();
+        rig.Log.WaitForLines(3);
+        Thread.Sleep(100);
+        Assert.Equal([Ready, Fetching, "Fetch canceled."], rig.Log.Lines);
+        Assert.True(MyRemoteConfig.IsAdsEnable);
+    }
+
+    [Theory]
+    [InlineData(null, "UnavailableNoAddress")]
+    [InlineData(" ", "UnavailableNoAddress")]
+    [InlineData("ftp://127.0.0.1/config.json", "UnavailableBadAddress")]
+    [InlineData("file:///etc/passwd", "UnavailableBadAddress")]
+    [InlineData("config.json", "UnavailableBadAddress")]
+    public void WithoutAnHttpAddressOneErrorNamesTheStatusAndNothingIsFetched(string? address, string status)
+    {
+        using var rig = new AdsRig(AdsRig.Quick with { RemoteConfigAddress = address });
+        AdsRig.Spawn<MyRemoteConfig>("config");
+        rig.Host.Step();
+
+        rig.Log.WaitForLines(1);
+        Thread.Sleep(50);
+        var entry = Assert.Single(rig.Log.Entries).Entry;
+        Assert.Equal(LogLevel.Error, entry.Level);
+        Assert.Equal("Could not resolve all Remote Config dependencies: " + status, entry.Message);
+        Assert.True(MyRemoteConfig.IsAdsEnable);
+    }
+
+    private static string Huge() => "{\"IsAdsEnable_Version2\": false, \"padding\": \"" + new string('x', 80 * 1024) + "\"}";
+}
