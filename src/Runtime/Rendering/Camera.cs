@@ -27,6 +27,9 @@ public sealed class Camera : Component
 
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
 
+    /// <summary>What fills the view before anything is drawn: the global sky or the background colour.</summary>
+    public CameraClear Clear { get; set; } = CameraClear.Skybox;
+
     /// <summary>Cameras with a higher depth draw later, over lower ones.</summary>
     public float Depth { get; set; }
 
@@ -82,6 +85,35 @@ public sealed class Camera : Component
         return new Vector3((ndcX + 1f) * 0.5f * Screen.Width, (1f - ndcY) * 0.5f * Screen.Height, -view.Z);
     }
 
+    /// <summary>Whether any part of a world box lies inside this camera's view volume.</summary>
+    public bool CanSee(Bounds bounds)
+    {
+        var viewProjection = ViewMatrix * ProjectionMatrix;
+        var min = bounds.Min;
+        var max = bounds.Max;
+        // Outside when every corner lies beyond the same clip plane.
+        Span<int> outside = stackalloc int[6];
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var point = new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
+            var clip = Vector4.Transform(new Vector4(point, 1f), viewProjection);
+            outside[0] += clip.X < -clip.W ? 1 : 0;
+            outside[1] += clip.X > clip.W ? 1 : 0;
+            outside[2] += clip.Y < -clip.W ? 1 : 0;
+            outside[3] += clip.Y > clip.W ? 1 : 0;
+            outside[4] += clip.Z < 0f ? 1 : 0;
+            outside[5] += clip.Z > clip.W ? 1 : 0;
+        }
+        foreach (var count in outside)
+        {
+            if (count == 8)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
     protected override void OnEnable() => Engine.Current.Tracked<Camera>().Add(this);
 
     protected override void OnDisable() => Engine.Current.Tracked<Camera>().Remove(this);
@@ -96,5 +128,6 @@ public sealed class Camera : Component
         FarClip = other.FarClip;
         BackgroundColor = other.BackgroundColor;
         Depth = other.Depth;
+        Clear = other.Clear;
     }
 }

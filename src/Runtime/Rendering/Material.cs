@@ -30,7 +30,19 @@ public sealed class Material
     /// <summary>Lit by the scene's lights, or drawn at its flat colour.</summary>
     public bool Lit { get; set; } = true;
 
+    /// <summary>How many times the texture repeats across the surface.</summary>
+    public System.Numerics.Vector2 TextureScale { get; set; } = System.Numerics.Vector2.One;
+
+    /// <summary>Where the texture starts, in repeats; changed each frame it scrolls.</summary>
+    public System.Numerics.Vector2 TextureOffset { get; set; }
+
+    /// <summary>Adds to what the material reflects: glowing lamps and beams stay bright at night.</summary>
+    public Color Emission { get; set; } = Color.Black;
+
     public bool IsFade => GetFloat(ModeProperty) >= 2f;
+
+    /// <summary>Fade materials and those in the transparent queues blend with what is behind them.</summary>
+    public bool IsTransparent => IsFade || RenderQueue >= TransparentQueue;
 
     public float GetFloat(string name) => floats.GetValueOrDefault(name);
 
@@ -41,7 +53,7 @@ public sealed class Material
     /// <summary>An independent copy, as a renderer makes when one object's look is changed alone.</summary>
     public Material Clone()
     {
-        var copy = new Material(Name + " (Instance)", Color) { RenderQueue = RenderQueue, Texture = Texture, Lit = Lit };
+        var copy = new Material(Name + " (Instance)", Color) { RenderQueue = RenderQueue, Texture = Texture, Lit = Lit, TextureScale = TextureScale, TextureOffset = TextureOffset, Emission = Emission };
         foreach (var (key, value) in floats)
         {
             copy.floats[key] = value;

@@ -36,6 +36,20 @@ public sealed class MeshRenderer : Component
 
     public bool CastShadows { get; set; } = true;
 
+    /// <summary>The world box around the drawn mesh.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            if (Mesh is null)
+            {
+                return new Bounds(Transform.Position, System.Numerics.Vector3.Zero);
+            }
+            var (min, max) = Mesh.Bounds;
+            return Bounds.Transformed(min, max, Transform.WorldMatrix);
+        }
+    }
+
     protected override void OnEnable() => Engine.Current.Tracked<MeshRenderer>().Add(this);
 
     protected override void OnDisable() => Engine.Current.Tracked<MeshRenderer>().Remove(this);

@@ -23,6 +23,9 @@ public sealed class Texture
 
     public byte[] Rgba { get; }
 
+    /// <summary>Blends between pixels when scaled; false keeps hard pixel edges.</summary>
+    public bool Smooth { get; set; } = true;
+
     /// <summary>Bumped when the pixels are changed, so the window uploads them again.</summary>
     public int Version { get; private set; }
 

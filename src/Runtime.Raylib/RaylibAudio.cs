@@ -1,0 +1,110 @@
+using Raylib_cs;
+using Runtime.Audio;
+using Runtime.Diagnostics;
+using RL = Raylib_cs.Raylib;
+
+namespace Runtime.Raylib;
+
+/// <summary>
+/// Plays the audio sources through the sound device: a voice per source, restarted when the
+/// source's play count changes. With no device the game runs silent; the sources keep their state.
+/// </summary>
+internal sealed unsafe class RaylibAudio : IDisposable
+{
+    private readonly Dictionary<AudioClip, Sound> clips = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioSource, (Sound Voice, int PlayCount)> voices = new(ReferenceEqualityComparer.Instance);
+    private readonly List<AudioSource> gone = [];
+
+    public RaylibAudio()
+    {
+        RL.InitAudioDevice();
+        Ready = RL.IsAudioDeviceReady();
+        if (!Ready)
+        {
+            Log.Warning("No sound device could be opened; the game runs silent.");
+        }
+    }
+
+    public bool Ready { get; }
+
+    public void Update(Core.Engine engine)
+    {
+        if (!Ready)
+        {
+            return;
+        }
+        RL.SetMasterVolume(engine.GetModule<AudioSystem>()?.Volume ?? 1f);
+        foreach (var source in engine.Tracked<AudioSource>())
+        {
+            if (source.Clip is null)
+            {
+                continue;
+            }
+            if (!voices.TryGetValue(source, out var voice))
+            {
+                voice = (RL.LoadSoundAlias(Clip(source.Clip)), 0);
+            }
+            if (source.IsPlaying && (voice.PlayCount != source.PlayCount || (source.Loop && !RL.IsSoundPlaying(voice.Voice))))
+            {
+                RL.PlaySound(voice.Voice);
+                voice.PlayCount = source.PlayCount;
+            }
+            RL.SetSoundVolume(voice.Voice, source.Volume);
+            voices[source] = voice;
+        }
+        gone.Clear();
+        foreach (var (source, voice) in voices)
+        {
+            if (!source.IsPlaying && RL.IsSoundPlaying(voice.Voice))
+            {
+                RL.StopSound(voice.Voice);
+            }
+            if (source.IsDestroyed)
+            {
+                gone.Add(source);
+            }
+        }
+        foreach (var source in gone)
+        {
+            voices.Remove(source, out var voice);
+            RL.UnloadSoundAlias(voice.Voice);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!Ready)
+        {
+            return;
+        }
+        foreach (var voice in voices.Values)
+        {
+            RL.UnloadSoundAlias(voice.Voice);
+        }
+        foreach (var sound in clips.Values)
+        {
+            RL.UnloadSound(sound);
+        }
+        RL.CloseAudioDevice();
+    }
+
+    private Sound Clip(AudioClip clip)
+    {
+        if (clips.TryGetValue(clip, out var sound))
+        {
+            return sound;
+        }
+        var pcm = new short[clip.Samples.Length];
+        for (var i = 0; i < pcm.Length; i++)
+        {
+            pcm[i] = (short)(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
+        }
+        fixed (short* data = pcm)
+        {
+            var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = data };
+            sound = RL.LoadSoundFromWave(wave);
+        }
+        clips[clip] = sound;
+        return sound;
+    }
+}

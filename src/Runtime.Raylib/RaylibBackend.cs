@@ -1,0 +1,245 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Runtime.Core;
+using Runtime.Devices;
+using Runtime.Diagnostics;
+using Runtime.Hosting;
+using Runtime.Rendering;
+using RL = Raylib_cs.Raylib;
+
+namespace Runtime.Raylib;
+
+/// <summary>
+/// The game in a window: paces frames to the target frame rate, feeds keyboard, mouse and touch
+/// into the frame loop, draws every camera, the UI and the overlay, and plays the sound.
+/// The loop's logic reads no window state while it runs; drawing only reads what the logic left.
+/// </summary>
+public sealed unsafe class RaylibBackend : IBackend
+{
+    private const int DefaultFrameRate = 60;
+    private static readonly Comparison<Camera> ByDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
+    private readonly WindowOptions options;
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly GpuCache cache = new();
+    private readonly LitShader lit;
+    private readonly SkyPass sky;
+    private readonly MeshPass meshes;
+    private readonly BillboardPass billboards;
+    private readonly TextDrawer text;
+    private readonly UiRenderer ui;
+    private readonly DebugOverlay overlay;
+    private readonly RaylibAudio? audio;
+    private readonly List<Camera> cameras = [];
+    private double lastFrameStart;
+    private float lastDelta;
+    private bool screenshotTaken;
+    private bool f12Pending;
+    private int screenshotNumber;
+
+    public RaylibBackend(WindowOptions options)
+    {
+        this.options = options;
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+        RL.InitWindow(options.Width, options.Height, options.Title);
+        if (!RL.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        }
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetWindowMinSize(320, 240);
+        RL.SetTargetFPS(0);
+        if (options.Fullscreen)
+        {
+            RL.ToggleBorderlessWindowed();
+        }
+        lit = new LitShader();
+        sky = new SkyPass();
+        meshes = new MeshPass(cache, lit);
+        billboards = new BillboardPass(cache);
+        text = new TextDrawer();
+        ui = new UiRenderer(cache, text);
+        overlay = new DebugOverlay(text);
+        audio = options.Sound ? new RaylibAudio() : null;
+        Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+    }
+
+    public bool ShouldClose => RL.WindowShouldClose() || screenshotTaken;
+
+    /// <summary>Draw calls of the last frame: instanced batches, sky, sprites, lines, particles and the UI.</summary>
+    public int DrawCalls { get; private set; }
+
+    public float BeginFrame(TimeState time)
+    {
+        var rate = time.TargetFrameRate > 0 ? time.TargetFrameRate : DefaultFrameRate;
+        var due = lastFrameStart + (1.0 / rate);
+        var now = clock.Elapsed.TotalSeconds;
+        if (now < due)
+        {
+            // Sleep most of the wait, then spin the last moment for an even pace.
+            var wait = due - now;
+            if (wait > 0.002)
+            {
+                Thread.Sleep(TimeSpan.FromSeconds(wait - 0.0015));
+            }
+            while (clock.Elapsed.TotalSeconds < due)
+            {
+                Thread.SpinWait(64);
+            }
+            now = clock.Elapsed.TotalSeconds;
+        }
+        lastDelta = lastFrameStart == 0 ? 1f / rate : (float)(now - lastFrameStart);
+        lastFrameStart = now;
+        return lastDelta;
+    }
+
+    public void PollInput(InputFrame frame)
+    {
+        Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        if (RL.IsKeyPressed(KeyboardKey.F11))
+        {
+            RL.ToggleBorderlessWindowed();
+        }
+        if (RL.IsKeyPressed(KeyboardKey.F3))
+        {
+            overlay.Visible = !overlay.Visible;
+        }
+        f12Pending |= RL.IsKeyPressed(KeyboardKey.F12);
+        frame.KeysDown.Clear();
+        foreach (var (key, raylibKey) in KeyMap.Pairs)
+        {
+            if (RL.IsKeyDown(raylibKey))
+            {
+                frame.KeysDown.Add(key);
+            }
+        }
+        var mouse = RL.GetMousePosition();
+        frame.MousePosition = mouse;
+        frame.MouseButtons[0] = RL.IsMouseButtonDown(MouseButton.Left);
+        frame.MouseButtons[1] = RL.IsMouseButtonDown(MouseButton.Right);
+        frame.MouseButtons[2] = RL.IsMouseButtonDown(MouseButton.Middle);
+        frame.ScrollDelta = RL.GetMouseWheelMove();
+        frame.Fingers.Clear();
+        var touches = RL.GetTouchPointCount();
+        for (var i = 0; i < touches; i++)
+        {
+            var position = RL.GetTouchPosition(i);
+            // Desktop windows report the held mouse as a touch point; the input state adds the mouse itself.
+            if (touches == 1 && frame.MouseButtons[0] && Vector2.DistanceSquared(position, mouse) < 1f)
+            {
+                continue;
+            }
+            frame.Fingers[RL.GetTouchPointId(i)] = position;
+        }
+    }
+
+    public void Render(Engine engine)
+    {
+        cache.BeginFrame();
+        var width = RL.GetScreenWidth();
+        var height = RL.GetScreenHeight();
+        DrawCalls = 0;
+        RL.BeginDrawing();
+        RL.ClearBackground(new Raylib_cs.Color(20, 22, 28, 255));
+        cameras.Clear();
+        cameras.AddRange(engine.Tracked<Camera>());
+        cameras.Sort(ByDepth);
+        foreach (var camera in cameras)
+        {
+            DrawCamera(engine, camera, width, height);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        ui.Draw(engine);
+        DrawCalls += ui.DrawCalls;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        overlay.Draw(engine, lastDelta, DrawCalls);
+        Capture(engine);
+        RL.EndDrawing();
+        audio?.Update(engine);
+    }
+
+    public void Dispose()
+    {
+        audio?.Dispose();
+        text.Dispose();
+        meshes.Dispose();
+        sky.Dispose();
+        lit.Dispose();
+        cache.Dispose();
+        RL.CloseWindow();
+    }
+
+    private void DrawCamera(Engine engine, Camera camera, int width, int height)
+    {
+        var frame = FrameView.Of(camera);
+        var lighting = SceneLighting.Current();
+        var skyMaterial = camera.Clear == CameraClear.Skybox ? RenderSettings.Skybox : null;
+        RL.ClearBackground(camera.BackgroundColor.ToRaylib());
+        if (skyMaterial is not null)
+        {
+            sky.Draw(frame, skyMaterial, lighting.Direction, width, height);
+            DrawCalls++;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        var projection = frame.Projection;
+        Rlgl.MultMatrixf((float*)&projection);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        var view = frame.View;
+        Rlgl.MultMatrixf((float*)&view);
+        Rlgl.EnableDepthTest();
+        meshes.Draw(frame, lighting, engine.Tracked<MeshRenderer>());
+        billboards.Draw(engine, frame);
+        DrawCalls += meshes.DrawCalls + billboards.DrawCalls;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        ScreenPass.Draw(engine, camera, width, height);
+    }
+
+    private void Capture(Engine engine)
+    {
+        string? path = null;
+        if (f12Pending)
+        {
+            f12Pending = false;
+            Directory.CreateDirectory(options.ScreenshotFolder);
+            path = Path.Combine(options.ScreenshotFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}-{screenshotNumber++}.png");
+        }
+        else if (options.ScreenshotFile is { } file && !screenshotTaken && engine.Time.UnscaledTime >= options.ScreenshotAfter)
+        {
+            path = Path.GetFullPath(file);
+            screenshotTaken = true;
+        }
+        if (path is null)
+        {
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        // Read the frame ourselves: TakeScreenshot would write next to the working folder.
+        var image = RL.LoadImageFromScreen();
+        var folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+        if (RL.ExportImage(image, path))
+        {
+            Log.Info($"Screenshot saved to {path}");
+        }
+        else
+        {
+            Log.Error($"The screenshot could not be written to {path}.");
+        }
+        RL.UnloadImage(image);
+    }
+}

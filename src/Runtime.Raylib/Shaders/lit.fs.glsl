@@ -1,0 +1,45 @@
+#version 330
+
+in vec3 fragPosition;
+in vec3 fragNormal;
+in vec2 fragTexCoord;
+in vec4 fragColor;
+in vec4 fragEmission;
+
+uniform sampler2D texture0;
+uniform int useTexture;
+uniform vec3 lightDirection;
+uniform vec3 lightColor;
+uniform vec3 ambientColor;
+uniform vec3 viewPosition;
+uniform vec3 fogColor;
+uniform vec2 fogRange;
+uniform int fogOn;
+
+out vec4 finalColor;
+
+void main()
+{
+    vec4 base = fragColor;
+    if (useTexture == 1)
+    {
+        base *= texture(texture0, fragTexCoord);
+    }
+    vec3 normal = normalize(fragNormal);
+    vec3 lit = base.rgb;
+    if (fragEmission.a > 0.5)
+    {
+        // Half-Lambert keeps the shaded sides readable instead of black.
+        float facing = max(dot(normal, -lightDirection), 0.0);
+        float wrap = facing * 0.8 + 0.2 * (dot(normal, -lightDirection) * 0.5 + 0.5);
+        lit = base.rgb * (ambientColor + lightColor * wrap);
+    }
+    lit += fragEmission.rgb;
+    if (fogOn == 1)
+    {
+        float distance = length(fragPosition - viewPosition);
+        float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+        lit = mix(lit, fogColor, fog);
+    }
+    finalColor = vec4(lit, base.a);
+}

@@ -1,0 +1,8 @@
+namespace Runtime.Animation;
+
+public enum AnimatorConditionKind
+{
+    Bool,
+    Trigger,
+    ClipEnd,
+}

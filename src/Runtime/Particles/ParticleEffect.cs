@@ -1,0 +1,10 @@
+namespace Runtime.Particles;
+
+public enum ParticleEffect
+{
+    Fire,
+    Smoke,
+    Dust,
+    Sparks,
+    WaterSplash,
+}

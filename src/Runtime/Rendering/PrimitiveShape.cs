@@ -1,0 +1,10 @@
+namespace Runtime.Rendering;
+
+public enum PrimitiveShape
+{
+    Cube,
+    Sphere,
+    Cylinder,
+    Plane,
+    Quad,
+}

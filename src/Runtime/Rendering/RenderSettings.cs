@@ -1,0 +1,48 @@
+using Runtime.Core;
+
+namespace Runtime.Rendering;
+
+/// <summary>The running game's global look: the sky, the ambient light and the distance fog.</summary>
+public static class RenderSettings
+{
+    private static RenderEnvironment State => Engine.Current.GetOrAddModule(static _ => new RenderEnvironment());
+
+    /// <summary>The sky drawn behind cameras that clear to the sky; null clears to the camera's background colour.</summary>
+    public static SkyMaterial? Skybox
+    {
+        get => State.Skybox;
+        set => State.Skybox = value;
+    }
+
+    public static Color AmbientLight
+    {
+        get => State.AmbientLight;
+        set => State.AmbientLight = value;
+    }
+
+    public static bool Fog
+    {
+        get => State.Fog;
+        set => State.Fog = value;
+    }
+
+    public static Color FogColor
+    {
+        get => State.FogColor;
+        set => State.FogColor = value;
+    }
+
+    /// <summary>Distance from the camera where the fog begins.</summary>
+    public static float FogStart
+    {
+        get => State.FogStart;
+        set => State.FogStart = value;
+    }
+
+    /// <summary>Distance from the camera where the fog hides everything.</summary>
+    public static float FogEnd
+    {
+        get => State.FogEnd;
+        set => State.FogEnd = value;
+    }
+}

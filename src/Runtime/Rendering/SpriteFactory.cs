@@ -1,0 +1,31 @@
+namespace Runtime.Rendering;
+
+/// <summary>Ready-made procedural sprites in white, to be tinted by the renderer or image colour.</summary>
+public static class SpriteFactory
+{
+    private static readonly Lazy<Sprite> WhiteSquare = new(() => new TexturePainter(4, 4).Fill(Color.White).ToSprite("White", 4f));
+    private static readonly Lazy<Sprite> WhiteCircle = new(() => Circle(128, Color.White));
+    private static readonly Lazy<Sprite> SoftDisc = new(() => new TexturePainter(64, 64).SoftCircle(32, 32, 32, Color.White).ToSprite("Soft Disc", 64f));
+    private static readonly Lazy<Sprite> Panel = new(() => RoundedRect(96, 96, 22, Color.White));
+
+    /// <summary>A plain white square one unit across.</summary>
+    public static Sprite White => WhiteSquare.Value;
+
+    public static Sprite UnitCircle => WhiteCircle.Value;
+
+    /// <summary>A white disc that fades to its rim, for glows and particles.</summary>
+    public static Sprite Glow => SoftDisc.Value;
+
+    /// <summary>A white rounded square, for buttons and panels.</summary>
+    public static Sprite RoundedPanel => Panel.Value;
+
+    public static Sprite Circle(int diameter, Color color) =>
+        new TexturePainter(diameter, diameter).FillCircle(diameter / 2f, diameter / 2f, (diameter / 2f) - 1f, color).ToSprite("Circle", diameter);
+
+    public static Sprite RoundedRect(int width, int height, float radius, Color color) =>
+        new TexturePainter(width, height).FillRoundedRect(0, 0, width, height, radius, color).ToSprite("Rounded Rect", width);
+
+    /// <summary>Bands of colour, as simple flags are made.</summary>
+    public static Sprite Stripes(int width, int height, bool vertical, params Color[] colors) =>
+        new TexturePainter(width, height).Stripes(vertical, colors).ToSprite("Stripes", width);
+}
