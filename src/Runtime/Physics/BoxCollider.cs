@@ -32,8 +32,6 @@ public sealed class BoxCollider : Collider
 
     internal override Vector3 ShapeCenter => center;
 
-    internal override float LocalVolume => MathF.Abs(size.X * size.Y * size.Z);
-
     internal override RigidBodyShape CreateShape(Vector3 scale)
     {
         var s = Vector3.Max(Vector3.Abs(size * scale), new Vector3(1e-3f));

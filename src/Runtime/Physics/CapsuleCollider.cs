@@ -55,16 +55,6 @@ public sealed class CapsuleCollider : Collider
 
     internal override Vector3 ShapeCenter => center;
 
-    internal override float LocalVolume
-    {
-        get
-        {
-            var r = MathF.Abs(radius);
-            var length = MathF.Max(0f, MathF.Abs(height) - (2f * r));
-            return (MathF.PI * r * r * length) + (4f / 3f * MathF.PI * r * r * r);
-        }
-    }
-
     internal override RigidBodyShape CreateShape(Vector3 scale)
     {
         var s = Vector3.Abs(scale);

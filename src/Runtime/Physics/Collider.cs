@@ -47,9 +47,6 @@ public abstract class Collider : Component
     /// <summary>Offset of the shape from the object's origin, in the object's unscaled frame.</summary>
     internal virtual Vector3 ShapeCenter => Vector3.Zero;
 
-    /// <summary>Volume of the shape at scale one, for tests and slicing.</summary>
-    internal abstract float LocalVolume { get; }
-
     protected override void OnEnable() => PhysicsWorld3D.Of(Engine.Current).AddCollider(this);
 
     protected override void OnDisable() => Engine.Current.GetModule<PhysicsWorld3D>()?.RemoveCollider(this);

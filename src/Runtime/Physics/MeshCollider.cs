@@ -28,8 +28,6 @@ public sealed class MeshCollider : Collider
     /// <summary>Always true: only convex hulls are simulated.</summary>
     public bool Convex => true;
 
-    internal override float LocalVolume => SourceMesh is { } m ? MeshVolume.Of(m) : 0f;
-
     private Mesh? SourceMesh => mesh ?? GetComponent<MeshRenderer>()?.Mesh;
 
     /// <summary>Whether the mesh changed since the shape was built.</summary>

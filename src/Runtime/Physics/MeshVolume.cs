@@ -1,13 +1,10 @@
 using System.Numerics;
-using Runtime.Rendering;
 
 namespace Runtime.Physics;
 
 /// <summary>Volume and centroid of a closed triangle mesh, from the signed tetrahedra its faces make with the origin.</summary>
 internal static class MeshVolume
 {
-    public static float Of(Mesh mesh) => Compute(mesh.Vertices, mesh.Triangles).Volume;
-
     public static (float Volume, Vector3 Centroid) Compute(IReadOnlyList<Vector3> vertices, IReadOnlyList<int> triangles)
     {
         var volume = 0f;

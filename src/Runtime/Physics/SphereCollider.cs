@@ -32,8 +32,6 @@ public sealed class SphereCollider : Collider
 
     internal override Vector3 ShapeCenter => center;
 
-    internal override float LocalVolume => 4f / 3f * MathF.PI * radius * radius * radius;
-
     internal override RigidBodyShape CreateShape(Vector3 scale)
     {
         var s = Vector3.Abs(scale);
