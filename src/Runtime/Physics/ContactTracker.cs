@@ -12,8 +12,6 @@ internal sealed class ContactTracker
 
     public IReadOnlyList<(ContactPair Pair, ContactKind Kind)> Events => events;
 
-    public int Count => live.Count;
-
     public ContactPair Touch(ColliderEntry a, ColliderEntry b, bool trigger, int step)
     {
         var key = Key(a, b);
