@@ -14,9 +14,12 @@ internal static class BuildList
 
     public static void RegisterAll(SceneSystem scenes)
     {
-        foreach (var name in new[] { StartScene, MainMenu, OilFactory, CitySmash, TrainSmash, HeadSoccer })
-        {
-            scenes.Register(SceneDefinition.FromAction(name, static () => { }));
-        }
+        scenes.Register(SceneDefinition.FromAction(StartScene, Content.StartScene.Build));
+        scenes.Register(new SceneDefinition(MainMenu, MainMenuScene.Build));
+        scenes.Register(SceneDefinition.FromAction(OilFactory, static () => StandInScene.Build(OilFactory)));
+        scenes.Register(SceneDefinition.FromAction(CitySmash, static () => StandInScene.Build(CitySmash)));
+        scenes.Register(SceneDefinition.FromAction(TrainSmash, static () => StandInScene.Build(TrainSmash)));
+        scenes.Register(SceneDefinition.FromAction(HeadSoccer, static () => StandInScene.Build("Head Soccer")));
+        scenes.Register(SceneDefinition.FromAction(Showcase.Name, Showcase.Build));
     }
 }

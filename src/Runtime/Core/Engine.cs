@@ -125,13 +125,15 @@ public sealed class Engine
         }
     }
 
-    /// <summary>Stops being the current engine.</summary>
+    /// <summary>Destroys every object, so references kept in static fields read as gone, and stops being the current engine.</summary>
     public void Shutdown()
     {
-        if (current == this)
+        if (current != this)
         {
-            current = null;
+            return;
         }
+        Objects.DestroyEverything();
+        current = null;
     }
 
     private void RunFixedSteps()

@@ -246,15 +246,15 @@ public sealed class ObjectWorld
     /// <summary>Destroys every object that belongs to <paramref name="scene"/>.</summary>
     internal void DestroyScene(Scene scene)
     {
-        var roots = new List<GameObject>();
-        foreach (var go in all)
+        foreach (var root in RootsOf(scene))
         {
-            if (go.Scene == scene && go.Transform.Parent is null)
-            {
-                roots.Add(go);
-            }
+            DestroyNow(root);
         }
-        foreach (var root in roots)
+    }
+
+    internal void DestroyEverything()
+    {
+        foreach (var root in RootsOf(null))
         {
             DestroyNow(root);
         }
@@ -263,15 +263,7 @@ public sealed class ObjectWorld
     /// <summary>Runs the start-up calls of every root of a scene that has just gone live.</summary>
     internal void ActivateScene(Scene scene)
     {
-        var roots = new List<GameObject>();
-        foreach (var go in all)
-        {
-            if (go.Scene == scene && go.Transform.Parent is null)
-            {
-                roots.Add(go);
-            }
-        }
-        foreach (var root in roots)
+        foreach (var root in RootsOf(scene))
         {
             root.RefreshActive();
         }
@@ -289,6 +281,20 @@ public sealed class ObjectWorld
         }
         DestroySubtree(go);
         go.Transform.DetachFromParentSilently();
+    }
+
+    /// <summary>The root objects of one scene, or of all scenes; a copy, since the caller changes the registry.</summary>
+    private List<GameObject> RootsOf(Scene? scene)
+    {
+        var roots = new List<GameObject>();
+        foreach (var go in all)
+        {
+            if (go.Transform.Parent is null && (scene is null || go.Scene == scene))
+            {
+                roots.Add(go);
+            }
+        }
+        return roots;
     }
 
     private void DeactivateSubtree(GameObject go)

@@ -179,6 +179,24 @@ public sealed class Transform
 
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>This transform's place among its parent's children; draw order and "first child" follow it.</summary>
+    public int SiblingIndex => Parent?.children.IndexOf(this) ?? 0;
+
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent is null)
+        {
+            return;
+        }
+        var siblings = Parent.children;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
     public void Translate(Vector3 offset, Space space = Space.Self) =>
         Position += space == Space.Self ? Vector3.Transform(offset, Rotation) : offset;
 

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Game.Content.Shell;
+using Game.Platform.DailyRewards;
+using Game.Shell;
+using Runtime.Objects;
+using Runtime.Rendering;
+using Runtime.UI;
+using static Game.Content.Shell.ShellWidgets;
+
+namespace Game.Content;
+
+/// <summary>Build index 1, "MainMenu": the menu, its dialogs and loading screen, and the selection screens.</summary>
+internal static class MainMenuScene
+{
+    public static IEnumerable<float> Build()
+    {
+        ShellCamera.Build(Backdrop);
+        ShellServices.Build();
+        yield return 0.2f;
+
+        var canvas = Canvas("MenuCanvas", 0);
+        var menu = new GameObject("MainMenu").AddComponent<MainMenu_Manager>();
+        var links = ShellConfiguration.Current;
+        menu.privacyPolicyUrl = links.PrivacyPolicyUrl;
+        menu.moreAppsUrl = links.MoreAppsUrl;
+        menu.storeHost = links.StoreHost;
+
+        Fill(canvas.Transform, "Background", Backdrop);
+        Label(canvas.Transform, "Title", "SMASH SANDBOX", Top, new Vector2(0f, -40f), new Vector2(900f, 110f), 84f, color: Accent);
+
+        var wallet = Panel(canvas.Transform, "CoinBalance", TopLeft, new Vector2(24f, -24f), new Vector2(250f, 72f), PanelColor);
+        Picture(wallet.Transform, "Coin", ShellIcons.Coin, new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(54f, 54f));
+        menu.UserCoinsText = Label(wallet.Transform, "Coins", "0", new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(170f, 60f), 38f, TextAlignment.MiddleRight);
+
+        var sound = Panel(canvas.Transform, "Sound", TopRight, new Vector2(-24f, -24f), new Vector2(80f, 80f), PanelColor);
+        sound.AddComponent<Button>().OnClick.AddListener(menu.SoundToggle);
+        menu.soundOn = ShellIcons.SpeakerOn;
+        menu.SoundOff = ShellIcons.SpeakerOff;
+        menu.soundButton = Picture(sound.Transform, "Icon", ShellIcons.SpeakerOn, Center, Vector2.Zero, new Vector2(60f, 60f));
+        menu.soundButton.RaycastTarget = false;
+        yield return 0.35f;
+
+        Button(canvas.Transform, "Play", "PLAY", Center, new Vector2(0f, 60f), new Vector2(380f, 120f), Accent, menu.GoToGameSelection, 56f);
+        var row = new Vector2(0f, -95f);
+        var dailyPanel = BuildDailyReward(canvas.Transform);
+        var openDaily = canvas.AddComponent<PanelNavigator>();
+        openDaily.show = dailyPanel;
+        Button(canvas.Transform, "Shop", "Shop", Center, row + new Vector2(-280f, 0f), new Vector2(250f, 84f), Calm, menu.GotoShop);
+        Button(canvas.Transform, "Daily Reward", "Daily reward", Center, row, new Vector2(250f, 84f), Calm, openDaily.Go);
+        Button(canvas.Transform, "Free Coins", "+500 coins", Center, row + new Vector2(280f, 0f), new Vector2(250f, 84f), AccentDark, menu.RewardedVideo);
+
+        var bottom = new Vector2(0f, 36f);
+        Button(canvas.Transform, "Settings", "Settings", Bottom, bottom + new Vector2(-345f, 0f), new Vector2(210f, 64f), Muted, () => menu.settingsDialougStatus(true), 26f);
+        Button(canvas.Transform, "Privacy", "Privacy", Bottom, bottom + new Vector2(-115f, 0f), new Vector2(210f, 64f), Muted, menu.OpenPrivacyLink, 26f);
+        Button(canvas.Transform, "More Apps", "More apps", Bottom, bottom + new Vector2(115f, 0f), new Vector2(210f, 64f), Muted, menu.OpenMoreapps, 26f);
+        Button(canvas.Transform, "Rate Us", "Rate us", Bottom, bottom + new Vector2(345f, 0f), new Vector2(210f, 64f), Muted, menu.rateUsApp, 26f);
+        Button(canvas.Transform, "Exit", "Exit", TopRight, new Vector2(-124f, -28f), new Vector2(120f, 72f), Danger, menu.Exitbtn, 26f);
+        dailyPanel.Transform.SetAsLastSibling();
+        yield return 0.5f;
+
+        var loading = Fill(canvas.Transform, "LoadingPanel", Backdrop);
+        Label(loading.Transform, "Loading", "Loading...", Center, new Vector2(0f, 80f), new Vector2(600f, 80f), 52f, color: Accent);
+        var track = Panel(loading.Transform, "BarTrack", Center, new Vector2(0f, -10f), new Vector2(640f, 36f), PanelColor);
+        var bar = new GameObject("LoadingBar", track.Transform).AddComponent<Image>();
+        bar.Color = Accent;
+        bar.Type = ImageType.Filled;
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillAmount = 0f;
+        bar.RectTransform.Stretch(4f, 4f, 4f, 4f);
+        menu.LoadingBar = bar;
+        menu.loading_Text = Label(loading.Transform, "Percent", "0%", Center, new Vector2(0f, -70f), new Vector2(300f, 60f), 38f);
+        menu.loadingPanel = loading;
+        loading.SetActive(false);
+        yield return 0.65f;
+
+        var selection = SelectionScreens.Build(menu);
+        menu.settingsDialoug = selection.Settings;
+        menu.Shop = selection.Shop;
+        yield return 0.95f;
+    }
+
+    private static GameObject BuildDailyReward(Transform parent)
+    {
+        var shade = Fill(parent, "DailyRewardPanel", Shade);
+        var box = Panel(shade.Transform, "Box", Center, Vector2.Zero, new Vector2(560f, 400f), PanelColor);
+        Label(box.Transform, "Heading", "Daily reward", Top, new Vector2(0f, -24f), new Vector2(500f, 60f), 44f, color: Accent);
+        var panel = shade.AddComponent<DailyRewardPanel>();
+        panel.dayLabel = Label(box.Transform, "Day", "Day 1", Center, new Vector2(0f, 70f), new Vector2(500f, 50f), 34f);
+        Picture(box.Transform, "Coin", ShellIcons.Coin, Center, new Vector2(-120f, 5f), new Vector2(64f, 64f));
+        panel.amountLabel = Label(box.Transform, "Amount", "100 coins", Center, new Vector2(40f, 5f), new Vector2(260f, 60f), 40f);
+        panel.statusLabel = Label(box.Transform, "Status", string.Empty, Center, new Vector2(0f, -55f), new Vector2(500f, 40f), 26f);
+        panel.claimButton = Button(box.Transform, "Claim", "Claim", BottomLeft, new Vector2(40f, 30f), new Vector2(220f, 74f), Accent, panel.Claim);
+        var close = box.AddComponent<PanelNavigator>();
+        close.hide = shade;
+        Button(box.Transform, "Close", "Close", BottomRight, new Vector2(-40f, 30f), new Vector2(220f, 74f), Muted, close.Go);
+        shade.SetActive(false);
+        return shade;
+    }
+}

@@ -1,0 +1,157 @@
+using System.Numerics;
+using Game.Content.Shell;
+using Game.Platform.UiAnimation;
+using Game.Shell;
+using Runtime.Objects;
+using Runtime.UI;
+using static Game.Content.Shell.ShellWidgets;
+
+namespace Game.Content;
+
+/// <summary>
+/// The selection object that survives into the sandbox: game choice, environment choice, the
+/// three weather panels, their loading screen, and the menu's settings and shop dialogs.
+/// </summary>
+internal static class SelectionScreens
+{
+    public readonly record struct Built(ModesSelectionScript Selection, GameObject Settings, GameObject Shop);
+
+    /// <summary>The lock icons in the order the selection controller's lock list uses them.</summary>
+    public static readonly string[] LockNames =
+    [
+        "CitySmashLock", "TrainSmashLock",
+        "OilFactoryNightLock", "OilFactoryRainLock", "OilFactorySnowLock",
+        "CitySmashNightLock", "CitySmashRainLock", "CitySmashSnowLock",
+        "TrainSmashNightLock", "TrainSmashRainLock", "TrainSmashSnowLock",
+    ];
+
+    public static Built Build(MainMenu_Manager menu)
+    {
+        var root = new GameObject("ModesSelection");
+        var selection = root.AddComponent<ModesSelectionScript>();
+        var hider = root.AddComponent<DontDestroy>();
+        var canvas = Canvas("SelectionCanvas", 10, root.Transform);
+        var locks = new GameObject[LockNames.Length];
+
+        var games = ScreenPanel(canvas.Transform, "GameSelection", "Choose a game");
+        selection.GameSelectionMode = games;
+        BigChoice(games.Transform, "Destruction Sandbox", "Destruction\nSandbox", new Vector2(-230f, 0f), Accent, selection.MODESELECTIONMODE);
+        BigChoice(games.Transform, "Head Soccer", "Head\nSoccer", new Vector2(230f, 0f), Calm, selection.HeadSoccerMode);
+        BackButton(games.Transform, selection.BACKTOMAINMENU);
+
+        var modes = ScreenPanel(canvas.Transform, "ModeSelection", "Choose a place");
+        selection.ModeSelectionScreen = modes;
+        var city = BigChoice(modes.Transform, "City Smash", "City Smash", new Vector2(-320f, 0f), Accent, selection.citySmashMode);
+        locks[0] = LockIcon(city, LockNames[0]);
+        var train = BigChoice(modes.Transform, "Train Smash", "Train Smash", new Vector2(0f, 0f), Accent, selection.TrainSmashMode);
+        locks[1] = LockIcon(train, LockNames[1]);
+        BigChoice(modes.Transform, "Oil Factory", "Oil Factory", new Vector2(320f, 0f), Accent, selection.EnableOilFactoryMode);
+        BackButton(modes.Transform, selection.BACKTOGAMESELECTIONMODE);
+
+        selection.factorySmashModePanel = WeatherPanel(canvas.Transform, "OilFactoryWeather", "Oil Factory", modes, locks, 2,
+            selection.OilFactorySunnyMode, selection.OilFactoryNightMode, selection.OilFactoryRainMode, selection.OilFactorySnowMode);
+        selection.citySmashModePanel = WeatherPanel(canvas.Transform, "CitySmashWeather", "City Smash", modes, locks, 5,
+            selection.citySmashSunnyMode, selection.CitySmashNightMode, selection.CitySmashRainMode, selection.CitySmashSnowMode);
+        selection.trainSmashModePanel = WeatherPanel(canvas.Transform, "TrainSmashWeather", "Train Smash", modes, locks, 8,
+            selection.TrainMode, selection.TrainNightMode, selection.TrainRainMode, selection.TrainSnowMode);
+        selection.RewardedVideoUnlock = locks;
+
+        var settings = SettingsDialog(canvas.Transform, menu);
+        var shop = ShopDialog(canvas.Transform);
+
+        var loading = Fill(canvas.Transform, "SelectionLoading", Backdrop);
+        Label(loading.Transform, "Loading", "Loading...", Center, Vector2.Zero, new Vector2(600f, 90f), 56f, color: Accent);
+        loading.SetActive(false);
+        selection.LoadingScene = loading;
+
+        hider.ScreensOff =
+        [
+            games, modes, selection.citySmashModePanel, selection.trainSmashModePanel, selection.factorySmashModePanel, settings, shop,
+        ];
+        return new Built(selection, settings, shop);
+    }
+
+    private static GameObject ScreenPanel(Transform parent, string name, string heading)
+    {
+        var screen = Fill(parent, name, Backdrop);
+        screen.AddComponent<UiAnimation>();
+        Label(screen.Transform, "Heading", heading, Top, new Vector2(0f, -50f), new Vector2(900f, 90f), 64f, color: Accent);
+        screen.SetActive(false);
+        return screen;
+    }
+
+    private static Button BigChoice(Transform parent, string name, string caption, Vector2 offset, Runtime.Rendering.Color color, Action onClick) =>
+        Button(parent, name, caption, Center, offset + new Vector2(0f, -10f), new Vector2(290f, 260f), color, onClick, 44f);
+
+    private static void BackButton(Transform parent, Action onClick) =>
+        Button(parent, "Back", "Back", BottomLeft, new Vector2(30f, 30f), new Vector2(180f, 70f), Muted, onClick);
+
+    private static GameObject WeatherPanel(Transform parent, string name, string place, GameObject modes, GameObject[] locks, int firstLock,
+        Action sunny, Action night, Action rain, Action snow)
+    {
+        var panel = ScreenPanel(parent, name, place + ": choose the weather");
+        var choices = new (string Name, Action Handler, Runtime.Rendering.Color Color)[]
+        {
+            ("Sunny", sunny, Color("#F2A516")),
+            ("Night", night, Color("#3B4A8C")),
+            ("Rain", rain, Color("#3C7FA8")),
+            ("Snow", snow, Color("#7FA7C9")),
+        };
+        for (var i = 0; i < choices.Length; i++)
+        {
+            var (weather, handler, color) = choices[i];
+            var button = Button(panel.Transform, $"{place} {weather}", weather, Center, new Vector2(-345f + (i * 230f), -10f), new Vector2(210f, 240f), color, handler, 40f);
+            if (i > 0)
+            {
+                locks[firstLock + i - 1] = LockIcon(button, LockNames[firstLock + i - 1]);
+            }
+        }
+        var back = panel.AddComponent<PanelNavigator>();
+        back.show = modes;
+        back.hide = panel;
+        BackButton(panel.Transform, back.Go);
+        return panel;
+    }
+
+    private static GameObject SettingsDialog(Transform parent, MainMenu_Manager menu)
+    {
+        var shade = Fill(parent, "SettingsDialog", Shade);
+        var box = Panel(shade.Transform, "Box", Center, Vector2.Zero, new Vector2(640f, 420f), PanelColor);
+        Label(box.Transform, "Heading", "Settings", Top, new Vector2(0f, -24f), new Vector2(560f, 60f), 44f, color: Accent);
+        var volumes = shade.AddComponent<VolumeSettings>();
+        Label(box.Transform, "MusicLabel", "Music", new Vector2(0f, 0.5f), new Vector2(40f, 60f), new Vector2(170f, 50f), 30f, TextAlignment.MiddleLeft);
+        volumes.musicSlider = VolumeSlider(box.Transform, "Music Volume", new Vector2(90f, 60f), volumes.OnMusicVolume);
+        Label(box.Transform, "EffectsLabel", "Effects", new Vector2(0f, 0.5f), new Vector2(40f, -30f), new Vector2(170f, 50f), 30f, TextAlignment.MiddleLeft);
+        volumes.effectsSlider = VolumeSlider(box.Transform, "Effects Volume", new Vector2(90f, -30f), volumes.OnEffectsVolume);
+        Button(box.Transform, "Close", "Close", Bottom, new Vector2(0f, 30f), new Vector2(220f, 74f), Muted, () => menu.settingsDialougStatus(false));
+        shade.SetActive(false);
+        return shade;
+    }
+
+    private static Slider VolumeSlider(Transform parent, string name, Vector2 offset, Action<float> onChanged)
+    {
+        var go = new GameObject(name, parent);
+        var slider = go.AddComponent<Slider>();
+        slider.Value = 1f;
+        slider.OnValueChanged.AddListener(onChanged);
+        RectTransform.Of(go).Place(Center, offset, new Vector2(360f, 44f));
+        return slider;
+    }
+
+    private static GameObject ShopDialog(Transform parent)
+    {
+        var shade = Fill(parent, "ShopPanel", Shade);
+        var box = Panel(shade.Transform, "Box", Center, Vector2.Zero, new Vector2(640f, 460f), PanelColor);
+        var shop = shade.AddComponent<ShopPanel>();
+        Label(box.Transform, "Heading", "Shop", Top, new Vector2(0f, -24f), new Vector2(560f, 60f), 44f, color: Accent);
+        Picture(box.Transform, "Coin", ShellIcons.Coin, Top, new Vector2(-70f, -100f), new Vector2(48f, 48f));
+        shop.coinsLabel = Label(box.Transform, "Coins", "0", Top, new Vector2(40f, -100f), new Vector2(200f, 50f), 36f, TextAlignment.MiddleLeft);
+        Label(box.Transform, "ComingSoon", "Coming soon:\nNew vehicles\nMore places to smash\nTeam kits for head soccer",
+            Center, new Vector2(0f, -40f), new Vector2(560f, 170f), 28f);
+        Button(box.Transform, "Close", "Close", Bottom, new Vector2(0f, 30f), new Vector2(220f, 74f), Muted, shop.Close);
+        shade.SetActive(false);
+        return shade;
+    }
+
+    private static Runtime.Rendering.Color Color(string hex) => Runtime.Rendering.Color.FromHex(hex);
+}

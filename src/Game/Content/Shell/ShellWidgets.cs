@@ -1,0 +1,126 @@
+using System.Numerics;
+using Runtime.Objects;
+using Runtime.Rendering;
+using Runtime.UI;
+
+namespace Game.Content.Shell;
+
+/// <summary>Builds the shell's screens: canvases, panels, labels and buttons in one consistent look.</summary>
+internal static class ShellWidgets
+{
+    public static readonly Color Backdrop = Color.FromHex("#141B2D");
+    public static readonly Color PanelColor = Color.FromHex("#22304DF2");
+    public static readonly Color Accent = Color.FromHex("#F2A516");
+    public static readonly Color AccentDark = Color.FromHex("#B86E0A");
+    public static readonly Color Calm = Color.FromHex("#2F80ED");
+    public static readonly Color Danger = Color.FromHex("#D64545");
+    public static readonly Color Muted = Color.FromHex("#5B6B8C");
+    public static readonly Color TextColor = Color.FromHex("#F5F7FA");
+    public static readonly Color Shade = new(0f, 0f, 0f, 0.6f);
+
+    public static readonly Vector2 Center = new(0.5f, 0.5f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 BottomLeft = new(0f, 0f);
+    public static readonly Vector2 BottomRight = new(1f, 0f);
+
+    public static GameObject Canvas(string name, int sortingOrder, Transform? parent = null)
+    {
+        var go = new GameObject(name, parent);
+        var canvas = go.AddComponent<Canvas>();
+        canvas.SortingOrder = sortingOrder;
+        canvas.MatchWidthOrHeight = 1f;
+        RectTransform.Of(go);
+        return go;
+    }
+
+    /// <summary>A rectangle filling its parent, with optional margins.</summary>
+    public static GameObject Fill(Transform parent, string name, Color color, float margin = 0f)
+    {
+        var go = new GameObject(name, parent);
+        var image = go.AddComponent<Image>();
+        image.Color = color;
+        image.RectTransform.Stretch(margin, margin, margin, margin);
+        return go;
+    }
+
+    /// <summary>A rounded panel pinned to an anchor of its parent.</summary>
+    public static GameObject Panel(Transform parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Color color)
+    {
+        var go = new GameObject(name, parent);
+        var image = go.AddComponent<Image>();
+        image.Sprite = SpriteFactory.RoundedPanel;
+        image.Color = color;
+        image.RectTransform.Place(anchor, offset, size);
+        return go;
+    }
+
+    public static Image Picture(Transform parent, string name, Sprite sprite, Vector2 anchor, Vector2 offset, Vector2 size, Color? color = null)
+    {
+        var go = new GameObject(name, parent);
+        var image = go.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = color ?? Color.White;
+        image.PreserveAspect = true;
+        image.RectTransform.Place(anchor, offset, size);
+        return image;
+    }
+
+    public static Text Label(Transform parent, string name, string content, Vector2 anchor, Vector2 offset, Vector2 size,
+        float fontSize = 32f, TextAlignment alignment = TextAlignment.MiddleCenter, Color? color = null)
+    {
+        var go = new GameObject(name, parent);
+        var text = go.AddComponent<Text>();
+        text.Content = content;
+        text.FontSize = fontSize;
+        text.Alignment = alignment;
+        text.Color = color ?? TextColor;
+        text.Shadow = true;
+        text.RectTransform.Place(anchor, offset, size);
+        return text;
+    }
+
+    /// <summary>A label stretched over its parent, for a button's caption or a panel's body text.</summary>
+    public static Text Caption(Transform parent, string name, string content, float fontSize, float margin = 8f, TextAlignment alignment = TextAlignment.MiddleCenter)
+    {
+        var go = new GameObject(name, parent);
+        var text = go.AddComponent<Text>();
+        text.Content = content;
+        text.FontSize = fontSize;
+        text.Alignment = alignment;
+        text.Color = TextColor;
+        text.Shadow = true;
+        text.RectTransform.Stretch(margin, margin, margin, margin);
+        return text;
+    }
+
+    /// <summary>A rounded button with a caption; the object is named as the player reads it.</summary>
+    public static Button Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 offset, Vector2 size, Color color, Action onClick, float fontSize = 30f)
+    {
+        var go = Panel(parent, name, anchor, offset, size, color);
+        var button = go.AddComponent<Button>();
+        button.OnClick.AddListener(onClick);
+        Caption(go.Transform, "Caption", caption, fontSize);
+        return button;
+    }
+
+    /// <summary>A lock over a choice: the button's first child, named after the key its unlock is stored under.</summary>
+    public static GameObject LockIcon(Button button, string lockName)
+    {
+        var icon = new GameObject(lockName, button.Transform);
+        var shade = icon.AddComponent<Image>();
+        shade.Sprite = SpriteFactory.RoundedPanel;
+        shade.Color = new Color(0.05f, 0.05f, 0.08f, 0.72f);
+        shade.RaycastTarget = false;
+        shade.RectTransform.Stretch();
+        var padlock = Picture(icon.Transform, "Padlock", ShellIcons.Padlock, new Vector2(1f, 1f), new Vector2(-10f, -8f), new Vector2(54f, 54f));
+        padlock.RaycastTarget = false;
+        padlock.RectTransform.Pivot = new Vector2(1f, 1f);
+        var hint = Label(icon.Transform, "Hint", "Watch a video to unlock", new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(260f, 30f), 20f);
+        hint.RectTransform.Pivot = new Vector2(0.5f, 0f);
+        icon.Transform.SetAsFirstSibling();
+        return icon;
+    }
+}

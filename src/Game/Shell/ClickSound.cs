@@ -1,0 +1,15 @@
+using Runtime.Objects;
+
+namespace Game.Shell;
+
+/// <summary>The button click every handler plays: only when the sound service exists, silently skipped otherwise.</summary>
+public static class ClickSound
+{
+    public static void Play()
+    {
+        if (World.IsAlive(SoundManager._SoundManager))
+        {
+            SoundManager._SoundManager.playButtonClickSound();
+        }
+    }
+}

@@ -1,0 +1,159 @@
+using System.Collections;
+using Game.Platform.UiAnimation;
+using Runtime.Objects;
+using Runtime.Routines;
+using Runtime.Scenes;
+
+namespace Game.Shell;
+
+/// <summary>
+/// The selection screens after the menu: game, environment, weather. A choice sets one of the
+/// twelve weather flags and loads the environment's scene 3 s later; locked choices show the
+/// connectivity notice instead. Survives scene loads so the sandbox can read the flags.
+/// </summary>
+public sealed class ModesSelectionScript : GameBehaviour
+{
+    public static ModesSelectionScript? instance;
+
+    public GameObject[] RewardedVideoUnlock = [];
+    public GameObject? citySmashModePanel;
+    public GameObject? trainSmashModePanel;
+    public GameObject? factorySmashModePanel;
+    public GameObject? ModeSelectionScreen;
+    public GameObject? GameSelectionMode;
+    public GameObject? LoadingScene;
+
+    public bool isFactoryNightMode;
+    public bool isFactoryRainMode;
+    public bool isFactorySnowMode;
+    public bool isFactorySunnyMode;
+    public bool isCitySmashNightMode;
+    public bool isCitySmashRainMode;
+    public bool isCitySmashSnowMode;
+    public bool isCitySmashSunnyMode;
+    public bool isTrainNightMode;
+    public bool isTrainRainMode;
+    public bool isTrainSmashSnowMode;
+    public bool isTrainSmashSunnyMode;
+
+    public void GAMESELECTIONMODE() => UiAnimation.Show(GameSelectionMode!);
+
+    public void MODESELECTIONMODE()
+    {
+        UiAnimation.Hide(GameSelectionMode!);
+        UiAnimation.Show(ModeSelectionScreen!);
+    }
+
+    public void BACKTOGAMESELECTIONMODE()
+    {
+        UiAnimation.Show(GameSelectionMode!);
+        UiAnimation.Hide(ModeSelectionScreen!);
+    }
+
+    public void BACKTOMAINMENU()
+    {
+        UiAnimation.Hide(GameSelectionMode!);
+        MainMenu_Manager.mmsh!.RestartScene();
+    }
+
+    public void HeadSoccerMode() => MainMenu_Manager.mmsh!.SceneLoad("HeadSoccer");
+
+    public void citySmashMode() => OpenEnvironment(0, citySmashModePanel!);
+
+    public void TrainSmashMode() => OpenEnvironment(1, trainSmashModePanel!);
+
+    public void EnableOilFactoryMode() => MainMenu_Manager.mmsh!.Play();
+
+    public void LoadScene(string name) => StartRoutine(LoadSceneName(name));
+
+    public void OilFactorySunnyMode() => ChooseWeather(-1, 2, factorySmashModePanel, () => isFactorySunnyMode = true);
+
+    public void OilFactoryNightMode() => ChooseWeather(2, 2, factorySmashModePanel, () => isFactoryNightMode = true);
+
+    public void OilFactoryRainMode() => ChooseWeather(3, 2, factorySmashModePanel, () => isFactoryRainMode = true);
+
+    public void OilFactorySnowMode() => ChooseWeather(4, 2, factorySmashModePanel, () => isFactorySnowMode = true);
+
+    public void citySmashSunnyMode() => ChooseWeather(-1, 3, citySmashModePanel, () => isCitySmashSunnyMode = true);
+
+    public void CitySmashNightMode() => ChooseWeather(5, 3, citySmashModePanel, () => isCitySmashNightMode = true);
+
+    public void CitySmashRainMode() => ChooseWeather(6, 3, citySmashModePanel, () => isCitySmashRainMode = true);
+
+    public void CitySmashSnowMode() => ChooseWeather(7, 3, citySmashModePanel, () => isCitySmashSnowMode = true);
+
+    public void TrainMode() => ChooseWeather(-1, 4, trainSmashModePanel, () => isTrainSmashSunnyMode = true);
+
+    public void TrainNightMode() => ChooseWeather(8, 4, trainSmashModePanel, () => isTrainNightMode = true);
+
+    public void TrainRainMode() => ChooseWeather(9, 4, trainSmashModePanel, () => isTrainRainMode = true);
+
+    public void TrainSnowMode() => ChooseWeather(10, 4, trainSmashModePanel, () => isTrainSmashSnowMode = true);
+
+    /// <summary>Shows the connectivity notice that the sound service holds.</summary>
+    public static void ShowConnectivityNotice()
+    {
+        if (World.IsAlive(SoundManager._SoundManager) && SoundManager._SoundManager.noInternetConnection is { } notice)
+        {
+            notice.SetActive(true);
+        }
+    }
+
+    protected override void Start()
+    {
+        instance = this;
+        World.DontDestroyOnLoad(GameObject);
+    }
+
+    private bool IsLocked(int lockIndex) => lockIndex >= 0 && RewardedVideoUnlock[lockIndex].ActiveSelf;
+
+    private void OpenEnvironment(int lockIndex, GameObject panel)
+    {
+        if (IsLocked(lockIndex))
+        {
+            ShowConnectivityNotice();
+            return;
+        }
+        UiAnimation.Show(panel);
+        UiAnimation.Hide(ModeSelectionScreen!);
+    }
+
+    private void ChooseWeather(int lockIndex, int buildIndex, GameObject? panel, Action setFlag)
+    {
+        if (IsLocked(lockIndex))
+        {
+            ShowConnectivityNotice();
+            return;
+        }
+        StartRoutine(LoadScene(buildIndex));
+        if (panel is not null && panel.ActiveSelf)
+        {
+            UiAnimation.Hide(panel);
+        }
+        setFlag();
+    }
+
+    private IEnumerator LoadScene(int index)
+    {
+        LoadingScene?.SetActive(true);
+        yield return new WaitForSeconds(3f);
+        var load = SceneManager.LoadSceneAsync(index);
+        while (!load.IsDone)
+        {
+            yield return null;
+        }
+        LoadingScene?.SetActive(false);
+    }
+
+    private IEnumerator LoadSceneName(string name)
+    {
+        LoadingScene?.SetActive(true);
+        yield return new WaitForSeconds(3f);
+        var load = SceneManager.LoadSceneAsync(name);
+        while (!load.IsDone)
+        {
+            yield return null;
+        }
+        LoadingScene?.SetActive(false);
+    }
+}

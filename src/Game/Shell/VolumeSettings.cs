@@ -1,0 +1,37 @@
+using Runtime.Objects;
+using Runtime.Storage;
+using Runtime.UI;
+
+namespace Game.Shell;
+
+/// <summary>The settings dialog's music and effects sliders: they store "Vol" and "SFXVol" and apply them through the sound service.</summary>
+public sealed class VolumeSettings : GameBehaviour
+{
+    public Slider? musicSlider;
+    public Slider? effectsSlider;
+
+    public void OnMusicVolume(float value)
+    {
+        Prefs.SetFloat("Vol", Math.Clamp(value, 0f, 1f));
+        if (World.IsAlive(SoundManager._SoundManager))
+        {
+            SoundManager._SoundManager.changeVolume();
+        }
+    }
+
+    public void OnEffectsVolume(float value)
+    {
+        Prefs.SetFloat("SFXVol", Math.Clamp(value, 0f, 1f));
+        if (World.IsAlive(SoundManager._SoundManager))
+        {
+            SoundManager._SoundManager.sfxVolume();
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        // The sliders show what is stored each time the dialog opens.
+        musicSlider?.SetValueWithoutNotify(Prefs.GetFloat("Vol", 1f));
+        effectsSlider?.SetValueWithoutNotify(Prefs.GetFloat("SFXVol", 1f));
+    }
+}
