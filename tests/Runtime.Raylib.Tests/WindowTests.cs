@@ -1,0 +1,84 @@
+using System.Numerics;
+using Runtime.Core;
+using Runtime.Hosting;
+using Runtime.Objects;
+using Runtime.Particles;
+using Runtime.Platform;
+using Runtime.Rendering;
+using Runtime.Storage;
+using Runtime.UI;
+using Xunit;
+
+namespace Runtime.Raylib.Tests;
+
+public sealed class WindowTests
+{
+    /// <summary>Opens a real window; skipped only outside CI on a machine without a display.</summary>
+    public static bool CanOpenWindow => Environment.GetEnvironmentVariable("CI") == "true"
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    [Fact]
+    public void A_real_window_draws_a_lit_scene_with_ui_and_saves_a_screenshot_that_is_not_one_colour()
+    {
+        if (!CanOpenWindow)
+        {
+            return;
+        }
+        var file = Path.Combine(Path.GetTempPath(), $"window-test-{Environment.ProcessId}.png");
+        File.Delete(file);
+        var engine = new Engine(KeyValueStore.InMemory(), new ApplicationState(RuntimePlatform.LinuxPlayer, false, "test", new RecordingUrlOpener()));
+        try
+        {
+            var camera = new GameObject("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+            camera.Transform.Position = new Vector3(0f, 3f, 8f);
+            camera.Transform.LookAt(Vector3.Zero);
+            RenderSettings.Skybox = SkyMaterial.Day();
+            for (var i = 0; i < 5; i++)
+            {
+                var cube = new GameObject("Cube").AddComponent<MeshRenderer>();
+                cube.Mesh = i % 2 == 0 ? PrimitiveMeshes.Cube : PrimitiveMeshes.Sphere;
+                cube.SharedMaterial = new Material("Paint", Color.FromHex(i % 2 == 0 ? "#E2463C" : "#2F80D1"));
+                cube.Transform.Position = new Vector3((i - 2) * 2f, 0.5f, 0f);
+            }
+            ParticlePresets.AddEffect(new GameObject("Fire"), ParticleEffect.Fire);
+            var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+            var label = new GameObject("Label", canvas.Transform).AddComponent<Text>();
+            label.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(600f, 60f));
+            label.Content = "Hello window";
+
+            using (var backend = new RaylibBackend(new WindowOptions { Width = 640, Height = 360, ScreenshotFile = file, ScreenshotAfter = 0.3f, Sound = false }))
+            {
+                var loop = new GameLoop(engine, backend);
+                loop.Run(600);
+                Assert.True(backend.DrawCalls > 2);
+            }
+
+            Assert.True(File.Exists(file));
+            var image = Raylib_cs.Raylib.LoadImage(file);
+            try
+            {
+                Assert.True(image.Width >= 640);
+                var colours = new HashSet<int>();
+                for (var y = 0; y < image.Height; y += 7)
+                {
+                    for (var x = 0; x < image.Width; x += 7)
+                    {
+                        var c = Raylib_cs.Raylib.GetImageColor(image, x, y);
+                        colours.Add((c.R / 16 << 8) | (c.G / 16 << 4) | (c.B / 16));
+                    }
+                }
+                Assert.True(colours.Count > 20, $"The screenshot has only {colours.Count} colours.");
+            }
+            finally
+            {
+                Raylib_cs.Raylib.UnloadImage(image);
+            }
+        }
+        finally
+        {
+            engine.Shutdown();
+            File.Delete(file);
+        }
+    }
+}

@@ -1,0 +1,84 @@
+using Runtime.Audio;
+using Runtime.Hosting;
+using Runtime.Objects;
+using Xunit;
+
+namespace Runtime.Tests.Audio;
+
+public sealed class AudioSourceTests
+{
+    private static AudioSource Source(AudioClip clip, bool loop = false)
+    {
+        var source = new GameObject("Speaker").AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Loop = loop;
+        return source;
+    }
+
+    [Fact]
+    public void A_clip_plays_for_its_length_and_play_restarts_it()
+    {
+        using var host = new HeadlessHost(frameTime: 0.1f);
+        var source = Source(GameSounds.Whistle);
+        source.Play();
+        host.Step(5);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(0.5f, source.Time, 3);
+
+        source.Play();
+        host.Step();
+        Assert.Equal(0.1f, source.Time, 3);
+        host.Step(8);
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void A_looping_clip_plays_until_stopped_on_real_time_and_switching_off_the_object_stops_it()
+    {
+        using var host = new HeadlessHost(frameTime: 0.25f);
+        var source = Source(GameSounds.Rumble, loop: true);
+        source.Play();
+        host.Engine.Time.TimeScale = 0.01f;
+        host.Step(20);
+        Assert.True(source.IsPlaying);
+        Assert.InRange(source.Time, 0f, GameSounds.Rumble.Length);
+
+        source.GameObject.SetActive(false);
+        Assert.False(source.IsPlaying);
+        source.GameObject.SetActive(true);
+        source.Play();
+        source.Stop();
+        host.Step();
+        Assert.False(source.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(-1f, 0f)]
+    [InlineData(0.4f, 0.4f)]
+    [InlineData(3f, 1f)]
+    public void Volumes_stay_between_0_and_1(float set, float expected)
+    {
+        using var host = new HeadlessHost();
+        AudioListener.Volume = set;
+        var source = Source(GameSounds.Click);
+        source.Volume = set;
+        Assert.Equal(expected, AudioListener.Volume);
+        Assert.Equal(expected, source.Volume);
+    }
+
+    [Fact]
+    public void Every_game_sound_is_made_audible_and_within_range()
+    {
+        foreach (var clip in GameSounds.All)
+        {
+            Assert.True(clip.Length > 0.04f, clip.Name);
+            var peak = 0f;
+            foreach (var sample in clip.Samples)
+            {
+                Assert.InRange(sample, -1f, 1f);
+                peak = MathF.Max(peak, MathF.Abs(sample));
+            }
+            Assert.True(peak > 0.05f, $"{clip.Name} is silent.");
+        }
+    }
+}
