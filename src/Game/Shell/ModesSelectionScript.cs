@@ -101,6 +101,12 @@ public sealed class ModesSelectionScript : GameBehaviour
 
     protected override void Start()
     {
+        // The menu brings a fresh controller at every visit; the one from the last visit has
+        // served its scene and would otherwise pile up with its screens.
+        if (World.IsAlive(instance) && instance != this)
+        {
+            World.Destroy(instance.GameObject);
+        }
         instance = this;
         World.DontDestroyOnLoad(GameObject);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Ads;
 using Runtime.Objects;
 using Runtime.Rendering;
 using Runtime.UI;
@@ -106,7 +107,7 @@ internal static class ShellWidgets
         return button;
     }
 
-    /// <summary>A lock over a choice: the button's first child, named after the key its unlock is stored under.</summary>
+    /// <summary>A lock over a choice: the button's first child, named after the key its unlock is stored under, with the rewarded unlock on the button.</summary>
     public static GameObject LockIcon(Button button, string lockName)
     {
         var icon = new GameObject(lockName, button.Transform);
@@ -121,6 +122,7 @@ internal static class ShellWidgets
         var hint = Label(icon.Transform, "Hint", "Watch a video to unlock", new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(260f, 30f), 20f);
         hint.RectTransform.Pivot = new Vector2(0.5f, 0f);
         icon.Transform.SetAsFirstSibling();
+        button.GameObject.AddComponent<UnlockOnRewardedVideo>();
         return icon;
     }
 }

@@ -1,0 +1,110 @@
+using Game.Ads;
+using Game.Ads.Platform;
+using Game.Content;
+using Game.Platform.DailyRewards;
+using Game.Shell;
+using Game.Tests.Ads;
+using Runtime.Hosting;
+using Runtime.Storage;
+using Runtime.UI;
+using Xunit;
+
+namespace Game.Tests.Shell;
+
+public sealed class RewardsTests
+{
+    private const string Modes = "ModesSelection/SelectionCanvas/ModeSelection";
+
+    [Fact]
+    public void WatchingTheVideoOnALockedChoiceUnlocksItForGood()
+    {
+        var store = KeyValueStore.InMemory();
+        store.SetInt("PrivacyPolicy", 1);
+        using (var rig = new GameRig(store).Launch())
+        {
+            OpenModes(rig);
+            rig.Host.TapButton($"{Modes}/Train Smash");
+            Assert.True(SoundManager._SoundManager!.noInternetConnection!.ActiveSelf);
+            Assert.True(rig.Host.RunUntil(() => rig.Ads.FullScreen.Current is { RewardEarned: true }, 5f));
+            rig.Ads.CloseFullScreenAd();
+            rig.Host.RunSeconds(0.3f);
+            Assert.Equal(2, store.GetInt("TrainSmashLock"));
+            Assert.False(rig.Host.Get("TrainSmashLock").ActiveSelf);
+        }
+
+        using (var again = new GameRig(store).Launch())
+        {
+            OpenModes(again);
+            Assert.False(again.Host.Get("TrainSmashLock").ActiveSelf);
+            again.Host.TapButton($"{Modes}/Train Smash");
+            again.Host.RunSeconds(0.5f);
+            Assert.Null(again.Ads.FullScreen.Current);
+            Assert.True(again.Host.Get("ModesSelection/SelectionCanvas/TrainSmashWeather").ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void WithoutAMediationVideoTheNoticeShowsEvenWhenOurOwnAdIsReady()
+    {
+        var store = KeyValueStore.InMemory();
+        store.SetInt("PrivacyPolicy", 1);
+        using var rig = new GameRig(store, AdsRig.Quick with { MediationFill = FillSetting.Never }).Launch();
+        OpenModes(rig);
+        rig.Host.RunSeconds(4f);
+        SoundManager._SoundManager!.noInternetConnection!.SetActive(false);
+        rig.Host.TapButton($"{Modes}/City Smash");
+        Assert.True(SoundManager._SoundManager.noInternetConnection.ActiveSelf);
+        rig.Host.RunSeconds(1f);
+        Assert.Null(rig.Ads.FullScreen.Current);
+        Assert.Equal(0, store.GetInt("CitySmashLock"));
+    }
+
+    [Theory]
+    [InlineData(null, "2026-12-23", true, 1)]
+    [InlineData("2026-12-22", "2026-12-23", true, 3)]
+    [InlineData("2026-12-20", "2026-12-23", true, 1)]
+    [InlineData("2026-12-23", "2026-12-23", false, 2)]
+    [InlineData("2026-12-24", "2026-12-23", false, 2)]
+    public void TheDailyRewardPaysOncePerDayAndNotAgainWhenTheClockGoesBack(string? lastClaim, string today, bool claimable, int day)
+    {
+        var store = KeyValueStore.InMemory();
+        if (lastClaim is not null)
+        {
+            store.SetString(DailyRewardCalendar.LastClaimKey, lastClaim);
+            store.SetInt(DailyRewardCalendar.StreakKey, 2);
+        }
+        store.SetInt("TotalCoinsEarned", 40);
+        var calendar = new DailyRewardCalendar(store);
+        var now = DateTime.Parse(today, System.Globalization.CultureInfo.InvariantCulture).AddHours(23.5);
+
+        Assert.Equal(claimable, calendar.CanClaim(now));
+        Assert.Equal(day, calendar.DayFor(now));
+        var paid = calendar.Claim(now, "TotalCoinsEarned");
+        Assert.Equal(claimable ? DailyRewardCalendar.Amounts[day - 1] : 0, paid);
+        Assert.Equal(40 + paid, store.GetInt("TotalCoinsEarned"));
+        Assert.Equal(0, calendar.Claim(now.AddHours(0.4), "TotalCoinsEarned"));
+    }
+
+    [Fact]
+    public void ClaimingInTheMenuRefreshesTheCoinLabel()
+    {
+        using var rig = StartAndMenuTests.MenuRig();
+        rig.Host.TapButton("MenuCanvas/Daily Reward");
+        var panel = rig.Host.Get("MenuCanvas/DailyRewardPanel").GetComponent<DailyRewardPanel>()!;
+        panel.clock = () => new DateTime(2026, 12, 23, 10, 0, 0);
+        rig.Host.TapButton("MenuCanvas/DailyRewardPanel/Box/Claim");
+        Assert.Equal("100", rig.Host.Get("MenuCanvas/CoinBalance/Coins").GetComponent<Text>()!.Content);
+        Assert.False(panel.claimButton!.Interactable);
+        rig.Host.TapButton("MenuCanvas/DailyRewardPanel/Box/Claim");
+        Assert.Equal(100, rig.Store.GetInt("TotalCoinsEarned"));
+    }
+
+    private static void OpenModes(GameRig rig)
+    {
+        Assert.True(rig.RunUntilScene(BuildList.MainMenu, 3.5f));
+        rig.Host.Step();
+        rig.Host.TapButton("MenuCanvas/Play");
+        rig.Host.TapButton("ModesSelection/SelectionCanvas/GameSelection/Destruction Sandbox");
+        rig.Host.RunSeconds(0.5f);
+    }
+}

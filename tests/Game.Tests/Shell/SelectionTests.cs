@@ -1,0 +1,126 @@
+using Game.Content;
+using Game.Shell;
+using Runtime.Hosting;
+using Runtime.Storage;
+using Runtime.UI;
+using Xunit;
+
+namespace Game.Tests.Shell;
+
+public sealed class SelectionTests
+{
+    private const string Canvas = "ModesSelection/SelectionCanvas";
+
+    [Theory]
+    [InlineData("citySmashSunnyMode", 3, nameof(ModesSelectionScript.isCitySmashSunnyMode))]
+    [InlineData("OilFactorySunnyMode", 2, nameof(ModesSelectionScript.isFactorySunnyMode))]
+    [InlineData("TrainMode", 4, nameof(ModesSelectionScript.isTrainSmashSunnyMode))]
+    public void AWeatherChoiceSetsExactlyItsFlagAndLoadsItsSceneThreeSecondsLater(string handler, int buildIndex, string flag)
+    {
+        using var rig = StartAndMenuTests.MenuRig();
+        var selection = ModesSelectionScript.instance!;
+        rig.Host.Engine.Time.TimeScale = 0.5f;
+        typeof(ModesSelectionScript).GetMethod(handler)!.Invoke(selection, null);
+
+        Assert.Equal([flag], SetFlags(selection));
+        Assert.True(selection.LoadingScene!.ActiveSelf);
+        rig.Host.RunSeconds(5.8f);
+        Assert.Equal(BuildList.MainMenu, rig.Scene);
+        Assert.True(rig.Host.RunUntil(() => rig.Host.ActiveScene.BuildIndex == buildIndex, 0.6f));
+        rig.Host.Step(2);
+        Assert.False(selection.LoadingScene.ActiveSelf);
+        Assert.Same(selection, ModesSelectionScript.instance);
+        Assert.False(selection.IsDestroyed);
+    }
+
+    [Fact]
+    public void APlayerWalksFromTheMenuToAWeatherAndTheStandInShowsTheFlag()
+    {
+        using var rig = StartAndMenuTests.MenuRig();
+        rig.Host.TapButton("MenuCanvas/Play");
+        rig.Host.RunSeconds(0.5f);
+        rig.Host.TapButton($"{Canvas}/GameSelection/Destruction Sandbox");
+        rig.Host.RunSeconds(0.5f);
+        Assert.False(rig.Host.Get($"{Canvas}/GameSelection").ActiveSelf);
+        rig.Host.TapButton($"{Canvas}/ModeSelection/Oil Factory");
+        Assert.True(rig.RunUntilScene(BuildList.OilFactory, 2f));
+        rig.Host.Step(2);
+        Assert.Equal("Weather flags: none set", rig.Host.Get("StandInCanvas/WeatherFlags").GetComponent<Text>()!.Content);
+        // Outside the menu the selection screens stay hidden, whatever shows them.
+        ModesSelectionScript.instance!.GameSelectionMode!.SetActive(true);
+        rig.Host.Step();
+        Assert.False(ModesSelectionScript.instance.GameSelectionMode.ActiveSelf);
+
+        rig.Host.TapButton("StandInCanvas/Back");
+        Assert.True(rig.RunUntilScene(BuildList.MainMenu, 1f));
+        rig.Host.Step();
+        var fresh = ModesSelectionScript.instance!;
+        Assert.Empty(SetFlags(fresh));
+        Assert.Single(rig.Host.Engine.Objects.All, o => o.Name == "ModesSelection");
+    }
+
+    [Theory]
+    [InlineData("CitySmashNightMode", "CitySmashNightLock")]
+    [InlineData("TrainSnowMode", "TrainSmashSnowLock")]
+    [InlineData("OilFactoryRainMode", "OilFactoryRainLock")]
+    [InlineData("citySmashMode", "CitySmashLock")]
+    public void ALockedChoiceShowsTheNoticeAndChangesNothingElse(string handler, string lockName)
+    {
+        using var rig = StartAndMenuTests.MenuRig();
+        var selection = ModesSelectionScript.instance!;
+        Assert.True(rig.Host.Get(lockName).ActiveSelf);
+        var notice = SoundManager._SoundManager!.noInternetConnection!;
+        typeof(ModesSelectionScript).GetMethod(handler)!.Invoke(selection, null);
+        Assert.True(notice.ActiveSelf);
+        Assert.Empty(SetFlags(selection));
+        Assert.False(selection.LoadingScene!.ActiveSelf);
+        Assert.False(selection.citySmashModePanel!.ActiveSelf);
+        rig.Host.RunSeconds(4f);
+        Assert.Equal(BuildList.MainMenu, rig.Scene);
+    }
+
+    [Fact]
+    public void AnUnlockStoredEarlierOpensTheChoice()
+    {
+        var store = KeyValueStore.InMemory();
+        store.SetInt("PrivacyPolicy", 1);
+        store.SetInt("CitySmashLock", 2);
+        using var rig = new GameRig(store).Launch();
+        Assert.True(rig.RunUntilScene(BuildList.MainMenu, 3.5f));
+        rig.Host.TapButton("MenuCanvas/Play");
+        rig.Host.TapButton($"{Canvas}/GameSelection/Destruction Sandbox");
+        rig.Host.RunSeconds(0.5f);
+        Assert.False(rig.Host.Get("CitySmashLock").ActiveSelf);
+        Assert.True(rig.Host.Get("TrainSmashLock").ActiveSelf);
+        rig.Host.TapButton($"{Canvas}/ModeSelection/City Smash");
+        rig.Host.RunSeconds(0.5f);
+        Assert.True(ModesSelectionScript.instance!.citySmashModePanel!.ActiveSelf);
+        Assert.False(SoundManager._SoundManager!.noInternetConnection!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheNoticeWaitsThreeSecondsAndRestartsWhenShownAgain()
+    {
+        using var rig = StartAndMenuTests.MenuRig();
+        var notice = SoundManager._SoundManager!.noInternetConnection!;
+        var wait = rig.Host.Get("SoundManager/NoticeCanvas/NoInternetConnection/NoticeBox/WaitText");
+        var ok = rig.Host.Get("SoundManager/NoticeCanvas/NoInternetConnection/NoticeBox/OK");
+        notice.SetActive(true);
+        rig.Host.RunSeconds(2f);
+        notice.SetActive(false);
+        notice.SetActive(true);
+        rig.Host.RunSeconds(2.5f);
+        Assert.True(wait.ActiveSelf);
+        Assert.False(ok.ActiveSelf);
+        rig.Host.RunSeconds(0.6f);
+        Assert.False(wait.ActiveSelf);
+        Assert.True(ok.ActiveSelf);
+        rig.Host.TapButton("SoundManager/NoticeCanvas/NoInternetConnection/NoticeBox/OK");
+        Assert.False(notice.ActiveSelf);
+    }
+
+    private static List<string> SetFlags(ModesSelectionScript selection) =>
+        [.. typeof(ModesSelectionScript).GetFields()
+            .Where(f => f.FieldType == typeof(bool) && (bool)f.GetValue(selection)!)
+            .Select(f => f.Name)];
+}
