@@ -1,5 +1,6 @@
 using Game.Content;
 using Game.Startup;
+using Runtime.Audio;
 using Runtime.Core;
 using Runtime.Diagnostics;
 using Runtime.Hosting;
@@ -49,9 +50,14 @@ internal static class Program
             return 2;
         }
 
-        using var backend = new HeadlessBackend(1f / 60f);
+        GameSounds.Preload();
+        using var backend = BackendFactory.Create(options, dataDir);
+        if (backend is null)
+        {
+            return 1;
+        }
         var loop = new GameLoop(engine, backend);
-        loop.Run(options.Frames > 0 ? options.Frames : 600);
+        loop.Run(options.Frames > 0 ? options.Frames : options.Headless ? 600 : 0);
         Log.Info($"Stopped after {engine.Time.FrameCount} frames in scene '{engine.Scenes.Active.Name}'.");
         Log.CloseFile();
         return 0;
