@@ -1,4 +1,6 @@
+using Game.Ads;
 using Game.Content;
+using Game.Shell;
 using Game.Startup;
 using Runtime.Audio;
 using Runtime.Core;
@@ -40,8 +42,9 @@ internal static class Program
         var store = KeyValueStore.Open(Path.Combine(dataDir, "prefs.json"));
         var app = new ApplicationState(ApplicationState.CurrentDesktop(), options.Development, settings.ApplicationIdentifier, new SystemUrlOpener());
         var engine = new Engine(store, app);
+        engine.AddModule(new ShellConfiguration(settings.Links));
+        using var ads = engine.AddModule(new AdsPlatform(engine, AdSettings.Load(dataDir)));
         BuildList.RegisterAll(engine.Scenes);
-        engine.Scenes.SceneLoaded += scene => Log.Info($"Now in scene '{scene.Name}' (build index {scene.BuildIndex}).");
 
         var first = options.Scene ?? engine.Scenes.NameAt(0);
         if (!engine.Scenes.LoadImmediately(first))

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Game.Ads;
+using Game.Ads.Platform.MobileAds;
 using Game.Content.Shell;
 using Game.Platform.DailyRewards;
 using Game.Shell;
@@ -49,7 +51,8 @@ internal static class MainMenuScene
         Button(canvas.Transform, "Daily Reward", "Daily reward", Center, row, new Vector2(250f, 84f), Calm, openDaily.Go);
         Button(canvas.Transform, "Free Coins", "+500 coins", Center, row + new Vector2(280f, 0f), new Vector2(250f, 84f), AccentDark, menu.RewardedVideo);
 
-        var bottom = new Vector2(0f, 36f);
+        // High enough that the banner under the row never covers it.
+        var bottom = new Vector2(0f, 76f);
         Button(canvas.Transform, "Settings", "Settings", Bottom, bottom + new Vector2(-345f, 0f), new Vector2(210f, 64f), Muted, () => menu.settingsDialougStatus(true), 26f);
         Button(canvas.Transform, "Privacy", "Privacy", Bottom, bottom + new Vector2(-115f, 0f), new Vector2(210f, 64f), Muted, menu.OpenPrivacyLink, 26f);
         Button(canvas.Transform, "More Apps", "More apps", Bottom, bottom + new Vector2(115f, 0f), new Vector2(210f, 64f), Muted, menu.OpenMoreapps, 26f);
@@ -72,6 +75,10 @@ internal static class MainMenuScene
         menu.loadingPanel = loading;
         loading.SetActive(false);
         yield return 0.65f;
+
+        var banner = new GameObject("MenuBanner").AddComponent<BannerAd>();
+        banner.IsSimpleBanner = true;
+        banner.bannerPos = AdPosition.Bottom;
 
         var selection = SelectionScreens.Build(menu);
         menu.settingsDialoug = selection.Settings;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Ads;
 using Game.Content.Shell;
 using Game.Shell;
 using Runtime.Objects;
@@ -12,6 +13,7 @@ internal static class StandInScene
     public static void Build(string title)
     {
         ShellCamera.Build(Backdrop);
+        _ = new GameObject("Ads").AddComponent<AdsCalling>();
         var canvas = Canvas("StandInCanvas", 0);
         Fill(canvas.Transform, "Background", Backdrop);
         var standIn = canvas.AddComponent<SceneStandIn>();

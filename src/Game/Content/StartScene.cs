@@ -25,6 +25,7 @@ internal static class StartScene
         _ = new GameObject("InterstitialAds").AddComponent<InterstitialAdController>();
         _ = new GameObject("RewardedAds").AddComponent<RewardedAdController>();
         _ = new GameObject("RemoteConfig").AddComponent<MyRemoteConfig>();
+        _ = new GameObject("AdOverlay").AddComponent<AdOverlay>();
 
         var canvas = Canvas("PrivacyCanvas", 0);
         Fill(canvas.Transform, "Background", Backdrop);

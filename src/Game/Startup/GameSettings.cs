@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Game.Shell;
 using Runtime.Diagnostics;
 
 namespace Game.Startup;
@@ -12,6 +13,9 @@ internal sealed record GameSettings
     public const string FileName = "settings.json";
 
     public string ApplicationIdentifier { get; init; } = "com.smashstudio.smashsandbox";
+
+    /// <summary>The privacy policy, more-apps and store addresses.</summary>
+    public ShellLinks Links { get; init; } = new();
 
     public static GameSettings Load(string dataDir)
     {
