@@ -32,7 +32,9 @@ public sealed class AdOverlay : GameBehaviour
     private Text? headlineLabel;
     private Text? countdownLabel;
     private Button? closeButton;
+    private Image? progressBar;
     private FullScreenAdState? shown;
+    private float shownTotal;
     private int shownSeconds = -1;
 
     protected override void Awake()
@@ -88,6 +90,11 @@ public sealed class AdOverlay : GameBehaviour
             shown = null;
             return;
         }
+        if (state != shown)
+        {
+            shownTotal = MathF.Max(state.SecondsLeft, 0.001f);
+        }
+        progressBar!.FillAmount = 1f - (state.SecondsLeft / shownTotal);
         var seconds = (int)MathF.Ceiling(state.SecondsLeft);
         if (state == shown && seconds == shownSeconds && closeButton!.Interactable == state.CanClose)
         {
@@ -139,6 +146,13 @@ public sealed class AdOverlay : GameBehaviour
         networkLabel = Label(fullScreen.Transform, "Network", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(900f, 40f), 24f);
         headlineLabel = Label(fullScreen.Transform, "Headline", new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(900f, 160f), 60f);
         countdownLabel = Label(fullScreen.Transform, "Countdown", new Vector2(0.5f, 0.5f), new Vector2(0f, -70f), new Vector2(900f, 50f), 30f);
+        var track = new GameObject("ProgressTrack", fullScreen.Transform).AddComponent<Image>();
+        track.Color = new Color(0f, 0f, 0f, 0.25f);
+        track.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -130f), new Vector2(640f, 18f));
+        progressBar = new GameObject("Progress", track.Transform).AddComponent<Image>();
+        progressBar.Color = Ink;
+        progressBar.Type = ImageType.Filled;
+        progressBar.RectTransform.Stretch();
         var close = new GameObject("Close", fullScreen.Transform);
         var closeImage = close.AddComponent<Image>();
         closeImage.Sprite = SpriteFactory.RoundedPanel;

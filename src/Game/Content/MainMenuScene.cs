@@ -28,7 +28,7 @@ internal static class MainMenuScene
         menu.storeHost = links.StoreHost;
 
         Fill(canvas.Transform, "Background", Backdrop);
-        Label(canvas.Transform, "Title", "SMASH SANDBOX", Top, new Vector2(0f, -40f), new Vector2(900f, 110f), 84f, color: Accent);
+        Label(canvas.Transform, "Title", "SMASH SANDBOX", Top, new Vector2(0f, -105f), new Vector2(760f, 100f), 76f, color: Accent);
 
         var wallet = Panel(canvas.Transform, "CoinBalance", TopLeft, new Vector2(24f, -24f), new Vector2(250f, 72f), PanelColor);
         Picture(wallet.Transform, "Coin", ShellIcons.Coin, new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(54f, 54f));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Content.Common;
 using Game.Content.Shell;
 using Game.Platform.UiAnimation;
 using Game.Shell;
@@ -130,11 +131,8 @@ internal static class SelectionScreens
 
     private static Slider VolumeSlider(Transform parent, string name, Vector2 offset, Action<float> onChanged)
     {
-        var go = new GameObject(name, parent);
-        var slider = go.AddComponent<Slider>();
-        slider.Value = 1f;
+        var slider = Ui.Slider(name, parent, Center, offset, new Vector2(360f, 44f), 0f, 1f, 1f);
         slider.OnValueChanged.AddListener(onChanged);
-        RectTransform.Of(go).Place(Center, offset, new Vector2(360f, 44f));
         return slider;
     }
 

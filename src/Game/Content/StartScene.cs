@@ -37,8 +37,7 @@ internal static class StartScene
 
         var panel = Panel(canvas.Transform, "PolicyPanel", Center, new Vector2(0f, -60f), new Vector2(860f, 400f), PanelColor);
         Label(panel.Transform, "Heading", "Your privacy", Top, new Vector2(0f, -24f), new Vector2(780f, 60f), 44f, color: Accent);
-        var body = Label(panel.Transform, "PolicyText", PolicyText, Center, new Vector2(0f, 20f), new Vector2(780f, 180f), 27f);
-        body.ShrinkToFit = false;
+        Label(panel.Transform, "PolicyText", PolicyText, Center, new Vector2(0f, 20f), new Vector2(780f, 180f), 26f);
         Button(panel.Transform, "Visit Website", "Visit website", BottomLeft, new Vector2(60f, 36f), new Vector2(330f, 80f), Muted, gate.VisitWebsite);
         Button(panel.Transform, "Accept", "Accept", BottomRight, new Vector2(-60f, 36f), new Vector2(330f, 80f), Accent, gate.AcceptOurPrivacyPolicy);
         panel.SetActive(false);

@@ -10,7 +10,7 @@ namespace Game.Content.Shell;
 internal static class ShellWidgets
 {
     public static readonly Color Backdrop = Color.FromHex("#141B2D");
-    public static readonly Color PanelColor = Color.FromHex("#22304DF2");
+    public static readonly Color PanelColor = Color.FromHex("#22304D");
     public static readonly Color Accent = Color.FromHex("#F2A516");
     public static readonly Color AccentDark = Color.FromHex("#B86E0A");
     public static readonly Color Calm = Color.FromHex("#2F80ED");
@@ -18,6 +18,8 @@ internal static class ShellWidgets
     public static readonly Color Muted = Color.FromHex("#5B6B8C");
     public static readonly Color TextColor = Color.FromHex("#F5F7FA");
     public static readonly Color Shade = new(0f, 0f, 0f, 0.6f);
+
+    private static readonly Dictionary<(int, int), Sprite> RoundedBySize = [];
 
     public static readonly Vector2 Center = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);
@@ -52,10 +54,23 @@ internal static class ShellWidgets
     {
         var go = new GameObject(name, parent);
         var image = go.AddComponent<Image>();
-        image.Sprite = SpriteFactory.RoundedPanel;
+        image.Sprite = Rounded(size);
         image.Color = color;
         image.RectTransform.Place(anchor, offset, size);
         return go;
+    }
+
+    /// <summary>A white rounded rectangle painted at the panel's own size, so its corners stay round however wide it is.</summary>
+    private static Sprite Rounded(Vector2 size)
+    {
+        var key = ((int)size.X, (int)size.Y);
+        if (!RoundedBySize.TryGetValue(key, out var sprite))
+        {
+            var radius = MathF.Min(22f, MathF.Min(size.X, size.Y) * 0.3f);
+            sprite = SpriteFactory.RoundedRect(Math.Max(1, key.Item1), Math.Max(1, key.Item2), radius, Color.White);
+            RoundedBySize[key] = sprite;
+        }
+        return sprite;
     }
 
     public static Image Picture(Transform parent, string name, Sprite sprite, Vector2 anchor, Vector2 offset, Vector2 size, Color? color = null)
@@ -112,15 +127,19 @@ internal static class ShellWidgets
     {
         var icon = new GameObject(lockName, button.Transform);
         var shade = icon.AddComponent<Image>();
-        shade.Sprite = SpriteFactory.RoundedPanel;
+        shade.Sprite = button.GetComponent<Image>()?.Sprite;
         shade.Color = new Color(0.05f, 0.05f, 0.08f, 0.72f);
         shade.RaycastTarget = false;
         shade.RectTransform.Stretch();
         var padlock = Picture(icon.Transform, "Padlock", ShellIcons.Padlock, new Vector2(1f, 1f), new Vector2(-10f, -8f), new Vector2(54f, 54f));
         padlock.RaycastTarget = false;
         padlock.RectTransform.Pivot = new Vector2(1f, 1f);
-        var hint = Label(icon.Transform, "Hint", "Watch a video to unlock", new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(260f, 30f), 20f);
+        var hint = Label(icon.Transform, "Hint", "Watch a video to unlock", Bottom, Vector2.Zero, Vector2.Zero, 20f);
+        hint.RectTransform.AnchorMin = Vector2.Zero;
+        hint.RectTransform.AnchorMax = new Vector2(1f, 0f);
         hint.RectTransform.Pivot = new Vector2(0.5f, 0f);
+        hint.RectTransform.SizeDelta = new Vector2(-16f, 30f);
+        hint.RectTransform.AnchoredPosition = new Vector2(0f, 8f);
         icon.Transform.SetAsFirstSibling();
         button.GameObject.AddComponent<UnlockOnRewardedVideo>();
         return icon;
