@@ -106,19 +106,7 @@ public sealed class InterstitialAdController : GameBehaviour
         {
             return;
         }
-        ads.Ads.LoadInterstitial(unitId, new AdRequestBuilder().Build(), (ad, error) => ads.OnMainThread(() =>
-        {
-            if (ad is null || error is not null)
-            {
-                return;
-            }
-            if (IsDestroyed)
-            {
-                ad.Destroy();
-                return;
-            }
-            store(ad);
-        }));
+        ads.Ads.LoadInterstitial(unitId, new AdRequestBuilder().Build(), AdLoadCompletion.OnMainThread(ads, this, store));
     }
 
     private void DestroyAd_High()

@@ -139,19 +139,7 @@ public sealed class RewardedAdController : GameBehaviour
         {
             return;
         }
-        ads.Ads.LoadRewarded(unitId, new AdRequestBuilder().Build(), (ad, error) => ads.OnMainThread(() =>
-        {
-            if (ad is null || error is not null)
-            {
-                return;
-            }
-            if (IsDestroyed)
-            {
-                ad.Destroy();
-                return;
-            }
-            store(ad);
-        }));
+        ads.Ads.LoadRewarded(unitId, new AdRequestBuilder().Build(), AdLoadCompletion.OnMainThread(ads, this, store));
     }
 
     private void DestroyAd_High()
