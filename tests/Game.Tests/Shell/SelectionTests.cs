@@ -119,6 +119,24 @@ public sealed class SelectionTests
         Assert.False(notice.ActiveSelf);
     }
 
+    [Fact]
+    public void ASecondTapDuringTheWaitLoadsTheSameSceneAgainAndNothingWorse()
+    {
+        using var rig = StartAndMenuTests.MenuRig();
+        var selection = ModesSelectionScript.instance!;
+        selection.citySmashSunnyMode();
+        rig.Host.RunSeconds(0.5f);
+        selection.citySmashSunnyMode();
+        var loads = 0;
+        rig.Host.Engine.Scenes.SceneLoaded += _ => loads++;
+        rig.Host.RunSeconds(4f);
+        Assert.Equal(BuildList.CitySmash, rig.Scene);
+        Assert.Equal(2, loads);
+        Assert.Equal([nameof(ModesSelectionScript.isCitySmashSunnyMode)], SetFlags(selection));
+        Assert.False(selection.LoadingScene!.ActiveSelf);
+        Assert.DoesNotContain(rig.Log.Entries, e => e.Entry.Level == Runtime.Diagnostics.LogLevel.Error && !e.Entry.Message.StartsWith("Could not resolve all", StringComparison.Ordinal));
+    }
+
     private static List<string> SetFlags(ModesSelectionScript selection) =>
         [.. typeof(ModesSelectionScript).GetFields()
             .Where(f => f.FieldType == typeof(bool) && (bool)f.GetValue(selection)!)
