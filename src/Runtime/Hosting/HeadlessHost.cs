@@ -3,6 +3,7 @@ using Runtime.Core;
 using Runtime.Devices;
 using Runtime.Objects;
 using Runtime.Platform;
+using Runtime.Rendering;
 using Runtime.Scenes;
 using Runtime.Storage;
 
@@ -19,6 +20,8 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(KeyValueStore? store = null, bool isDevelopment = false, float frameTime = 1f / 60f,
         RuntimePlatform platform = RuntimePlatform.LinuxPlayer, string identifier = "com.example.game")
     {
+        // The screen size is process-wide; a host starts from the default whatever an earlier one set.
+        Screen.SetSize(Screen.DefaultWidth, Screen.DefaultHeight);
         Urls = new RecordingUrlOpener();
         Engine = new Engine(store ?? KeyValueStore.InMemory(), new ApplicationState(platform, isDevelopment, identifier, Urls));
         backend = new HeadlessBackend(frameTime);
