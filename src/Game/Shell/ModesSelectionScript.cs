@@ -139,23 +139,16 @@ public sealed class ModesSelectionScript : GameBehaviour
         setFlag();
     }
 
-    private IEnumerator LoadScene(int index)
-    {
-        LoadingScene?.SetActive(true);
-        yield return new WaitForSeconds(3f);
-        var load = SceneManager.LoadSceneAsync(index);
-        while (!load.IsDone)
-        {
-            yield return null;
-        }
-        LoadingScene?.SetActive(false);
-    }
+    private IEnumerator LoadScene(int index) => LoadBehindScreen(() => SceneManager.LoadSceneAsync(index));
 
-    private IEnumerator LoadSceneName(string name)
+    private IEnumerator LoadSceneName(string name) => LoadBehindScreen(() => SceneManager.LoadSceneAsync(name));
+
+    /// <summary>Shows the loading screen, waits 3 s, loads, and hides the screen once the new scene is in.</summary>
+    private IEnumerator LoadBehindScreen(Func<SceneLoadOperation> startLoad)
     {
         LoadingScene?.SetActive(true);
         yield return new WaitForSeconds(3f);
-        var load = SceneManager.LoadSceneAsync(name);
+        var load = startLoad();
         while (!load.IsDone)
         {
             yield return null;
