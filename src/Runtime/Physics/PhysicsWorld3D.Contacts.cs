@@ -20,7 +20,7 @@ internal sealed partial class PhysicsWorld3D
         var data = world.RawData;
         foreach (ref var contact in data.ActiveContacts)
         {
-            if ((contact.UsageMask & ContactData.MaskContactAll) == 0
+            if (TouchingSlots(contact.UsageMask) == 0
                 || !byShape.TryGetValue(contact.Key.Key1, out var a)
                 || !byShape.TryGetValue(contact.Key.Key2, out var b)
                 || !(a.Listens || b.Listens))
@@ -45,7 +45,7 @@ internal sealed partial class PhysicsWorld3D
         var bodyB = pair.B.Owner.Body;
         var point = Convert3D.ToV(bodyA.Position);
         var normal = Vector3.UnitY;
-        var used = contact.UsageMask;
+        var used = TouchingSlots(contact.UsageMask);
         ref var first = ref contact.Contact0;
         if ((used & ContactData.MaskContact0) == 0)
         {
@@ -65,6 +65,16 @@ internal sealed partial class PhysicsWorld3D
         pair.ForB.Point = point;
         pair.ForB.Normal = -normal;
         pair.ForB.RelativeVelocity = -relative;
+    }
+
+    /// <summary>
+    /// The contact slots that touch now, or else those the solver pushed on in this step: a fast body
+    /// stopped by a predicted contact ends the step just short of the surface, yet it did hit it.
+    /// </summary>
+    private static uint TouchingSlots(uint usageMask)
+    {
+        var valid = usageMask & ContactData.MaskContactAll;
+        return valid != 0 ? valid : (usageMask >> 4) & ContactData.MaskContactAll;
     }
 
     private static JVector VelocityBefore(BodyEntry entry) => entry.IsStatic ? JVector.Zero : entry.VelocityBeforeStep;

@@ -90,6 +90,7 @@ internal sealed partial class PhysicsWorld3D : IEngineModule
         bodies.Add(entry);
         ApplyMotionType(component.Entry);
         body.AffectedByGravity = component.UseGravity;
+        body.EnableCcd = component.ContinuousCollision;
         body.Velocity = Convert3D.ToJ(component.StoredVelocity);
         body.AngularVelocity = Convert3D.ToJ(component.StoredAngularVelocity);
         colliderBuffer.Clear();

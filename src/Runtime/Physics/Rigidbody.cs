@@ -15,6 +15,7 @@ public sealed class Rigidbody : Component
     private float mass = 1f;
     private bool isKinematic;
     private bool useGravity = true;
+    private bool continuousCollision;
     private Vector3 velocity;
     private Vector3 angularVelocity;
 
@@ -51,6 +52,20 @@ public sealed class Rigidbody : Component
             if (Entry is not null)
             {
                 Entry.Body.Body.AffectedByGravity = value;
+            }
+        }
+    }
+
+    /// <summary>Sweeps the body between steps so a fast one (a bullet, a thrown grenade) cannot pass through what it meets.</summary>
+    public bool ContinuousCollision
+    {
+        get => continuousCollision;
+        set
+        {
+            continuousCollision = value;
+            if (Entry is not null)
+            {
+                Entry.Body.Body.EnableCcd = value;
             }
         }
     }
@@ -216,6 +231,7 @@ public sealed class Rigidbody : Component
         mass = other.mass;
         isKinematic = other.isKinematic;
         useGravity = other.useGravity;
+        continuousCollision = other.continuousCollision;
         velocity = other.Velocity;
         angularVelocity = other.AngularVelocity;
     }

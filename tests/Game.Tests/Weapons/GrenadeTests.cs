@@ -1,0 +1,77 @@
+using System.Numerics;
+using Game.Weapons;
+using Runtime.Audio;
+using Runtime.Physics;
+using Xunit;
+
+namespace Game.Tests.Weapons;
+
+public sealed class GrenadeTests
+{
+    // Just in front of the middle block, inside the grenade's 5-unit radius once it hits the block.
+    private static readonly Vector3 CratePosition = new(1.6f, 0.5f, -5.5f);
+
+    [Theory]
+    [InlineData(200f)]
+    [InlineData(1250f)]
+    public void A_grenade_arms_on_the_building_it_hits_and_half_a_second_later_pushes_what_is_near(float speed)
+    {
+        using var range = new WeaponRange(addToScene: () => WeaponRange.Crate("Crate", CratePosition));
+        var crate = range.Host.Get("Crate").GetComponent<Rigidbody>()!;
+        var grenade = range.Slot(WeaponRange.Grenade);
+        var fuse = grenade.Transform.GetChild(0).GameObject;
+        var blast = grenade.GetComponent<Gernade>()!.explosionEffect!;
+        var sound = range.Thrower.explosionSound!.GetComponent<AudioSource>()!;
+        range.Arm(WeaponRange.Grenade, speed);
+
+        range.TapAt(new Vector3(0f, 2f, -7f));
+
+        Assert.True(range.Host.RunUntil(() => fuse.ActiveSelf, 0.5f), "The grenade never touched the building.");
+        var armedAt = range.Host.Engine.Time.Time;
+        Assert.True(grenade.Transform.Position.Z > -7.5f, "The grenade went through the building.");
+        Assert.False(blast.ActiveSelf);
+        Assert.True(range.Host.RunUntil(() => !grenade.ActiveSelf, 1f));
+        Assert.InRange(range.Host.Engine.Time.Time - armedAt, 0.48f, 0.55f);
+
+        Assert.True(blast.ActiveSelf);
+        Assert.True(Vector3.Distance(blast.Transform.Position, grenade.Transform.Position) < 0.01f);
+        Assert.True(sound.IsPlaying);
+        range.Host.Step(2);
+        Assert.True(crate.Velocity.Length() > 2f, $"The crate only moves at {crate.Velocity}.");
+        Assert.True(crate.Velocity.X > 0f, "The crate was not pushed away from the blast.");
+    }
+
+    [Fact]
+    public void A_grenade_that_only_rolls_on_the_ground_never_goes_off()
+    {
+        using var range = new WeaponRange(addToScene: () => WeaponRange.Crate("Crate", CratePosition));
+        range.Arm(WeaponRange.Grenade, speed: 12f);
+        var grenade = range.Slot(WeaponRange.Grenade);
+
+        range.TapAt(new Vector3(8f, 0f, 6f));
+        range.Host.RunSeconds(2f);
+
+        Assert.True(grenade.ActiveSelf);
+        Assert.False(grenade.Transform.GetChild(0).GameObject.ActiveSelf);
+        Assert.True(range.Host.Get("Crate").GetComponent<Rigidbody>()!.Velocity.Length() < 0.01f);
+    }
+
+    [Fact]
+    public void A_new_throw_during_the_fuse_takes_the_grenade_back_and_cancels_its_blast()
+    {
+        using var range = new WeaponRange(addToScene: () => WeaponRange.Crate("Crate", CratePosition));
+        var grenade = range.Slot(WeaponRange.Grenade);
+        var fuse = grenade.Transform.GetChild(0).GameObject;
+        range.Arm(WeaponRange.Grenade, speed: 200f);
+        range.TapAt(new Vector3(0f, 2f, -7f));
+        Assert.True(range.Host.RunUntil(() => fuse.ActiveSelf, 0.5f));
+
+        range.Arm(WeaponRange.NineMm, speed: 250f);
+        range.TapAt(new Vector3(-8f, 8f, -8f));
+        range.Host.RunSeconds(1f);
+
+        Assert.False(grenade.ActiveSelf);
+        Assert.False(grenade.GetComponent<Gernade>()!.explosionEffect!.ActiveSelf);
+        Assert.True(range.Host.Get("Crate").GetComponent<Rigidbody>()!.Velocity.Length() < 0.01f);
+    }
+}

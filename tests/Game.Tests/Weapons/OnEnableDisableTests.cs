@@ -1,0 +1,28 @@
+using Game.Weapons;
+using Runtime.Objects;
+using Xunit;
+
+namespace Game.Tests.Weapons;
+
+public sealed class OnEnableDisableTests
+{
+    [Fact]
+    public void The_guns_follow_the_object_they_are_switched_with()
+    {
+        GameObject? guns = null;
+        GameObject? holder = null;
+        using var range = new WeaponRange(addToScene: () =>
+        {
+            guns = new GameObject("Guns");
+            guns.SetActive(false);
+            holder = new GameObject("Gun Selection");
+            holder.SetActive(false);
+            holder.AddComponent<OnEnableDisable>().Guns = guns;
+        });
+
+        holder!.SetActive(true);
+        Assert.True(guns!.ActiveSelf);
+        holder.SetActive(false);
+        Assert.False(guns.ActiveSelf);
+    }
+}
