@@ -1,3 +1,4 @@
+using Game.Content.Sandbox;
 using Runtime.Scenes;
 
 namespace Game.Content;
@@ -16,9 +17,9 @@ internal static class BuildList
     {
         scenes.Register(SceneDefinition.FromAction(StartScene, Content.StartScene.Build));
         scenes.Register(new SceneDefinition(MainMenu, MainMenuScene.Build));
-        scenes.Register(SceneDefinition.FromAction(OilFactory, static () => StandInScene.Build(OilFactory)));
-        scenes.Register(SceneDefinition.FromAction(CitySmash, static () => StandInScene.Build(CitySmash)));
-        scenes.Register(SceneDefinition.FromAction(TrainSmash, static () => StandInScene.Build(TrainSmash)));
+        scenes.Register(SceneDefinition.FromAction(OilFactory, OilFactoryScene.Build));
+        scenes.Register(SceneDefinition.FromAction(CitySmash, CitySmashScene.Build));
+        scenes.Register(SceneDefinition.FromAction(TrainSmash, TrainSmashScene.Build));
         scenes.Register(SceneDefinition.FromAction(HeadSoccer, static () => StandInScene.Build("Head Soccer")));
         scenes.Register(SceneDefinition.FromAction(Showcase.Name, Showcase.Build));
     }

@@ -34,7 +34,7 @@ public sealed class SelectionTests
     }
 
     [Fact]
-    public void APlayerWalksFromTheMenuToAWeatherAndTheStandInShowsTheFlag()
+    public void APlayerWalksFromTheMenuToAnEnvironmentAndBackWithNoFlagLeftOver()
     {
         using var rig = StartAndMenuTests.MenuRig();
         rig.Host.TapButton("MenuCanvas/Play");
@@ -45,14 +45,15 @@ public sealed class SelectionTests
         rig.Host.TapButton($"{Canvas}/ModeSelection/Oil Factory");
         Assert.True(rig.RunUntilScene(BuildList.OilFactory, 2f));
         rig.Host.Step(2);
-        Assert.Equal("Weather flags: none set", rig.Host.Get("StandInCanvas/WeatherFlags").GetComponent<Text>()!.Content);
+        Assert.Empty(SetFlags(ModesSelectionScript.instance!));
         // Outside the menu the selection screens stay hidden, whatever shows them.
         ModesSelectionScript.instance!.GameSelectionMode!.SetActive(true);
         rig.Host.Step();
         Assert.False(ModesSelectionScript.instance.GameSelectionMode.ActiveSelf);
 
-        rig.Host.TapButton("StandInCanvas/Back");
-        Assert.True(rig.RunUntilScene(BuildList.MainMenu, 1f));
+        rig.Host.TapButton("Sandbox Canvas/Pause");
+        rig.Host.TapButton("Sandbox Screens/Pause Panel/Pause Box/Main Menu");
+        Assert.True(rig.RunUntilScene(BuildList.MainMenu, 3.5f));
         rig.Host.Step();
         var fresh = ModesSelectionScript.instance!;
         Assert.Empty(SetFlags(fresh));

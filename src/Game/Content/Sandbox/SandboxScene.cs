@@ -1,0 +1,230 @@
+using System.Numerics;
+using Game.Ads;
+using Game.Content.Common;
+using Game.Content.Shell;
+using Game.Content.Weapons;
+using Game.Sandbox;
+using Game.Weapons;
+using Runtime.Animation;
+using Runtime.Audio;
+using Runtime.Objects;
+using Runtime.Particles;
+using Runtime.Physics;
+using Runtime.Rendering;
+
+namespace Game.Content.Sandbox;
+
+/// <summary>
+/// Everything the three sandbox scenes share: sky, sun and moon, the camera on its rig, the
+/// ground and the water, the props behind the tool bar, the effects, the controller and its screens.
+/// The rig looks along +z, so the world's +x runs to the left of the screen.
+/// </summary>
+internal static class SandboxScene
+{
+    /// <summary>Where the rig starts: the middle of its travel from x 12.0 to 34.77.</summary>
+    public const float RigStartX = 23.4f;
+
+    public static void Build(SandboxEnvironment environment)
+    {
+        ShellServices.Build();
+        _ = new GameObject("Ads").AddComponent<AdsCalling>();
+        var night = SkyMaterial.Night();
+        var day = SkyMaterial.Day();
+        RenderSettings.Skybox = day;
+        RenderSettings.Fog = true;
+        RenderSettings.FogColor = day.Horizon;
+        RenderSettings.FogStart = 70f;
+        RenderSettings.FogEnd = 260f;
+
+        var gph = new GameObject("GamePlayHandler").AddComponent<GamePlayHandler>();
+        gph.Transform.Position = new Vector3(12f, 0f, 4f);
+        gph.skyBoxes = [night, day];
+        (gph.sun, gph.moon) = SunAndMoon(night);
+        var camera = CameraRig();
+
+        var world = Shapes.Group("World", Vector3.Zero).Transform;
+        Ground(world, environment.Ground);
+        Water(world, environment.WaterCenter, environment.WaterSize);
+        environment.Layout(world);
+        Scenery.Horizon(world);
+
+        var hud = ShellWidgets.Canvas("Props Canvas", 9).Transform;
+        gph.propsActive = Props(hud, gph);
+        gph.totalProps = gph.propsActive.Length;
+        gph.monsterParent = gph.propsActive[7];
+        Effects(gph);
+        Tools(camera, gph);
+        SandboxUi.Build(gph, environment.Name);
+        WeaponContent.Build(camera);
+    }
+
+    private static (GameObject Sun, GameObject Moon) SunAndMoon(SkyMaterial night)
+    {
+        var sun = new GameObject("sun");
+        sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(2.6f, -0.85f, 0f);
+        var light = sun.AddComponent<Light>();
+        var lighting = sun.AddComponent<SkyLighting>();
+        lighting.sunLight = light;
+        lighting.nightSky = night;
+
+        var moon = Shapes.Primitive(PrimitiveShape.Sphere, "moon", new Vector3(-20f, 95f, 230f), new Vector3(16f), Color.FromHex("#F4F1E0"));
+        var glow = new Material("Moon", Color.FromHex("#F4F1E0")) { Lit = false };
+        moon.GetComponent<MeshRenderer>()!.SharedMaterial = glow;
+        var flare = moon.AddComponent<LensFlare>();
+        flare.Color = new Color(0.8f, 0.85f, 1f, 0.5f);
+        flare.Brightness = 0.5f;
+        moon.SetActive(false);
+        return (sun, moon);
+    }
+
+    /// <summary>The camera is its own rig: it slides sideways, carries the weather filters and shakes in an earthquake.</summary>
+    private static Camera CameraRig()
+    {
+        var rig = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        rig.Transform.Position = new Vector3(RigStartX, 12f, -30f);
+        rig.Transform.LocalEulerAngles = new Vector3(-4f, 180f, 0f);
+        var rain = rig.AddComponent<RainFilter>();
+        rain.Enabled = false;
+        var snow = rig.AddComponent<SnowFilter>();
+        snow.Enabled = false;
+        var camera = rig.AddComponent<Camera>();
+        camera.FarClip = 600f;
+        rig.AddComponent<CameraMovement>();
+        return camera;
+    }
+
+    private static void Ground(Transform world, Color color)
+    {
+        var ground = Shapes.Box("Ground", new Vector3(23f, -0.5f, 60f), new Vector3(400f, 1f, 260f), color, world);
+        ground.AddComponent<BoxCollider>();
+        ground.AddComponent<GroundTremor>();
+    }
+
+    private static void Water(Transform world, Vector3 center, Vector2 size)
+    {
+        Shapes.Box("River", center with { Y = 0.03f }, new Vector3(size.X, 0.06f, size.Y), Color.FromHex("#2F7FC8"), world);
+        var volume = Shapes.Group("Water", center with { Y = 1f }, world);
+        volume.Tag = "Water";
+        var trigger = volume.AddComponent<BoxCollider>();
+        trigger.Size = new Vector3(size.X, 2f, size.Y);
+        trigger.IsTrigger = true;
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            Shapes.Box("Embankment", new Vector3(center.X, 0.15f, center.Z + (side * ((size.Y / 2f) + 0.5f))), new Vector3(size.X, 0.3f, 1f), Palette.Concrete, world);
+        }
+    }
+
+    /// <summary>The props behind the tool bar, by the index the tool handlers use; all hidden until chosen.</summary>
+    private static GameObject[] Props(Transform hud, GamePlayHandler gph)
+    {
+        var (tank, turret) = Vehicles.Tank(new Vector3(21f, 0f, 5f), 160f);
+        var monster = Vehicles.Monster(new Vector3(31f, 0f, 11f), 20f);
+        var spawns = Shapes.Group("Monster Spawns", Vector3.Zero);
+        Shapes.Group("Monster Spawn 1", new Vector3(31f, 0f, 11f), spawns.Transform);
+        Shapes.Group("Monster Spawn 2", new Vector3(15f, 0f, 11f), spawns.Transform);
+        GameObject[] props =
+        [
+            Vehicles.Helicopter(new Vector3(27f, 13f, 12f), 90f),
+            tank,
+            Vehicles.Missile("Missile", gph.Transform.Position + new Vector3(6f, 0f, 0f), 180f),
+            Vehicles.Drone("Auto Drone", new Vector3(19f, 9f, 7f), 90f, Color.FromHex("#F2C53D")),
+            Vehicles.F16(new Vector3(32f, 17f, 18f), 90f),
+            Vehicles.FighterJet(new Vector3(16f, 20f, 22f), 90f),
+            SandboxUi.RemoteButton(hud),
+            monster,
+            Payload("Helicopter Payload", 0.6f, Palette.Ink),
+            Payload("Tank Shell", 0.35f, Palette.Metal),
+            Vehicles.Missile("Missile 2", gph.Transform.Position + new Vector3(14f, 0f, 0f), 180f),
+            Payload("Drone Payload", 0.4f, Palette.Danger),
+            Payload("Jet Bomb", 0.8f, Palette.Ink),
+            Vehicles.Drone("Manual Drone", new Vector3(27f, 7f, 6f), 90f, Palette.Danger),
+            turret,
+        ];
+        foreach (var prop in props)
+        {
+            prop.SetActive(false);
+        }
+        return props;
+    }
+
+    private static GameObject Payload(string name, float size, Color color)
+    {
+        var payload = Shapes.Primitive(PrimitiveShape.Sphere, name, Vector3.Zero, new Vector3(size), color);
+        payload.Tag = ThrowObject.ProjectileTag;
+        payload.AddComponent<SphereCollider>();
+        payload.AddComponent<Rigidbody>();
+        return payload;
+    }
+
+    /// <summary>The twelve destruction effects along the skyline, the rumble and the one water splash.</summary>
+    private static void Effects(GamePlayHandler gph)
+    {
+        var root = Shapes.Group("Destruction Effects", Vector3.Zero).Transform;
+        var effects = new GameObject[12];
+        for (var i = 0; i < effects.Length; i++)
+        {
+            var kind = (i % 3) switch { 0 => ParticleEffect.Dust, 1 => ParticleEffect.Smoke, _ => ParticleEffect.Fire };
+            var go = Shapes.Group($"Destruction {i + 1}", new Vector3(-6f + (i * 5.5f), i % 3 == 2 ? 1f : 2f, 16f + ((i % 2) * 10f)), root);
+            var system = ParticlePresets.AddEffect(go, kind);
+            if (kind == ParticleEffect.Dust)
+            {
+                system.StartSize = 2.5f;
+                system.EmissionRate = 40f;
+                system.ShapeRadius = 3f;
+            }
+            effects[i] = go;
+            go.SetActive(false);
+        }
+        // The nuclear blast shows only this one: make it a tall column of smoke.
+        var mushroom = effects[9].GetComponent<ParticleSystem>()!;
+        effects[9].Transform.Position = new Vector3(RigStartX, 2f, 30f);
+        mushroom.StartSize = 5f;
+        mushroom.EmissionRate = 60f;
+        mushroom.SpeedMax = 9f;
+        mushroom.ShapeRadius = 4f;
+        gph.buildingDestroyParticles = effects;
+
+        var rumble = new GameObject("Building Destroy Sound", root);
+        var source = rumble.AddComponent<AudioSource>();
+        source.Clip = GameSounds.Rumble;
+        source.PlayOnAwake = true;
+        source.Volume = 0.7f;
+        rumble.SetActive(false);
+        gph.buildingDestroySound = rumble;
+
+        var splash = Shapes.Group("Water Splash", Vector3.Zero, root);
+        var splashSystem = ParticlePresets.AddEffect(splash, ParticleEffect.WaterSplash, playOnAwake: false);
+        splashSystem.StartSize = 1.2f;
+        splash.SetActive(false);
+        gph.waterParticles = splash;
+    }
+
+    /// <summary>The laser's emitter and the magic-fire wand hang at the bottom of the view; the scaling floor waits in the street.</summary>
+    private static void Tools(Camera camera, GamePlayHandler gph)
+    {
+        var laser = Shapes.Group("Laser Fire Particles", new Vector3(1.6f, -1.2f, -3f), camera.Transform);
+        Shapes.Primitive(PrimitiveShape.Cylinder, "Emitter", Vector3.Zero, new Vector3(0.25f, 0.35f, 0.25f), Palette.Metal, laser.Transform).Transform.LocalEulerAngles = new Vector3(70f, 0f, 0f);
+        var core = Shapes.Primitive(PrimitiveShape.Sphere, "Core", new Vector3(0f, 0.1f, -0.35f), new Vector3(0.22f), Color.FromHex("#B36BFF"), laser.Transform);
+        core.GetComponent<MeshRenderer>()!.SharedMaterial = new Material("Laser Core", Color.FromHex("#D9A8FF")) { Lit = false };
+        ParticlePresets.AddEffect(core, ParticleEffect.Sparks).StartColor = Color.FromHex("#D9A8FF");
+        laser.SetActive(false);
+        gph.LaserFireParticles = laser;
+
+        var fire = Shapes.Group("Magic Fire Particles", new Vector3(-1.6f, -1.2f, -3f), camera.Transform);
+        var wand = Shapes.Box("Wand", Vector3.Zero, new Vector3(0.08f, 0.08f, 0.9f), Palette.Trunk, fire.Transform);
+        wand.Transform.LocalEulerAngles = new Vector3(-20f, 0f, 0f);
+        var tip = Shapes.Group("Flame", new Vector3(0f, 0.2f, -0.45f), fire.Transform);
+        ParticlePresets.AddEffect(tip, ParticleEffect.Fire).StartSize = 0.15f;
+        fire.SetActive(false);
+        gph.MagicFireParticles = fire;
+
+        var floor = Shapes.Box("Floor Scalable", new Vector3(RigStartX, 0.05f, 6f), new Vector3(1f), Color.FromHex("#E0713C"));
+        floor.AddComponent<BoxCollider>();
+        floor.AddComponent<Rigidbody>().IsKinematic = true;
+        var grow = floor.AddComponent<Animator>();
+        grow.Controller = new AnimatorController().State("Grow", AnimationClip.ScaleBetween("Grow", new Vector3(2f, 0.1f, 2f), new Vector3(46f, 0.6f, 8f), 4f));
+        grow.Enabled = false;
+        floor.SetActive(false);
+        gph.floorScalable = floor;
+    }
+}

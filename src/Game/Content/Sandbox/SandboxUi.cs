@@ -1,0 +1,108 @@
+using System.Numerics;
+using Game.Ads;
+using Game.Sandbox;
+using Runtime.Objects;
+using Runtime.Rendering;
+using Runtime.UI;
+using static Game.Content.Shell.ShellWidgets;
+
+namespace Game.Content.Sandbox;
+
+/// <summary>The sandbox's screens over the scene: pause, weather, objective line, loading screen and the bomb's remote.</summary>
+internal static class SandboxUi
+{
+    private static readonly Vector2 HudButton = new(150f, 64f);
+
+    public static void Build(GamePlayHandler gph, string sceneName)
+    {
+        var hud = Canvas("Sandbox Canvas", 10).Transform;
+        ToolBar.Build(hud, gph);
+        Button(hud, "Pause", "Pause", TopRight, new Vector2(-16f, -16f), HudButton, Muted, gph.PausePanel, 26f).GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 1f);
+        var weather = WeatherPanel(hud, gph);
+        var open = Button(hud, "Weather", "Weather", TopLeft, new Vector2(16f, -16f), HudButton, Calm, () => Toggle(weather), 26f);
+        open.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 1f);
+        Objective(hud, gph);
+
+        var screens = Canvas("Sandbox Screens", 40).Transform;
+        gph.gamePausePanel = PausePanel(screens, gph);
+        gph.loadingScreen = LoadingScreen(screens, sceneName);
+    }
+
+    /// <summary>The detonator shown with the remote bomb: one big red button at the right edge.</summary>
+    public static GameObject RemoteButton(Transform hud)
+    {
+        // The bomb binds its detonation to this button; the bar only shows and hides it.
+        var button = Panel(hud, "Remote Button", new Vector2(1f, 0.5f), new Vector2(-24f, 40f), new Vector2(150f, 150f), Danger);
+        button.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0.5f);
+        button.GetComponent<Image>()!.Sprite = SpriteFactory.UnitCircle;
+        button.AddComponent<Button>();
+        Caption(button.Transform, "Caption", "BOOM", 36f);
+        button.SetActive(false);
+        return button;
+    }
+
+    private static void Toggle(GameObject panel)
+    {
+        Game.Shell.ClickSound.Play();
+        panel.SetActive(!panel.ActiveSelf);
+    }
+
+    private static void Objective(Transform hud, GamePlayHandler gph)
+    {
+        var panel = Panel(hud, "Objective Panel", Top, new Vector2(0f, -16f), new Vector2(560f, 60f), PanelColor);
+        panel.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1f);
+        gph.info = Caption(panel.Transform, "Info", "Pick a tool below", 28f);
+        gph.objectivePanel = panel;
+        panel.SetActive(false);
+    }
+
+    private static GameObject WeatherPanel(Transform hud, GamePlayHandler gph)
+    {
+        var panel = Panel(hud, "Weather Panel", TopLeft, new Vector2(16f, -92f), new Vector2(600f, 330f), PanelColor);
+        panel.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 1f);
+        (string Place, (string Weather, Action Switch)[] Choices)[] columns =
+        [
+            ("Oil Factory", [("Sunny", gph.OILFactorySunnyModeGPH), ("Night", gph.OILFactoryNightModeGPH), ("Rain", gph.OILFactoryRainModeGPH), ("Snow", gph.OIlFactotrySnowModeGPH)]),
+            ("City Smash", [("Sunny", gph.CitySmashSunnyModeGPH), ("Night", gph.CitySmashNightModeGPH), ("Rain", gph.CitySmashRainModeGPH), ("Snow", gph.CitySmashSnowModeGPH)]),
+            ("Train Smash", [("Sunny", gph.TrainSmashSunnyModeGPH), ("Night", gph.TrainSmashNightModeGPH), ("Rain", gph.TrainSmashRainModeGPH), ("Snow", gph.TrainSmashSnowModeGPH)]),
+        ];
+        Color[] tints = [Accent, Color.FromHex("#3B4A8C"), Calm, Color.FromHex("#8FB8D8")];
+        for (var c = 0; c < columns.Length; c++)
+        {
+            var (place, choices) = columns[c];
+            var x = -200f + (c * 200f);
+            Label(panel.Transform, place + " Title", place, Top, new Vector2(x, -26f), new Vector2(190f, 36f), 24f, color: Accent);
+            for (var r = 0; r < choices.Length; r++)
+            {
+                var (weather, onClick) = choices[r];
+                Button(panel.Transform, place + " " + weather, weather, Top, new Vector2(x, -84f - (r * 66f)), new Vector2(180f, 58f), tints[r], onClick, 24f);
+            }
+        }
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static GameObject PausePanel(Transform screens, GamePlayHandler gph)
+    {
+        var shade = Fill(screens, "Pause Panel", Shade);
+        var box = Panel(shade.Transform, "Pause Box", Center, new Vector2(0f, 40f), new Vector2(460f, 440f), PanelColor);
+        Label(box.Transform, "Title", "Paused", Top, new Vector2(0f, -50f), new Vector2(400f, 70f), 52f, color: Accent);
+        var size = new Vector2(320f, 66f);
+        Button(box.Transform, "Resume", "Resume", Top, new Vector2(0f, -130f), size, Accent, gph.ResumeGame);
+        Button(box.Transform, "Restart", "Restart", Top, new Vector2(0f, -208f), size, Calm, gph.RestartGame);
+        Button(box.Transform, "Sunny Day", "Sunny Day", Top, new Vector2(0f, -286f), size, Calm, gph.SunnyMode);
+        Button(box.Transform, "Main Menu", "Main Menu", Top, new Vector2(0f, -364f), size, Muted, gph.MainMenu);
+        shade.AddComponent<NativeBannerAdd>();
+        shade.SetActive(false);
+        return shade;
+    }
+
+    private static GameObject LoadingScreen(Transform screens, string sceneName)
+    {
+        var screen = Fill(screens, "Loading Screen", Backdrop);
+        Label(screen.Transform, "Scene", sceneName, Center, new Vector2(0f, 60f), new Vector2(900f, 90f), 64f, color: Accent);
+        Label(screen.Transform, "Loading", "Loading...", Center, new Vector2(0f, -30f), new Vector2(600f, 50f), 34f);
+        screen.SetActive(false);
+        return screen;
+    }
+}

@@ -1,0 +1,86 @@
+using System.Collections;
+using Game.Shell;
+using Runtime.Animation;
+using Runtime.Audio;
+using Runtime.Objects;
+using Runtime.Routines;
+
+namespace Game.Sandbox;
+
+/// <summary>The scene-wide disasters: the scaling floor, the earthquake and the nuclear blast.</summary>
+public sealed partial class GamePlayHandler
+{
+    private const string BuildingsTag = "Buildings";
+
+    public void FloorScaleIncrease()
+    {
+        ClickSound.Play();
+        if (Unlocked(6))
+        {
+            floorScalable!.SetActive(true);
+            floorScalable.GetComponent<Animator>()!.Enabled = true;
+            StartRoutine(floorScale());
+        }
+        LaserOff();
+        StopThrowing();
+    }
+
+    public void earthQuakeStart() => Unfreeze(nuclear: false);
+
+    public void NuclearStart() => Unfreeze(nuclear: true);
+
+    private void Unfreeze(bool nuclear)
+    {
+        ClickSound.Play();
+        foreach (var building in World.FindGameObjectsWithTag(BuildingsTag))
+        {
+            if (!building.ActiveInHierarchy)
+            {
+                continue;
+            }
+            building.AddComponent<UnfreezeRigidBody>().earthQuake();
+            StartRoutine(nuclear ? NuclearParticles() : earthquakeParticles());
+        }
+        Announce();
+    }
+
+    private IEnumerator floorScale()
+    {
+        yield return new WaitForSeconds(8.15f);
+        floorScalable!.SetActive(false);
+    }
+
+    private IEnumerator earthquakeParticles()
+    {
+        yield return new WaitForSeconds(3f);
+        for (var i = 0; i < 12; i++)
+        {
+            buildingDestroyParticles[i].SetActive(true);
+        }
+        Rumble().Loop = true;
+        yield return new WaitForSeconds(7f);
+        for (var i = 0; i < 12; i++)
+        {
+            buildingDestroyParticles[i].SetActive(false);
+        }
+        buildingDestroySound!.SetActive(false);
+    }
+
+    private IEnumerator NuclearParticles()
+    {
+        yield return new WaitForSeconds(3f);
+        buildingDestroyParticles[9].SetActive(true);
+        var rumble = Rumble();
+        rumble.Loop = true;
+        rumble.Volume = 1f;
+        yield return new WaitForSeconds(7f);
+        buildingDestroyParticles[9].SetActive(false);
+        buildingDestroySound!.SetActive(false);
+    }
+
+    private AudioSource Rumble()
+    {
+        buildingDestroySound!.SetActive(true);
+        return buildingDestroySound.GetComponent<AudioSource>()!;
+    }
+}

@@ -1,0 +1,266 @@
+using Game.Shell;
+using Game.Weapons;
+using Runtime.Scenes;
+using Runtime.UI;
+
+namespace Game.Sandbox;
+
+/// <summary>The tool bar: category buttons open their panels, tool buttons place a prop or arm the throw.</summary>
+public sealed partial class GamePlayHandler
+{
+    public void PlanesParent() => OpenPanel(0);
+
+    public void MonsterParent() => OpenPanel(1);
+
+    public void BombsParent() => OpenPanel(2);
+
+    public void DronesParent() => OpenPanel(3);
+
+    public void LaserParent() => OpenPanel(4);
+
+    public void EarthQuakeParent() => OpenPanel(5);
+
+    public void MissileParent() => OpenPanel(6);
+
+    public void BulletsParent() => OpenPanel(7);
+
+    public void HelicopterActive()
+    {
+        ClickSound.Play();
+        HideProps();
+        propsActive[0].SetActive(true);
+        StopThrowing();
+        LaserOff();
+        Announce();
+    }
+
+    public void MonstersActive() => Announce();
+
+    public void TankActive()
+    {
+        ClickSound.Play();
+        HideProps();
+        if (!IsLocked(7))
+        {
+            propsActive[1].SetActive(true);
+            propsActive[14].SetActive(true);
+            StopThrowing();
+            Announce();
+        }
+        LaserOff();
+    }
+
+    public void MissileActive()
+    {
+        ClickSound.Play();
+        HideProps();
+        if (tempMissiles == 2)
+        {
+            var missile = propsActive[2].Transform;
+            var at = Transform.Position;
+            missile.Position = at with { X = at.X + 8f };
+            propsActive[10].SetActive(true);
+            tempMissiles = 1;
+        }
+        else if (tempMissiles == 1)
+        {
+            propsActive[2].SetActive(true);
+            tempMissiles = 2;
+        }
+        StopThrowing();
+        LaserOff();
+        Announce();
+    }
+
+    public void DrownActive()
+    {
+        ClickSound.Play();
+        HideProps();
+        propsActive[3].SetActive(true);
+        StopThrowing();
+        LaserOff();
+        Announce();
+    }
+
+    public void drownManual()
+    {
+        ClickSound.Play();
+        HideProps();
+        // Read before the panels close: the lock sits on the button inside its panel, and a hidden panel would hide the lock too.
+        var locked = RewardedVideoUnlock[5].ActiveInHierarchy;
+        HidePanels();
+        if (locked)
+        {
+            Refuse();
+        }
+        else
+        {
+            propsActive[13].SetActive(true);
+            Announce();
+        }
+        LaserOff();
+        StopThrowing();
+    }
+
+    public void DrownAutoActive()
+    {
+        ClickSound.Play();
+        HideProps();
+        HidePanels();
+        propsActive[3].SetActive(true);
+        StopThrowing();
+        Announce();
+        LaserOff();
+    }
+
+    public void FSixteenActive()
+    {
+        HideProps();
+        ClickSound.Play();
+        if (Unlocked(0))
+        {
+            propsActive[4].SetActive(true);
+            StopThrowing();
+            Announce();
+        }
+        LaserOff();
+    }
+
+    public void JangiTiaraActive()
+    {
+        ClickSound.Play();
+        HideProps();
+        if (Unlocked(1))
+        {
+            propsActive[5].SetActive(true);
+            Announce();
+        }
+        LaserOff();
+        StopThrowing();
+    }
+
+    public void MonsterJumpActive()
+    {
+        StopThrowing();
+        ClickSound.Play();
+        if (Unlocked(2))
+        {
+            Announce();
+        }
+    }
+
+    public void RemoteControlActive()
+    {
+        ClickSound.Play();
+        HideProps();
+        if (Unlocked(4))
+        {
+            Arm(0, 190f);
+            propsActive[6].SetActive(true);
+            Announce();
+            TrainSpeed(850f, 190f);
+        }
+        LaserOff();
+    }
+
+    public void Nine_MM()
+    {
+        ClickSound.Play();
+        Arm(1, null);
+        LaserOff();
+        Announce();
+        TrainSpeed(1250f, 250f);
+    }
+
+    public void RiffleFire() => ArmLocked(8, 2, 230f, 230f);
+
+    public void RevolverGunFIre() => ArmLocked(9, 3, null, 240f);
+
+    public void GasCalendarThrow() => ArmLocked(3, 4, 200f, 200f);
+
+    public void GernedeThrow()
+    {
+        ClickSound.Play();
+        Arm(5, 200f);
+        Announce();
+        TrainSpeed(1250f, 200f);
+    }
+
+    private void ArmLocked(int lockIndex, int slot, float? force, float defaultSpeed)
+    {
+        ClickSound.Play();
+        if (Unlocked(lockIndex))
+        {
+            Arm(slot, force);
+            Announce();
+            TrainSpeed(1250f, defaultSpeed);
+        }
+        LaserOff();
+    }
+
+    private void OpenPanel(int panel)
+    {
+        ClickSound.Play();
+        HidePanels();
+        HideProps();
+        propsChildUi[panel].SetActive(true);
+        StopThrowing();
+        LaserOff();
+    }
+
+    private static void Arm(int slot, float? force)
+    {
+        var thrower = ThrowObject.instance!;
+        thrower.activeObject = slot;
+        thrower.updateOn = true;
+        if (force is { } f)
+        {
+            thrower.throwForce = f;
+        }
+    }
+
+    private void TrainSpeed(float train, float other) =>
+        ThrowObject.instance!.throwForce = SceneManager.ActiveScene.Name == trainSceneName ? train : other;
+
+    private void HideProps()
+    {
+        for (var i = 0; i < totalProps; i++)
+        {
+            propsActive[i].SetActive(false);
+        }
+    }
+
+    private void HidePanels()
+    {
+        for (var i = 0; i < totalPropsParent; i++)
+        {
+            propsChildUi[i].SetActive(false);
+        }
+    }
+
+    private static void StopThrowing() => ThrowObject.instance!.updateOn = false;
+
+    private void LaserOff() => LaserFireParticles!.SetActive(false);
+
+    private bool IsLocked(int index) => RewardedVideoUnlock[index].ActiveSelf;
+
+    /// <summary>True when the tool may be used; a locked one shows the connectivity notice instead.</summary>
+    private bool Unlocked(int index)
+    {
+        if (!IsLocked(index))
+        {
+            return true;
+        }
+        Refuse();
+        return false;
+    }
+
+    private static void Refuse() => ModesSelectionScript.ShowConnectivityNotice();
+
+    private void Announce()
+    {
+        objectivePanel!.SetActive(true);
+        btnName = EventSystem.CurrentSelectedGameObject!.Name;
+        info!.Content = "You Selected " + btnName;
+    }
+}

@@ -1,0 +1,120 @@
+using System.Collections;
+using Game.Shell;
+using Runtime.Core;
+using Runtime.Objects;
+using Runtime.Rendering;
+using Runtime.Routines;
+using Runtime.Scenes;
+using Runtime.Storage;
+using Runtime.UI;
+
+namespace Game.Sandbox;
+
+/// <summary>
+/// The controller of a sandbox scene: applies the chosen weather at start, pauses, resumes,
+/// restarts and leaves, and switches the weather in the scene. Its tool and disaster handlers
+/// live in the other parts of this class.
+/// </summary>
+public sealed partial class GamePlayHandler : GameBehaviour
+{
+    public static GamePlayHandler? GPH;
+
+    public GameObject? monsterParent;
+    public GameObject? waterParticles;
+    public string btnName = string.Empty;
+    public Text? info;
+    public GameObject? objectivePanel;
+    public GameObject? gobject;
+    public GameObject? sun;
+    public GameObject? moon;
+    public SkyMaterial[] skyBoxes = [];
+    public string trainSceneName = "Train Smash";
+    public int tempMissiles = 1;
+    public GameObject? LaserFireParticles;
+    public GameObject? MagicFireParticles;
+    public int totalProps;
+    public int totalPropsParent;
+    public GameObject[] propsActive = [];
+    public GameObject[] propsChildUi = [];
+    public GameObject? floorScalable;
+    public GameObject? gamePausePanel;
+    public GameObject? loadingScreen;
+    public GameObject[] RewardedVideoUnlock = [];
+    public GameObject[] buildingDestroyParticles = [];
+    public GameObject? buildingDestroySound;
+
+    public void PausePanel()
+    {
+        ClickSound.Play();
+        gamePausePanel!.SetActive(true);
+        Time.TimeScale = 0.01f;
+    }
+
+    public void ResumeGame()
+    {
+        ClickSound.Play();
+        gamePausePanel!.SetActive(false);
+        Game.Ads.InterstitialAdController.instance?.ShowAd();
+        Time.TimeScale = 1f;
+    }
+
+    public void RestartGame()
+    {
+        ClickSound.Play();
+        StartRoutine(delayLoading());
+    }
+
+    public void MainMenu()
+    {
+        ClickSound.Play();
+        StartRoutine(loadMainMenu());
+    }
+
+    public void SunnyMode()
+    {
+        Prefs.SetString("Modes", "SunnyMode");
+        RestartGame();
+    }
+
+    protected override void Start()
+    {
+        GPH = this;
+        var modes = ModesSelectionScript.instance;
+        if (!World.IsAlive(modes))
+        {
+            // Started without the menu (development): the scene keeps its own look.
+            return;
+        }
+        foreach (var night in (ReadOnlySpan<bool>)[modes.isFactoryNightMode, modes.isCitySmashNightMode, modes.isTrainNightMode])
+        {
+            if (night)
+            {
+                moon!.SetActive(true);
+                RenderSettings.Skybox = skyBoxes[0];
+            }
+        }
+        foreach (var day in (ReadOnlySpan<bool>)[modes.isFactorySunnyMode, modes.isCitySmashSunnyMode, modes.isTrainSmashSunnyMode])
+        {
+            if (day)
+            {
+                RenderSettings.Skybox = skyBoxes[1];
+            }
+        }
+    }
+
+    private IEnumerator delayLoading()
+    {
+        loadingScreen!.SetActive(true);
+        Time.TimeScale = 1f;
+        yield return new WaitForSeconds(3f);
+        SceneManager.LoadScene(SceneManager.ActiveScene.Name);
+    }
+
+    private IEnumerator loadMainMenu()
+    {
+        loadingScreen!.SetActive(true);
+        Time.TimeScale = 1f;
+        yield return new WaitForSeconds(3f);
+        SceneManager.LoadScene(1);
+    }
+}

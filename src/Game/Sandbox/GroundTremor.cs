@@ -1,0 +1,56 @@
+using System.Numerics;
+using Game.Weapons;
+using Runtime.Core;
+using Runtime.Objects;
+using Runtime.Physics;
+
+namespace Game.Sandbox;
+
+/// <summary>
+/// The ground's side of an earthquake: while the camera shakes, every building block that has
+/// come loose is rocked back and forth, each in its own rhythm, so towers topple floor by floor.
+/// </summary>
+public sealed class GroundTremor : GameBehaviour
+{
+    public float strength = 6f;
+    public float frequency = 0.8f;
+
+    private Rigidbody[] bodies = [];
+    private Vector3[] directions = [];
+    private float[] phases = [];
+
+    protected override void Start()
+    {
+        var buildings = World.FindGameObjectsWithTag("Buildings");
+        bodies = new Rigidbody[buildings.Length];
+        directions = new Vector3[buildings.Length];
+        phases = new float[buildings.Length];
+        for (var i = 0; i < buildings.Length; i++)
+        {
+            bodies[i] = buildings[i].GetComponent<Rigidbody>()!;
+            var circle = Rng.InsideUnitCircle;
+            directions[i] = Vector3.Normalize(new Vector3(circle.X, 0f, circle.Y) + new Vector3(1e-3f, 0f, 0f));
+            phases[i] = Rng.Range(0f, MathF.Tau);
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (CameraShake.instance is not { updateOn: true })
+        {
+            return;
+        }
+        var wave = MathF.Tau * frequency * Time.FixedTime;
+        for (var i = 0; i < bodies.Length; i++)
+        {
+            var body = bodies[i];
+            if (body.IsDestroyed || body.IsKinematic)
+            {
+                continue;
+            }
+            // Higher floors sway further, as in a real tower, so the stack shears apart from the top.
+            var sway = strength * (1f + (body.Position.Y / 6f));
+            body.AddForce(directions[i] * (sway * MathF.Sin(wave + phases[i])), ForceMode.Acceleration);
+        }
+    }
+}
