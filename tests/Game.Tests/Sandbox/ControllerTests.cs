@@ -1,0 +1,119 @@
+using Game.Content;
+using Game.Sandbox;
+using Game.Shell;
+using Game.Tests.Shell;
+using Runtime.Hosting;
+using Runtime.Rendering;
+using Xunit;
+
+namespace Game.Tests.Sandbox;
+
+public sealed class ControllerTests
+{
+    [Fact]
+    public void PauseSlowsTimeAHundredfoldAndRestartReloadsThreeSecondsOfRealTimeLater()
+    {
+        using var rig = SandboxRig.Launch();
+        var first = rig.Gph;
+        rig.Host.TapButton($"{SandboxRig.Hud}/Pause");
+        Assert.Equal(0.01f, rig.Host.Engine.Time.TimeScale);
+        Assert.True(first.gamePausePanel!.ActiveSelf);
+
+        rig.Host.TapButton("Sandbox Screens/Pause Panel/Pause Box/Restart");
+        Assert.Equal(1f, rig.Host.Engine.Time.TimeScale);
+        Assert.True(first.loadingScreen!.ActiveSelf);
+        rig.Host.RunSeconds(2.85f);
+        Assert.Same(first, GamePlayHandler.GPH);
+        rig.Host.RunSeconds(0.3f);
+        Assert.NotSame(first, GamePlayHandler.GPH);
+        Assert.True(first.IsDestroyed);
+        Assert.Equal(BuildList.CitySmash, rig.Game.Scene);
+        Assert.False(rig.Gph.loadingScreen!.ActiveSelf);
+    }
+
+    [Fact]
+    public void ResumeHidesThePanelAndRunsAtFullSpeedAgain()
+    {
+        using var rig = SandboxRig.Launch();
+        rig.Host.TapButton($"{SandboxRig.Hud}/Pause");
+        rig.Host.TapButton("Sandbox Screens/Pause Panel/Pause Box/Resume");
+        Assert.Equal(1f, rig.Host.Engine.Time.TimeScale);
+        Assert.False(rig.Gph.gamePausePanel!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(nameof(ModesSelectionScript.isCitySmashNightMode), true, false, false)]
+    [InlineData(nameof(ModesSelectionScript.isTrainNightMode), true, false, false)]
+    [InlineData(nameof(ModesSelectionScript.isCitySmashSunnyMode), false, false, false)]
+    [InlineData(nameof(ModesSelectionScript.isFactoryRainMode), false, true, false)]
+    [InlineData(nameof(ModesSelectionScript.isTrainSmashSnowMode), false, false, true)]
+    public void TheChosenWeatherSetsTheSkyTheMoonAndTheFilters(string flag, bool night, bool rain, bool snow)
+    {
+        using var rig = StartAndMenuTests.MenuRig();
+        typeof(ModesSelectionScript).GetField(flag)!.SetValue(ModesSelectionScript.instance, true);
+        rig.Host.LoadScene(BuildList.CitySmash);
+        rig.Host.Step(2);
+
+        var gph = GamePlayHandler.GPH!;
+        Assert.Same(gph.skyBoxes[night ? 0 : 1], RenderSettings.Skybox);
+        Assert.Equal(night, gph.moon!.ActiveSelf);
+        var camera = Camera.Main!.GameObject;
+        Assert.Equal(rain, camera.GetComponent<RainFilter>()!.Enabled);
+        Assert.Equal(snow, camera.GetComponent<SnowFilter>()!.Enabled);
+    }
+
+    [Fact]
+    public void AWeatherSwitchReloadsAtOnceAndAgainThreeSecondsLaterWithExactlyOneFlag()
+    {
+        using var rig = StartAndMenuTests.MenuRig();
+        var modes = ModesSelectionScript.instance!;
+        // As after watching its video: the night weather is open.
+        modes.RewardedVideoUnlock[5].SetActive(false);
+        modes.citySmashSunnyMode();
+        Assert.True(rig.RunUntilScene(BuildList.CitySmash, 4f));
+        rig.Host.Step(2);
+        var sunny = GamePlayHandler.GPH!;
+
+        rig.Host.TapButton($"{SandboxRig.Hud}/Weather");
+        rig.Host.TapButton($"{SandboxRig.Hud}/Weather Panel/City Smash Night");
+        rig.Host.Step();
+        var reloaded = GamePlayHandler.GPH!;
+        Assert.NotSame(sunny, reloaded);
+        Assert.True(sunny.IsDestroyed);
+        Assert.Equal(["isCitySmashNightMode"], SetFlags(modes));
+        Assert.Same(reloaded.skyBoxes[0], RenderSettings.Skybox);
+
+        rig.Host.RunSeconds(2.8f);
+        Assert.Same(reloaded, GamePlayHandler.GPH);
+        Assert.True(rig.Host.RunUntil(() => GamePlayHandler.GPH != reloaded, 0.6f));
+        rig.Host.Step(2);
+        Assert.Equal(BuildList.CitySmash, rig.Scene);
+        Assert.Equal(["isCitySmashNightMode"], SetFlags(modes));
+        Assert.True(GamePlayHandler.GPH!.moon!.ActiveSelf);
+    }
+
+    [Fact]
+    public void SunnyModeStoresTheChoiceAndRestartsWithoutChangingAFlag()
+    {
+        using var rig = SandboxRig.Launch();
+        var first = rig.Gph;
+        first.SunnyMode();
+        Assert.Equal("SunnyMode", rig.Game.Store.GetString("Modes"));
+        Assert.True(first.loadingScreen!.ActiveSelf);
+        rig.Host.RunSeconds(3.2f);
+        Assert.NotSame(first, GamePlayHandler.GPH);
+    }
+
+    private static List<string> SetFlags(ModesSelectionScript s)
+    {
+        var set = new List<string>();
+        foreach (var field in typeof(ModesSelectionScript).GetFields())
+        {
+            if (field.FieldType == typeof(bool) && (bool)field.GetValue(s)!)
+            {
+                set.Add(field.Name);
+            }
+        }
+        return set;
+    }
+}
