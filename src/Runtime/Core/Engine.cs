@@ -107,9 +107,10 @@ public sealed class Engine
         Routines.ResumeFrame();
         DelayedCalls.RunDue();
         Objects.RunLateUpdates();
-        foreach (var module in modules)
+        // By index: a module may be added while they run (the first sound an object plays adds the audio one).
+        for (var i = 0; i < modules.Count; i++)
         {
-            module.LateFrame();
+            modules[i].LateFrame();
         }
     }
 
@@ -119,9 +120,9 @@ public sealed class Engine
         Objects.ProcessDestroys();
         Scenes.EndFrame();
         Objects.ProcessDestroys();
-        foreach (var module in modules)
+        for (var i = 0; i < modules.Count; i++)
         {
-            module.EndFrame();
+            modules[i].EndFrame();
         }
     }
 
@@ -148,9 +149,9 @@ public sealed class Engine
             {
                 Objects.RunPendingStarts();
                 Objects.RunFixedUpdates();
-                foreach (var module in modules)
+                for (var i = 0; i < modules.Count; i++)
                 {
-                    module.FixedStep(Time.FixedDeltaTime);
+                    modules[i].FixedStep(Time.FixedDeltaTime);
                 }
                 Routines.ResumeFixed();
             }

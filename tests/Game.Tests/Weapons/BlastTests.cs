@@ -116,6 +116,23 @@ public sealed class BlastTests
         Assert.False(dropper.explosionEffect.ActiveSelf, "A second showing dropped the bomb again.");
     }
 
+    [Fact]
+    public void A_blast_effect_left_shown_plays_all_its_parts_again_when_played_again()
+    {
+        using var range = new WeaponRange();
+        var effect = WeaponContent.ExplosionEffect("Blast");
+        var parts = effect.GetComponentsInChildren<Runtime.Particles.ParticleSystem>(includeInactive: true);
+        effect.SetActive(true);
+        range.Host.RunSeconds(3f);
+        Assert.All(parts, p => Assert.False(p.IsAlive));
+
+        effect.GetComponent<Runtime.Particles.ParticleSystem>()!.Play();
+        range.Host.Step(2);
+
+        Assert.True(parts.Length >= 3);
+        Assert.All(parts, p => Assert.True(p.ParticleCount > 0, $"{p.Name} did not play again."));
+    }
+
     private static GameObject Floating(string name, Vector3 position)
     {
         var go = WeaponRange.Crate(name, position);

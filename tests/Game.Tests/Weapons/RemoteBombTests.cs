@@ -1,8 +1,10 @@
 using System.Numerics;
+using Game.Content.Common;
 using Game.Content.Weapons;
 using Runtime.Audio;
 using Runtime.Hosting;
 using Runtime.Physics;
+using Runtime.UI;
 using Xunit;
 
 namespace Game.Tests.Weapons;
@@ -61,5 +63,28 @@ public sealed class RemoteBombTests
         // The remote stays on screen, but a bomb that is gone has nothing left to set off.
         range.Host.TapButton(WeaponContent.DetonateButton);
         Assert.Equal(playsBefore + 2, sound.PlayCount);
+    }
+
+    [Fact]
+    public void A_detonator_the_scene_shows_with_its_props_sets_the_bomb_off()
+    {
+        using var range = new WeaponRange(remoteButton: () =>
+        {
+            var hud = Ui.Canvas("Props Canvas");
+            var button = Ui.Panel("Remote Button", hud.Transform, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(150f, 150f), Palette.Danger);
+            button.GameObject.AddComponent<Button>();
+            button.GameObject.SetActive(false);
+            return button.GameObject;
+        });
+        var sound = range.Thrower.explosionSound!.GetComponent<AudioSource>()!;
+        Assert.Null(range.Host.Find(WeaponContent.DetonateButton, includeInactive: true));
+        range.Arm(WeaponRange.RemoteBomb, speed: 190f);
+        range.TapAt(new Vector3(0f, 2f, -7f));
+        range.Host.RunSeconds(0.3f);
+
+        range.Host.TapButton("Remote Button");
+
+        Assert.Equal(1, sound.PlayCount);
+        Assert.True(range.Thrower.updateOn);
     }
 }

@@ -25,7 +25,7 @@ internal sealed class WeaponRange : IDisposable
     public const int Grenade = 5;
     public static readonly Vector3 CameraPosition = new(0f, 3f, 12f);
 
-    public WeaponRange(bool isDevelopment = false, Action? addToScene = null)
+    public WeaponRange(bool isDevelopment = false, Action? addToScene = null, Func<GameObject>? remoteButton = null)
     {
         Host = new HeadlessHost(isDevelopment: isDevelopment, frameTime: 1f / 60f);
         Host.Register(SceneDefinition.FromAction("Range", () =>
@@ -40,7 +40,7 @@ internal sealed class WeaponRange : IDisposable
                 block.Tag = BuildingsTag;
                 block.AddComponent<Rigidbody>().IsKinematic = true;
             }
-            Thrower = WeaponContent.Build(camera);
+            Thrower = WeaponContent.Build(camera, remoteButton?.Invoke());
             addToScene?.Invoke();
         }));
         Host.LoadScene("Range");

@@ -24,14 +24,18 @@ internal static class WeaponContent
     private static readonly Color Brass = Color.FromHex("#C9A646");
     private static readonly Color CylinderRed = Color.FromHex("#D23B2F");
 
-    /// <summary>Call once the camera stands where the scene starts it: the camera shake jitters around that spot.</summary>
-    public static ThrowObject Build(Camera camera)
+    /// <summary>
+    /// Call once the camera stands where the scene starts it: the camera shake jitters around that spot.
+    /// A scene that shows the remote bomb's detonator with its props passes that button (it must carry
+    /// a <see cref="Button"/>); otherwise the bomb gets a detonator of its own at the right edge.
+    /// </summary>
+    public static ThrowObject Build(Camera camera, GameObject? remoteButton = null)
     {
         var thrower = camera.GameObject.AddComponent<ThrowObject>();
         thrower.explosionSound = Sound("Explosion Sound", GameSounds.Explosion);
         thrower.gernadePrefab =
         [
-            RemoteBomb(),
+            RemoteBomb(remoteButton),
             Bullet("9mm Bullet", 0.22f, 2f),
             Bullet("Rifle Bullet", 0.26f, 3f),
             Bullet("Revolver Bullet", 0.3f, 2.5f),
@@ -46,34 +50,48 @@ internal static class WeaponContent
         thrower.gernadePrefab[0]!.GetComponent<BombBlast>()!.remoteButton!;
 
     /// <summary>
-    /// A fireball that turns to smoke, hidden until shown. It emits over the frames after it starts
-    /// playing rather than all at once, so showing it and then moving it puts the whole blast at the new spot.
+    /// A blast, hidden until shown: a fireball, rolling smoke and flying sparks. It emits over the
+    /// frames after it starts playing rather than all at once, so showing it and then moving it puts
+    /// the whole blast at the new spot; playing it again while it is still shown restarts all three.
     /// </summary>
     public static GameObject ExplosionEffect(string name, float size = 1f)
     {
         var effect = new GameObject(name);
         effect.SetActive(false);
         var fire = effect.AddComponent<ParticleSystem>();
-        fire.Loop = false;
-        fire.Duration = 0.15f;
-        fire.EmissionRate = 900f;
-        fire.MaxParticles = 200;
-        fire.LifetimeMin = 0.6f;
-        fire.LifetimeMax = 1.4f;
-        fire.SpeedMin = 3f * size;
-        fire.SpeedMax = 9f * size;
-        fire.Drag = 2.2f;
-        fire.Gravity = -1.2f;
-        fire.Spread = 2f;
-        fire.ShapeRadius = 0.5f * size;
-        fire.StartSize = 1.3f * size;
-        fire.EndSizeFactor = 2.8f;
-        fire.StartColor = new Color(1f, 0.82f, 0.35f, 1f);
-        fire.EndColor = new Color(0.25f, 0.23f, 0.22f, 0f);
+        Burst(fire, count: 80, life: (0.45f, 0.95f), speed: (5f * size, 13f * size), startSize: 2.1f * size, endSize: 2.4f);
+        fire.Drag = 3.2f;
+        fire.Gravity = -2.5f;
+        fire.ShapeRadius = 0.6f * size;
+        fire.StartColor = new Color(1f, 0.88f, 0.4f, 1f);
+        fire.EndColor = new Color(0.9f, 0.22f, 0.05f, 0f);
+
+        var flash = Part(effect, "Flash");
+        Burst(flash, count: 14, life: (0.12f, 0.25f), speed: (0.5f, 2f * size), startSize: 3.5f * size, endSize: 1.6f);
+        flash.StartColor = new Color(1f, 0.95f, 0.75f, 0.9f);
+        flash.EndColor = new Color(1f, 0.6f, 0.2f, 0f);
+        flash.Blend = ParticleBlend.Additive;
+
+        var smoke = Part(effect, "Smoke");
+        Burst(smoke, count: 40, life: (1.5f, 2.6f), speed: (1f * size, 3.5f * size), startSize: 1.3f * size, endSize: 4f);
+        smoke.Drag = 1.4f;
+        smoke.Gravity = -1.6f;
+        smoke.ShapeRadius = 0.9f * size;
+        smoke.StartColor = new Color(0.42f, 0.4f, 0.39f, 0.55f);
+        smoke.EndColor = new Color(0.72f, 0.7f, 0.68f, 0f);
+
+        var sparks = Part(effect, "Sparks");
+        Burst(sparks, count: 60, life: (0.5f, 1.1f), speed: (8f * size, 16f * size), startSize: 0.2f * size, endSize: 0.3f);
+        sparks.Gravity = 9.8f;
+        sparks.StartColor = new Color(1f, 0.9f, 0.5f, 1f);
+        sparks.EndColor = new Color(1f, 0.4f, 0.1f, 0f);
+        sparks.Blend = ParticleBlend.Additive;
+
+        effect.AddComponent<BlastEffect>();
         return effect;
     }
 
-    private static GameObject RemoteBomb()
+    private static GameObject RemoteBomb(GameObject? remoteButton)
     {
         var bomb = Weapon("Remote Bomb");
         Shapes.Box("Casing", Vector3.Zero, new Vector3(0.9f, 0.5f, 0.6f), BombRed, bomb.Transform);
@@ -82,8 +100,16 @@ internal static class WeaponContent
         bomb.AddComponent<BoxCollider>().Size = new Vector3(0.9f, 0.5f, 0.6f);
         Body(bomb, 4f);
         var blast = bomb.AddComponent<BombBlast>();
-        blast.explosionEffect = ExplosionEffect("Remote Bomb Blast", 1.4f);
-        blast.remoteButton = RemoteButton(blast);
+        blast.explosionEffect = ExplosionEffect("Remote Bomb Blast", 1.6f);
+        if (remoteButton is null)
+        {
+            blast.remoteButton = RemoteButton(blast);
+        }
+        else
+        {
+            remoteButton.GetComponent<Button>()!.OnClick.AddListener(blast.RemoteControl_Bomb);
+            blast.remoteButton = remoteButton;
+        }
         return bomb;
     }
 
@@ -139,7 +165,7 @@ internal static class WeaponContent
         Shapes.Box("Lever", new Vector3(0.1f, 0.2f, 0f), new Vector3(0.06f, 0.18f, 0.08f), Palette.Metal, grenade.Transform);
         grenade.AddComponent<SphereCollider>().Radius = 0.22f;
         Body(grenade, 1f);
-        grenade.AddComponent<Gernade>().explosionEffect = ExplosionEffect("Grenade Blast");
+        grenade.AddComponent<Gernade>().explosionEffect = ExplosionEffect("Grenade Blast", 1.3f);
         return grenade;
     }
 
@@ -165,6 +191,23 @@ internal static class WeaponContent
         go.SetActive(false);
         ParticlePresets.AddEffect(go, ParticleEffect.Sparks);
         return go;
+    }
+
+    private static ParticleSystem Part(GameObject effect, string name) => new GameObject(name, effect.Transform).AddComponent<ParticleSystem>();
+
+    private static void Burst(ParticleSystem system, int count, (float Min, float Max) life, (float Min, float Max) speed, float startSize, float endSize)
+    {
+        const float emitting = 0.12f;
+        system.Loop = false;
+        system.Burst = 0;
+        system.Duration = emitting;
+        system.EmissionRate = count / emitting;
+        system.MaxParticles = count + 16;
+        (system.LifetimeMin, system.LifetimeMax) = life;
+        (system.SpeedMin, system.SpeedMax) = speed;
+        system.StartSize = startSize;
+        system.EndSizeFactor = endSize;
+        system.Spread = 2f;
     }
 
     private static GameObject Sound(string name, AudioClip clip)
