@@ -1,0 +1,59 @@
+using System.Numerics;
+using Game.Content.Sandbox;
+using Game.Sandbox;
+using Game.Tests.Sandbox;
+using Game.Weapons;
+using Runtime.Hosting;
+using Runtime.Objects;
+using Runtime.Physics;
+using Runtime.Rendering;
+using Xunit;
+
+namespace Game.Tests.Weapons;
+
+public sealed class RoadOfOneTapTests
+{
+    [Fact]
+    public void In_city_smash_the_grenade_button_then_a_tap_on_a_building_brings_the_building_down()
+    {
+        using var rig = SandboxRig.Launch();
+        var (block, point) = LooseBlockInView(rig);
+        var body = block.GetComponent<Rigidbody>()!;
+        var standing = block.Transform.Position;
+        var grenade = rig.Thrower.gernadePrefab[5]!;
+        var fuse = grenade.Transform.GetChild(0).GameObject;
+
+        rig.Pick("Bombs", "Grenade");
+        rig.Host.TapScreen(point);
+
+        Assert.True(rig.Host.RunUntil(() => fuse.ActiveSelf, 1f), "The grenade never touched a building.");
+        Assert.True(rig.Host.RunUntil(() => !grenade.ActiveSelf, 0.6f), "The grenade did not go off.");
+        Assert.True(grenade.GetComponent<Gernade>()!.explosionEffect!.ActiveSelf);
+        rig.Host.RunSeconds(3f);
+        Assert.False(body.IsKinematic);
+        Assert.True(Vector3.Distance(block.Transform.Position, standing) > 0.5f, $"{block.Name} stayed at {block.Transform.Position}.");
+    }
+
+    /// <summary>A building block that projectiles loosen, in plain view: the camera's ray through its centre meets it first.</summary>
+    private static (GameObject Block, Vector2 Point) LooseBlockInView(SandboxRig rig)
+    {
+        var camera = Camera.Main!;
+        foreach (var block in rig.Host.FindWithTag(Blocks.BuildingsTag))
+        {
+            if (block.GetComponent<UnfreezeRigidBody>() is null)
+            {
+                continue;
+            }
+            var screen = camera.WorldToScreenPoint(block.Transform.Position);
+            var point = new Vector2(screen.X, screen.Y);
+            if (screen.Z <= 0f || point.X < 200f || point.X > 1080f || point.Y < 200f || point.Y > 520f
+                || rig.Host.UiAt(point) is not null
+                || !Physics.Raycast(camera.ScreenPointToRay(point), out var hit, 100f) || hit.GameObject != block)
+            {
+                continue;
+            }
+            return (block, point);
+        }
+        throw new InvalidOperationException("No loosened building block is in plain view.");
+    }
+}
