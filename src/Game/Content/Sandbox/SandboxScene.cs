@@ -55,7 +55,7 @@ internal static class SandboxScene
         Effects(gph);
         Tools(camera, gph);
         SandboxUi.Build(gph, environment.Name);
-        WeaponContent.Build(camera);
+        WeaponContent.Build(camera, gph.propsActive[6]);
     }
 
     private static (GameObject Sun, GameObject Moon) SunAndMoon(SkyMaterial night)
@@ -164,14 +164,13 @@ internal static class SandboxScene
         for (var i = 0; i < effects.Length; i++)
         {
             var kind = (i % 3) switch { 0 => ParticleEffect.Dust, 1 => ParticleEffect.Smoke, _ => ParticleEffect.Fire };
-            var go = Shapes.Group($"Destruction {i + 1}", new Vector3(-6f + (i * 5.5f), i % 3 == 2 ? 1f : 2f, 16f + ((i % 2) * 10f)), root);
+            var go = Shapes.Group($"Destruction {i + 1}", new Vector3(-6f + (i * 5.5f), 2f + ((i % 4) * 3f), 14f), root);
+            // Scaled up to building size, and kept going for as long as the buildings fall.
             var system = ParticlePresets.AddEffect(go, kind);
-            if (kind == ParticleEffect.Dust)
-            {
-                system.StartSize = 2.5f;
-                system.EmissionRate = 40f;
-                system.ShapeRadius = 3f;
-            }
+            system.Loop = true;
+            system.StartSize *= 3.5f;
+            system.EmissionRate = MathF.Max(system.EmissionRate, 24f);
+            system.ShapeRadius = 2.5f;
             effects[i] = go;
             go.SetActive(false);
         }

@@ -20,7 +20,7 @@ internal static class ToolBar
     private const float BarHeight = 96f;
     private static readonly Vector2 CategorySize = new(112f, 80f);
     private static readonly Vector2 ToolSize = new(200f, 84f);
-    private static readonly Vector2 StyleSize = new(90f, 64f);
+    private static readonly Vector2 StyleSize = new(84f, 60f);
     private static readonly Color BarColor = Color.FromHex("#141B2DD9");
     private static readonly Color ToolColor = Color.FromHex("#2F80ED");
     private static readonly Color DisasterColor = Color.FromHex("#D64545");
@@ -103,19 +103,17 @@ internal static class ToolBar
     private static GameObject LaserPanel(Transform canvas, GamePlayHandler gph, GameObject[] locks)
     {
         const float gap = 4f;
-        var width = (10 * (StyleSize.X + gap)) + 110f;
-        var panel = Panel(canvas, "Laser Panel", Bottom, new Vector2(0f, BarHeight + 14f), new Vector2(width, (2 * StyleSize.Y) + 60f), BarColor);
+        var width = (10 * (StyleSize.X + gap)) + 16f;
+        var panel = Panel(canvas, "Laser Panel", Bottom, new Vector2(0f, BarHeight + 14f), new Vector2(width, (2 * StyleSize.Y) + 56f), BarColor);
         panel.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
-        Label(panel.Transform, "Title", "Laser", Top, new Vector2(0f, -16f), new Vector2(width, 28f), 22f, color: Accent);
+        Label(panel.Transform, "Title", "Laser beams  ·  Magic fire", Top, new Vector2(0f, -16f), new Vector2(width, 28f), 22f, color: Accent);
         (string Name, int Lock)[] beams = [("Arcane", -1), ("Earth", -1), ("Fire", -1), ("Frost", 10), ("Life", 11), ("Light", 12), ("Lightning", 13), ("Storm", 14)];
         (string Name, int Lock)[] fires = [("Arcane", -1), ("Earth", -1), ("Fire", -1), ("Frost", -1), ("Life", 8), ("Lightning", 10), ("Light", 9), ("Shadow", 11), ("Storm", 12), ("Water", 13)];
-        var left = -(width / 2f) + 100f + (StyleSize.X / 2f);
-        Label(panel.Transform, "Beams", "Beam", Center, new Vector2(-(width / 2f) + 52f, 2f + (StyleSize.Y / 2f)), new Vector2(90f, 30f), 22f);
-        Label(panel.Transform, "Fires", "Fire", Center, new Vector2(-(width / 2f) + 52f, -6f - (StyleSize.Y / 2f)), new Vector2(90f, 30f), 22f);
+        var left = -((fires.Length - 1) * (StyleSize.X + gap)) / 2f;
         for (var i = 0; i < beams.Length; i++)
         {
             var (name, lockIndex) = beams[i];
-            var button = Button(panel.Transform, name + " Beam", name, Center, new Vector2(left + (i * (StyleSize.X + gap)), 2f + (StyleSize.Y / 2f)), StyleSize, BeamColor,
+            var button = Button(panel.Transform, name + " Beam", name, Center, new Vector2(left + ((i + 1) * (StyleSize.X + gap)), (StyleSize.Y / 2f) - 8f), StyleSize, BeamColor,
                 () => ShowTool(gph, lockIndex, laser: true), 20f);
             if (lockIndex >= 10)
             {
@@ -125,7 +123,7 @@ internal static class ToolBar
         for (var i = 0; i < fires.Length; i++)
         {
             var (name, lockIndex) = fires[i];
-            var button = Button(panel.Transform, name + " Fire", name, Center, new Vector2(left + (i * (StyleSize.X + gap)), -6f - (StyleSize.Y / 2f)), StyleSize, FireColor,
+            var button = Button(panel.Transform, name + " Fire", name, Center, new Vector2(left + (i * (StyleSize.X + gap)), -14f - (StyleSize.Y / 2f)), StyleSize, FireColor,
                 () => ShowTool(gph, lockIndex, laser: false), 20f);
             if (lockIndex >= 0)
             {
