@@ -100,7 +100,7 @@ internal static class WeaponContent
         bomb.AddComponent<BoxCollider>().Size = new Vector3(0.9f, 0.5f, 0.6f);
         Body(bomb, 4f);
         var blast = bomb.AddComponent<BombBlast>();
-        blast.explosionEffect = ExplosionEffect("Remote Bomb Blast", 1.6f);
+        blast.explosionEffect = ExplosionEffect("Remote Bomb Blast", 3f);
         if (remoteButton is null)
         {
             blast.remoteButton = RemoteButton(blast);
@@ -165,7 +165,7 @@ internal static class WeaponContent
         Shapes.Box("Lever", new Vector3(0.1f, 0.2f, 0f), new Vector3(0.06f, 0.18f, 0.08f), Palette.Metal, grenade.Transform);
         grenade.AddComponent<SphereCollider>().Radius = 0.22f;
         Body(grenade, 1f);
-        grenade.AddComponent<Gernade>().explosionEffect = ExplosionEffect("Grenade Blast", 1.3f);
+        grenade.AddComponent<Gernade>().explosionEffect = ExplosionEffect("Grenade Blast", 2.4f);
         return grenade;
     }
 
