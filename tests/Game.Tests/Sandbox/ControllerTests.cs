@@ -92,6 +92,45 @@ public sealed class ControllerTests
         Assert.True(GamePlayHandler.GPH!.moon!.ActiveSelf);
     }
 
+    // Sunny is never locked, so its own flag is set by the selection; three handlers set theirs themselves.
+    [Theory]
+    [InlineData("OIlFactotrySnowModeGPH", "isFactory", "isFactorySnowMode", false)]
+    [InlineData("OILFactoryNightModeGPH", "isFactory", "isFactoryNightMode", false)]
+    [InlineData("OILFactorySunnyModeGPH", "isFactory", "isFactorySunnyMode", true)]
+    [InlineData("OILFactoryRainModeGPH", "isFactory", "isFactoryRainMode", false)]
+    [InlineData("CitySmashSnowModeGPH", "isCitySmash", "isCitySmashSnowMode", true)]
+    [InlineData("CitySmashRainModeGPH", "isCitySmash", "isCitySmashRainMode", false)]
+    [InlineData("CitySmashSunnyModeGPH", "isCitySmash", "isCitySmashSunnyMode", true)]
+    [InlineData("CitySmashNightModeGPH", "isCitySmash", "isCitySmashNightMode", false)]
+    [InlineData("TrainSmashSnowModeGPH", "isTrain", "isTrainSmashSnowMode", true)]
+    [InlineData("TrainSmashRainModeGPH", "isTrain", "isTrainRainMode", true)]
+    [InlineData("TrainSmashSunnyModeGPH", "isTrain", "isTrainSmashSunnyMode", true)]
+    [InlineData("TrainSmashNightModeGPH", "isTrain", "isTrainNightMode", false)]
+    public void AWeatherSwitchReloadsAtOnceAndClearsOnlyTheOtherThreeFlagsOfItsEnvironmentEvenWhenLocked(string handler, string environment, string own, bool setsOwn)
+    {
+        using var rig = StartAndMenuTests.MenuRig();
+        var modes = ModesSelectionScript.instance!;
+        foreach (var locked in modes.RewardedVideoUnlock)
+        {
+            locked.SetActive(true);
+        }
+        rig.Host.LoadScene(BuildList.CitySmash);
+        rig.Host.Step(2);
+        var flags = typeof(ModesSelectionScript).GetFields().Where(f => f.FieldType == typeof(bool)).ToList();
+        foreach (var allSet in new[] { false, true })
+        {
+            flags.ForEach(f => f.SetValue(modes, allSet));
+            var before = GamePlayHandler.GPH!;
+            typeof(GamePlayHandler).GetMethod(handler)!.Invoke(before, null);
+            rig.Host.Step(2);
+
+            Assert.NotSame(before, GamePlayHandler.GPH);
+            var expected = flags.Where(f => f.Name == own ? allSet || setsOwn : allSet && !f.Name.StartsWith(environment, StringComparison.Ordinal))
+                .Select(f => f.Name);
+            Assert.Equal(expected, SetFlags(modes));
+        }
+    }
+
     [Fact]
     public void SunnyModeStoresTheChoiceAndRestartsWithoutChangingAFlag()
     {

@@ -37,7 +37,7 @@ internal static class SandboxScene
         RenderSettings.FogEnd = 260f;
 
         var gph = new GameObject("GamePlayHandler").AddComponent<GamePlayHandler>();
-        gph.Transform.Position = new Vector3(12f, 0f, 4f);
+        gph.Transform.Position = new Vector3(-6f, 0f, 4f);
         gph.skyBoxes = [night, day];
         (gph.sun, gph.moon) = SunAndMoon(night);
         var camera = CameraRig();
@@ -117,34 +117,40 @@ internal static class SandboxScene
     /// <summary>The props behind the tool bar, by the index the tool handlers use; all hidden until chosen.</summary>
     private static GameObject[] Props(Transform hud, GamePlayHandler gph)
     {
-        var (tank, turret) = Vehicles.Tank(new Vector3(21f, 0f, 5f), 160f);
-        var monster = Vehicles.Monster(new Vector3(31f, 0f, 11f), 20f);
+        var (tank, turret) = Vehicles.Tank(new Vector3(44f, 0f, 6f), 150f);
+        var monster = Vehicles.Monster(new Vector3(38f, 0f, 12f), 20f);
         var spawns = Shapes.Group("Monster Spawns", Vector3.Zero);
-        Shapes.Group("Monster Spawn 1", new Vector3(31f, 0f, 11f), spawns.Transform);
-        Shapes.Group("Monster Spawn 2", new Vector3(15f, 0f, 11f), spawns.Transform);
+        Shapes.Group("Monster Spawn 1", new Vector3(38f, 0f, 12f), spawns.Transform);
+        Shapes.Group("Monster Spawn 2", new Vector3(8f, 0f, 12f), spawns.Transform);
         GameObject[] props =
         [
-            Vehicles.Helicopter(new Vector3(27f, 13f, 12f), 90f),
-            tank,
-            Vehicles.Missile("Missile", gph.Transform.Position + new Vector3(6f, 0f, 0f), 180f),
-            Vehicles.Drone("Auto Drone", new Vector3(19f, 9f, 7f), 90f, Color.FromHex("#F2C53D")),
-            Vehicles.F16(new Vector3(32f, 17f, 18f), 90f),
-            Vehicles.FighterJet(new Vector3(16f, 20f, 22f), 90f),
+            Scaled(Vehicles.Helicopter(new Vector3(27f, 13f, 0f), 90f), 1.4f),
+            Scaled(tank, 1.4f),
+            Scaled(Vehicles.Missile("Missile", gph.Transform.Position + new Vector3(6f, 0f, 0f), 180f), 1.5f),
+            Scaled(Vehicles.Drone("Auto Drone", new Vector3(17f, 10f, -6f), 90f, Color.FromHex("#F2C53D")), 1.6f),
+            Scaled(Vehicles.F16(new Vector3(33f, 18f, 6f), 90f), 1.5f),
+            Scaled(Vehicles.FighterJet(new Vector3(13f, 20f, 10f), 90f), 1.5f),
             SandboxUi.RemoteButton(hud),
             monster,
             Payload("Helicopter Payload", 0.6f, Palette.Ink),
             Payload("Tank Shell", 0.35f, Palette.Metal),
-            Vehicles.Missile("Missile 2", gph.Transform.Position + new Vector3(14f, 0f, 0f), 180f),
+            Scaled(Vehicles.Missile("Missile 2", gph.Transform.Position + new Vector3(14f, 0f, 0f), 180f), 1.5f),
             Payload("Drone Payload", 0.4f, Palette.Danger),
             Payload("Jet Bomb", 0.8f, Palette.Ink),
-            Vehicles.Drone("Manual Drone", new Vector3(27f, 7f, 6f), 90f, Palette.Danger),
-            turret,
+            Scaled(Vehicles.Drone("Manual Drone", new Vector3(29f, 9f, -6f), 90f, Palette.Danger), 1.6f),
+            Scaled(turret, 1.4f),
         ];
         foreach (var prop in props)
         {
             prop.SetActive(false);
         }
         return props;
+    }
+
+    private static GameObject Scaled(GameObject prop, float scale)
+    {
+        prop.Transform.LocalScale = new Vector3(scale);
+        return prop;
     }
 
     private static GameObject Payload(string name, float size, Color color)

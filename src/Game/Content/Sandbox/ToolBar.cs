@@ -69,6 +69,11 @@ internal static class ToolBar
             ("Missile", gph.MissileActive, -1), ("Tank", gph.TankActive, 7));
         panels[7] = ToolPanel(canvas, locks, "Guns Panel", "Guns",
             ("9mm Gun", gph.Nine_MM, -1), ("Rifle", gph.RiffleFire, 8), ("Revolver", gph.RevolverGunFIre, 9));
+        // Walking and running bring the monster out; its own controls take it from there.
+        foreach (var move in (ReadOnlySpan<string>)["Monster Walk", "Monster Run"])
+        {
+            panels[1].Transform.Find(move)!.GameObject.GetComponent<Button>()!.OnClick.AddListener(() => gph.monsterParent!.SetActive(true));
+        }
         foreach (var panel in panels)
         {
             panel.SetActive(false);

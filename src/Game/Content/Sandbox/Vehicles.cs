@@ -131,7 +131,6 @@ internal static class Vehicles
             Shapes.Box("Prop", Vector3.Zero, new Vector3(1.1f, 0.04f, 0.12f), Palette.Ink, rotor.Transform);
             Spin(rotor, 0.15f);
         }
-        root.Transform.LocalScale = new Vector3(1.6f);
         return root;
     }
 
