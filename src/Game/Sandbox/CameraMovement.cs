@@ -8,7 +8,7 @@ namespace Game.Sandbox;
 
 /// <summary>
 /// The camera rig: slides sideways between its two bounds on held buttons or A and D, and
-/// switches the rain or snow filter on from the chosen weather when it is created.
+/// switches its camera's rain or snow filter on from the chosen weather when it is created.
 /// </summary>
 public sealed class CameraMovement : GameBehaviour
 {

@@ -1,7 +1,9 @@
+using System.Numerics;
 using Game.Content;
 using Game.Sandbox;
 using Game.Shell;
 using Game.Tests.Shell;
+using Runtime.Devices;
 using Runtime.Hosting;
 using Runtime.Rendering;
 using Xunit;
@@ -141,6 +143,27 @@ public sealed class ControllerTests
         Assert.True(first.loadingScreen!.ActiveSelf);
         rig.Host.RunSeconds(3.2f);
         Assert.NotSame(first, GamePlayHandler.GPH);
+    }
+
+    [Fact]
+    public void TheRigSlidesBetweenItsBoundsAndTheCameraShakesAroundItsPlaceOnTheRig()
+    {
+        using var rig = SandboxRig.Launch();
+        var cameraRig = rig.Host.Get("Camera Rig").Transform;
+        var step = 4f * rig.Host.Engine.Time.FixedDeltaTime;
+        rig.Host.Hold(Key.D);
+        rig.Host.RunSeconds(5f);
+        rig.Host.Release(Key.D);
+        Assert.InRange(cameraRig.Position.X, 12f - step - 1e-3f, 12f);
+        rig.Host.Hold(Key.A);
+        rig.Host.RunSeconds(7f);
+        rig.Host.Release(Key.A);
+        Assert.InRange(cameraRig.Position.X, 34.77f, 34.77f + step + 1e-3f);
+
+        rig.Pick("Disasters", "Earthquake");
+        rig.Host.RunSeconds(1f);
+        var view = Camera.Main!.Transform;
+        Assert.True(Vector3.Distance(view.Position, cameraRig.Position + new Vector3(0f, 12f, 0f)) < 4f, $"The camera shakes at {view.Position}, away from the rig at {cameraRig.Position}.");
     }
 
     private static List<string> SetFlags(ModesSelectionScript s)

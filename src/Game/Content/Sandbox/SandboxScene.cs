@@ -77,17 +77,23 @@ internal static class SandboxScene
         return (sun, moon);
     }
 
-    /// <summary>The camera is its own rig: it slides sideways, carries the weather filters and shakes in an earthquake.</summary>
+    /// <summary>
+    /// The rig slides sideways; the camera on it carries the weather filters and shakes in an
+    /// earthquake around its place on the rig, wherever the rig has gone.
+    /// </summary>
     private static Camera CameraRig()
     {
-        var rig = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        rig.Transform.Position = new Vector3(RigStartX, 12f, -30f);
-        rig.Transform.LocalEulerAngles = new Vector3(-4f, 180f, 0f);
-        var rain = rig.AddComponent<RainFilter>();
+        var rig = new GameObject("Camera Rig");
+        rig.Transform.Position = new Vector3(RigStartX, 0f, -30f);
+        rig.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        var view = new GameObject("Main Camera", rig.Transform) { Tag = Camera.MainCameraTag };
+        view.Transform.LocalPosition = new Vector3(0f, 12f, 0f);
+        view.Transform.LocalEulerAngles = new Vector3(-4f, 0f, 0f);
+        var rain = view.AddComponent<RainFilter>();
         rain.Enabled = false;
-        var snow = rig.AddComponent<SnowFilter>();
+        var snow = view.AddComponent<SnowFilter>();
         snow.Enabled = false;
-        var camera = rig.AddComponent<Camera>();
+        var camera = view.AddComponent<Camera>();
         camera.FarClip = 600f;
         rig.AddComponent<CameraMovement>();
         return camera;

@@ -52,8 +52,8 @@ internal static class TrainSmashScene
         }
 
         var trains = Shapes.Group("Trains", Vector3.Zero, world).Transform;
-        Train(trains, "Passenger", 5f, 2f, Color.FromHex("#2F80D1"), 4);
-        Train(trains, "Freight", 10f, 30f, Color.FromHex("#B5563C"), 3);
+        Train(trains, "Passenger", 5f, -22f, Color.FromHex("#2F80D1"), 4);
+        Train(trains, "Freight", 10f, 36f, Color.FromHex("#B5563C"), 3);
     }
 
     private static void Track(Transform parent, float z)
