@@ -1,4 +1,5 @@
 using System.Collections;
+using Game.Ads;
 using Game.Shell;
 using Runtime.Core;
 using Runtime.Objects;
@@ -54,7 +55,7 @@ public sealed partial class GamePlayHandler : GameBehaviour
     {
         ClickSound.Play();
         gamePausePanel!.SetActive(false);
-        Game.Ads.InterstitialAdController.instance?.ShowAd();
+        InterstitialAdController.instance?.ShowAd();
         Time.TimeScale = 1f;
     }
 

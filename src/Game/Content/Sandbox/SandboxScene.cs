@@ -175,7 +175,7 @@ internal static class SandboxScene
         var effects = new GameObject[12];
         for (var i = 0; i < effects.Length; i++)
         {
-            var kind = (i % 3) switch { 0 => ParticleEffect.Dust, 1 => ParticleEffect.Smoke, _ => ParticleEffect.Fire };
+            var kind = i == 9 ? ParticleEffect.Smoke : (i % 3) switch { 0 => ParticleEffect.Dust, 1 => ParticleEffect.Smoke, _ => ParticleEffect.Fire };
             var go = Shapes.Group($"Destruction {i + 1}", new Vector3(-6f + (i * 5.5f), 2f + ((i % 4) * 3f), 14f), root);
             // Scaled up to building size, and kept going for as long as the buildings fall.
             var system = ParticlePresets.AddEffect(go, kind);
@@ -188,7 +188,7 @@ internal static class SandboxScene
         }
         // The nuclear blast shows only this one: make it a tall column of smoke.
         var mushroom = effects[9].GetComponent<ParticleSystem>()!;
-        effects[9].Transform.Position = new Vector3(RigStartX, 2f, 30f);
+        effects[9].Transform.Position = new Vector3(RigStartX, 2f, 14f);
         mushroom.StartSize = 5f;
         mushroom.EmissionRate = 60f;
         mushroom.SpeedMax = 9f;

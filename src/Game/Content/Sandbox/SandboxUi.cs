@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Ads;
 using Game.Sandbox;
+using Game.Shell;
 using Runtime.Objects;
 using Runtime.Rendering;
 using Runtime.UI;
@@ -43,7 +44,7 @@ internal static class SandboxUi
 
     private static void Toggle(GameObject panel)
     {
-        Game.Shell.ClickSound.Play();
+        ClickSound.Play();
         panel.SetActive(!panel.ActiveSelf);
     }
 
