@@ -229,11 +229,17 @@ internal static class SandboxScene
         fire.SetActive(false);
         gph.MagicFireParticles = fire;
 
-        var floor = Shapes.Box("Floor Scalable", new Vector3(RigStartX, 0.05f, 6f), new Vector3(1f), Color.FromHex("#E0713C"));
+        // A slab that rises out of the street and lifts whatever stands on it.
+        var floor = Shapes.Box("Floor Scalable", new Vector3(RigStartX, 0f, 6f), new Vector3(1f), Color.White);
+        floor.GetComponent<MeshRenderer>()!.SharedMaterial = new Material("Scaling Floor", Color.White)
+        {
+            Texture = new TexturePainter(64, 64).Stripes(true, Palette.Accent, Palette.Ink, Palette.Accent, Palette.Ink).ToTexture("Hazard Stripes"),
+            TextureScale = new Vector2(6f, 1f),
+        };
         floor.AddComponent<BoxCollider>();
         floor.AddComponent<Rigidbody>().IsKinematic = true;
         var grow = floor.AddComponent<Animator>();
-        grow.Controller = new AnimatorController().State("Grow", AnimationClip.ScaleBetween("Grow", new Vector3(2f, 0.1f, 2f), new Vector3(46f, 0.6f, 8f), 4f));
+        grow.Controller = new AnimatorController().State("Grow", AnimationClip.ScaleBetween("Grow", new Vector3(30f, 0.2f, 9f), new Vector3(30f, 12f, 9f), 4f));
         grow.Enabled = false;
         floor.SetActive(false);
         gph.floorScalable = floor;
