@@ -146,7 +146,7 @@ public sealed class ControllerTests
     }
 
     [Fact]
-    public void TheRigSlidesBetweenItsBoundsAndTheCameraShakesAroundItsPlaceOnTheRig()
+    public void TheRigSlidesBetweenItsBoundsByKeysAndHeldButtonsAndTheCameraShakesAroundItsPlaceOnTheRig()
     {
         using var rig = SandboxRig.Launch();
         var cameraRig = rig.Host.Get("Camera Rig").Transform;
@@ -159,6 +159,16 @@ public sealed class ControllerTests
         rig.Host.RunSeconds(7f);
         rig.Host.Release(Key.A);
         Assert.InRange(cameraRig.Position.X, 34.77f, 34.77f + step + 1e-3f);
+
+        var at = rig.Host.ScreenCenterOf($"{SandboxRig.Hud}/Look Right");
+        rig.Host.TouchDown(0, at);
+        rig.Host.RunSeconds(1f);
+        rig.Host.TouchUp(0);
+        rig.Host.Step(2);
+        var held = cameraRig.Position.X;
+        Assert.InRange(held, 34.77f - 4.3f, 34.77f - 3.7f);
+        rig.Host.RunSeconds(0.5f);
+        Assert.Equal(held, cameraRig.Position.X);
 
         rig.Pick("Disasters", "Earthquake");
         rig.Host.RunSeconds(1f);

@@ -54,7 +54,7 @@ internal static class SandboxScene
         gph.monsterParent = gph.propsActive[7];
         Effects(gph);
         Tools(camera, gph);
-        SandboxUi.Build(gph, environment.Name);
+        SandboxUi.Build(gph, camera.Transform.Parent!.GameObject.GetComponent<CameraMovement>()!, environment.Name);
         WeaponContent.Build(camera, gph.propsActive[6]);
     }
 

@@ -14,10 +14,12 @@ internal static class SandboxUi
 {
     private static readonly Vector2 HudButton = new(150f, 64f);
 
-    public static void Build(GamePlayHandler gph, string sceneName)
+    public static void Build(GamePlayHandler gph, CameraMovement rig, string sceneName)
     {
         var hud = Canvas("Sandbox Canvas", 10).Transform;
         ToolBar.Build(hud, gph);
+        Slide(hud, "Look Left", "<", new Vector2(0f, 0.5f), rig.LeftMovePointerDown, rig.LeftMovePointerUp);
+        Slide(hud, "Look Right", ">", new Vector2(1f, 0.5f), rig.RightMovePointerDOwn, rig.RightMovePointerUp);
         Button(hud, "Pause", "Pause", TopRight, new Vector2(-16f, -16f), HudButton, Muted, gph.PausePanel, 26f).GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 1f);
         var weather = WeatherPanel(hud, gph);
         var open = Button(hud, "Weather", "Weather", TopLeft, new Vector2(16f, -16f), HudButton, Calm, () => Toggle(weather), 26f);
@@ -33,13 +35,25 @@ internal static class SandboxUi
     public static GameObject RemoteButton(Transform hud)
     {
         // The bomb binds its detonation to this button; the bar only shows and hides it.
-        var button = Panel(hud, "Remote Button", new Vector2(1f, 0.5f), new Vector2(-24f, 40f), new Vector2(150f, 150f), Danger);
+        var button = Panel(hud, "Remote Button", new Vector2(1f, 0.5f), new Vector2(-110f, 60f), new Vector2(150f, 150f), Danger);
         button.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0.5f);
         button.GetComponent<Image>()!.Sprite = SpriteFactory.UnitCircle;
         button.AddComponent<Button>();
         Caption(button.Transform, "Caption", "BOOM", 36f);
         button.SetActive(false);
         return button;
+    }
+
+    /// <summary>A button at a screen edge that slides the camera rig while it is held.</summary>
+    private static void Slide(Transform hud, string name, string caption, Vector2 edge, Action down, Action up)
+    {
+        var button = Panel(hud, name, edge, new Vector2(edge.X > 0.5f ? -16f : 16f, 60f), new Vector2(76f, 110f), PanelColor);
+        button.GetComponent<RectTransform>()!.Pivot = edge;
+        button.AddComponent<Button>();
+        Caption(button.Transform, "Caption", caption, 48f);
+        var hold = button.AddComponent<HoldButton>();
+        hold.pressed.AddPersistentListener(down);
+        hold.released.AddPersistentListener(up);
     }
 
     private static void Toggle(GameObject panel)

@@ -187,7 +187,7 @@ internal static class ToolBar
         shade.Color = new Color(0.05f, 0.05f, 0.08f, 0.6f);
         shade.RaycastTarget = false;
         shade.RectTransform.Stretch();
-        var size = MathF.Min(44f, button.GetComponent<RectTransform>()!.SizeDelta.Y * 0.6f);
+        var size = MathF.Min(34f, button.GetComponent<RectTransform>()!.SizeDelta.Y * 0.5f);
         var padlock = Picture(icon.Transform, "Padlock", ShellIcons.Padlock, new Vector2(1f, 1f), new Vector2(-4f, -4f), new Vector2(size, size));
         padlock.RaycastTarget = false;
         padlock.RectTransform.Pivot = new Vector2(1f, 1f);
