@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Runtime.Devices;
 using Runtime.Objects;
 using Runtime.Platform;
@@ -55,6 +56,9 @@ public sealed class Engine
     public KeyValueStore Store { get; }
 
     public ApplicationState App { get; }
+
+    /// <summary>Stopwatch ticks spent in the modules' fixed steps (the simulation) since the engine started, for overlays and benchmarks.</summary>
+    public long ModuleStepTicks { get; private set; }
 
     public T AddModule<T>(T module)
         where T : IEngineModule
@@ -149,10 +153,12 @@ public sealed class Engine
             {
                 Objects.RunPendingStarts();
                 Objects.RunFixedUpdates();
+                var stepStart = Stopwatch.GetTimestamp();
                 for (var i = 0; i < modules.Count; i++)
                 {
                     modules[i].FixedStep(Time.FixedDeltaTime);
                 }
+                ModuleStepTicks += Stopwatch.GetTimestamp() - stepStart;
                 Routines.ResumeFixed();
             }
             finally

@@ -45,7 +45,7 @@ public sealed class GameObject
 
     public bool IsDestroyed { get; internal set; }
 
-    public IReadOnlyList<Component> Components => components;
+    public ListView<Component> Components => new(components);
 
     internal int RegistryIndex { get; set; } = -1;
 

@@ -10,7 +10,7 @@ namespace Runtime.Physics;
 public sealed class Collision(Collider collider, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
 {
     /// <summary>The other object's collider.</summary>
-    public Collider Collider { get; } = collider;
+    public Collider Collider { get; internal set; } = collider;
 
     public GameObject GameObject => Collider.GameObject;
 

@@ -1,15 +1,19 @@
 namespace Runtime.Physics;
 
-/// <summary>Two colliders that touch or overlap, remembered from step to step so that enter, stay and exit can be told apart.</summary>
-internal sealed class ContactPair(ColliderEntry a, ColliderEntry b, bool trigger)
+/// <summary>
+/// Two colliders that touch or overlap, remembered from step to step so that enter, stay and exit
+/// can be told apart. Pairs are reused once their exit has been delivered, so a collapse that
+/// starts hundreds of contacts a second allocates nothing.
+/// </summary>
+internal sealed class ContactPair
 {
-    public ColliderEntry A { get; } = a;
+    public ColliderEntry A { get; private set; } = null!;
 
-    public ColliderEntry B { get; } = b;
+    public ColliderEntry B { get; private set; } = null!;
 
-    public bool Trigger { get; } = trigger;
+    public bool Trigger { get; private set; }
 
-    public bool Fresh { get; set; } = true;
+    public bool Fresh { get; set; }
 
     /// <summary>Still touching but both asleep: kept without stay calls.</summary>
     public bool Quiet { get; set; }
@@ -17,7 +21,19 @@ internal sealed class ContactPair(ColliderEntry a, ColliderEntry b, bool trigger
     public int SeenStep { get; set; }
 
     /// <summary>What A's behaviours see: B's collider.</summary>
-    public Collision ForA { get; } = new(b.Collider, default, default, default);
+    public Collision ForA { get; } = new(null!, default, default, default);
 
-    public Collision ForB { get; } = new(a.Collider, default, default, default);
+    public Collision ForB { get; } = new(null!, default, default, default);
+
+    public ContactPair Begin(ColliderEntry a, ColliderEntry b, bool trigger)
+    {
+        A = a;
+        B = b;
+        Trigger = trigger;
+        Fresh = true;
+        Quiet = false;
+        ForA.Collider = b.Collider;
+        ForB.Collider = a.Collider;
+        return this;
+    }
 }

@@ -9,6 +9,8 @@ internal sealed class ContactTracker
     private readonly Dictionary<long, ContactPair> map = [];
     private readonly List<ContactPair> live = [];
     private readonly List<(ContactPair Pair, ContactKind Kind)> events = [];
+    private readonly List<ContactPair> ended = [];
+    private readonly Stack<ContactPair> spare = new();
 
     public IReadOnlyList<(ContactPair Pair, ContactKind Kind)> Events => events;
 
@@ -17,7 +19,8 @@ internal sealed class ContactTracker
         var key = Key(a, b);
         if (!map.TryGetValue(key, out var pair))
         {
-            pair = a.Id < b.Id ? new ContactPair(a, b, trigger) : new ContactPair(b, a, trigger);
+            pair = spare.Count > 0 ? spare.Pop() : new ContactPair();
+            pair = a.Id < b.Id ? pair.Begin(a, b, trigger) : pair.Begin(b, a, trigger);
             map[key] = pair;
             live.Add(pair);
         }
@@ -38,6 +41,12 @@ internal sealed class ContactTracker
 
     public void Collect(int step)
     {
+        // The last step's events have been delivered, so the pairs that ended then are free again.
+        foreach (var pair in ended)
+        {
+            spare.Push(pair);
+        }
+        ended.Clear();
         events.Clear();
         for (var i = 0; i < live.Count; i++)
         {
@@ -67,6 +76,7 @@ internal sealed class ContactTracker
 
     private void RemoveAt(ref int i)
     {
+        ended.Add(live[i]);
         map.Remove(Key(live[i].A, live[i].B));
         live[i] = live[^1];
         live.RemoveAt(live.Count - 1);
