@@ -13,6 +13,9 @@ public sealed class SkyLighting : GameBehaviour
     public Color dayLight = new(1f, 0.97f, 0.9f);
     public Color nightLight = new(0.55f, 0.65f, 0.95f);
 
+    /// <summary>Told when night falls (true) or day comes (false), for lights the scene turns on after dark.</summary>
+    public Action<bool>? nightChanged;
+
     private SkyMaterial? applied;
 
     protected override void LateUpdate()
@@ -31,5 +34,6 @@ public sealed class SkyLighting : GameBehaviour
             sunLight.Color = night ? nightLight : dayLight;
             sunLight.Intensity = night ? 0.4f : 1f;
         }
+        nightChanged?.Invoke(night);
     }
 }

@@ -17,7 +17,12 @@ internal static class Blocks
     public const string BuildingsTag = "Buildings";
     public const float Storey = 3f;
 
-    private static readonly Dictionary<Color, Material> StoreyMaterials = [];
+    /// <summary>Which of a storey's four windows are lit at night, by variant; floors take turns so no tower lights in stripes.</summary>
+    private static readonly int[] LitWindows = [0b0101, 0b0010, 0b1100, 0b1001, 0b0000, 0b0110];
+    private static readonly Color WarmLight = Color.FromHex("#FFD27A");
+
+    private static readonly Dictionary<(Color, int), Material> StoreyMaterials = [];
+    private static readonly List<(Material Material, Texture Day, Texture Night)> WindowTextures = [];
 
     /// <summary>How a tower reacts: frozen until a disaster, or also loosened by any projectile's hit.</summary>
     public enum Reaction
@@ -33,7 +38,7 @@ internal static class Blocks
         for (var floor = 0; floor < floors; floor++)
         {
             var block = Block(root.Transform, $"{name} Floor {floor + 1}", new Vector3(0f, (floor * Storey) + (Storey / 2f), 0f),
-                new Vector3(size.X, Storey - 0.02f, size.Y), StoreyMaterial(wall), sliceableTop && floor >= floors - 2);
+                new Vector3(size.X, Storey - 0.02f, size.Y), StoreyMaterial(wall, floor + name.Length), sliceableTop && floor >= floors - 2);
             if (reaction == Reaction.UnfreezesOnHit)
             {
                 block.AddComponent<UnfreezeRigidBody>();
@@ -93,20 +98,43 @@ internal static class Blocks
         return new Mesh(name, vertices, (int[])cube.Triangles.Clone(), (Vector3[])cube.Normals.Clone(), (Vector2[])cube.Uvs.Clone());
     }
 
-    /// <summary>A storey's wall with a row of framed windows; the texture repeats on every side of the block.</summary>
-    public static Material StoreyMaterial(Color wall)
+    /// <summary>
+    /// A storey's wall with a row of framed windows; the texture repeats on every side of the block.
+    /// Each variant lights different windows at night.
+    /// </summary>
+    public static Material StoreyMaterial(Color wall, int variant = 0)
     {
-        if (!StoreyMaterials.TryGetValue(wall, out var material))
+        variant = Math.Abs(variant) % LitWindows.Length;
+        if (!StoreyMaterials.TryGetValue((wall, variant), out var material))
         {
-            var painter = new TexturePainter(128, 64).Fill(wall).FillRect(0, 56, 128, 8, Color.Lerp(wall, Color.Black, 0.25f)).FillRect(0, 0, 128, 3, Color.Lerp(wall, Color.Black, 0.15f));
-            for (var i = 0; i < 4; i++)
-            {
-                var x = 8 + (i * 30);
-                painter.FillRect(x, 12, 22, 34, Color.Lerp(Palette.Concrete, Color.Black, 0.3f)).FillRect(x + 2, 14, 18, 30, Palette.Glass).FillRect(x + 2, 14, 18, 6, Color.Lerp(Palette.Glass, Color.Black, 0.2f));
-            }
-            material = new Material($"Storey {wall}", Color.White) { Texture = painter.ToTexture($"Storey {wall}") };
-            StoreyMaterials[wall] = material;
+            var day = PaintStorey(wall, 0).ToTexture($"Storey {wall}");
+            var night = PaintStorey(wall, LitWindows[variant]).ToTexture($"Storey {wall} at night {variant}");
+            material = new Material($"Storey {wall} {variant}", Color.White) { Texture = day };
+            StoreyMaterials[(wall, variant)] = material;
+            WindowTextures.Add((material, day, night));
         }
         return material;
+    }
+
+    /// <summary>Switches every storey between its day windows and its lit night windows.</summary>
+    public static void LightWindows(bool night)
+    {
+        foreach (var (material, day, lit) in WindowTextures)
+        {
+            material.Texture = night ? lit : day;
+        }
+    }
+
+    private static TexturePainter PaintStorey(Color wall, int litMask)
+    {
+        var painter = new TexturePainter(128, 64).Fill(wall).FillRect(0, 56, 128, 8, Color.Lerp(wall, Color.Black, 0.25f)).FillRect(0, 0, 128, 3, Color.Lerp(wall, Color.Black, 0.15f));
+        for (var i = 0; i < 4; i++)
+        {
+            var x = 8 + (i * 30);
+            var lit = (litMask & (1 << i)) != 0;
+            var glass = lit ? WarmLight : Palette.Glass;
+            painter.FillRect(x, 12, 22, 34, Color.Lerp(Palette.Concrete, Color.Black, 0.3f)).FillRect(x + 2, 14, 18, 30, glass).FillRect(x + 2, 14, 18, 6, Color.Lerp(glass, Color.Black, 0.2f));
+        }
+        return painter;
     }
 }

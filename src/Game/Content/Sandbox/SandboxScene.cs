@@ -66,6 +66,7 @@ internal static class SandboxScene
         var lighting = sun.AddComponent<SkyLighting>();
         lighting.sunLight = light;
         lighting.nightSky = night;
+        lighting.nightChanged = Blocks.LightWindows;
 
         var moon = Shapes.Primitive(PrimitiveShape.Sphere, "moon", new Vector3(-20f, 95f, 230f), new Vector3(16f), Color.FromHex("#F4F1E0"));
         var glow = new Material("Moon", Color.FromHex("#F4F1E0")) { Lit = false };
