@@ -62,6 +62,8 @@ public sealed class ControllerTests
         var camera = Camera.Main!.GameObject;
         Assert.Equal(rain, camera.GetComponent<RainFilter>()!.Enabled);
         Assert.Equal(snow, camera.GetComponent<SnowFilter>()!.Enabled);
+        var ground = rig.Host.Get("Ground");
+        Assert.Equal(snow, ground.GetComponent<MeshRenderer>()!.Material.Color == ground.GetComponent<SnowCover>()!.snowColor);
     }
 
     [Fact]

@@ -105,6 +105,7 @@ internal static class SandboxScene
         var ground = Shapes.Box("Ground", new Vector3(23f, -0.5f, 60f), new Vector3(400f, 1f, 260f), color, world);
         ground.AddComponent<BoxCollider>();
         ground.AddComponent<GroundTremor>();
+        ground.AddComponent<SnowCover>();
     }
 
     private static void Water(Transform world, Vector3 center, Vector2 size)
