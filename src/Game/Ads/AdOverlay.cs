@@ -23,7 +23,7 @@ public sealed class AdOverlay : GameBehaviour
     private static readonly Color Ink = Color.FromHex("#1B2233");
 
     private readonly List<(BannerView Banner, AdRect Rect)> visibleBanners = [];
-    private readonly List<(Image Box, Text Headline)> bannerSlots = [];
+    private readonly List<BannerSlot> bannerSlots = [];
     private AdsPlatform? platform;
     private Canvas? canvas;
     private GameObject? fullScreen;
@@ -62,7 +62,8 @@ public sealed class AdOverlay : GameBehaviour
         var scale = canvas.ScaleFactor;
         for (var i = 0; i < bannerSlots.Count; i++)
         {
-            var (box, headline) = bannerSlots[i];
+            var slot = bannerSlots[i];
+            var box = slot.Box;
             var show = i < visibleBanners.Count && !platform.FullScreen.IsShowing;
             box.GameObject.SetActive(show);
             if (!show)
@@ -72,10 +73,7 @@ public sealed class AdOverlay : GameBehaviour
             var (banner, rect) = visibleBanners[i];
             box.RectTransform.AnchoredPosition = new Vector2(rect.X / scale, (Screen.Height - rect.Y - rect.Height) / scale);
             box.RectTransform.SizeDelta = new Vector2(rect.Width / scale, rect.Height / scale);
-            if (!ReferenceEquals(headline.Content, banner.Headline))
-            {
-                headline.Content = banner.Headline;
-            }
+            slot.Show(banner.Headline, tall: rect.Height / scale > 100f);
         }
         ShowFullScreen(platform.FullScreen.Current);
     }
@@ -113,7 +111,7 @@ public sealed class AdOverlay : GameBehaviour
         closeButton!.Interactable = state.CanClose;
     }
 
-    private static (Image, Text) BuildBanner(Transform parent, int index)
+    private static BannerSlot BuildBanner(Transform parent, int index)
     {
         var go = new GameObject($"Banner {index}", parent);
         var box = go.AddComponent<Image>();
@@ -135,7 +133,7 @@ public sealed class AdOverlay : GameBehaviour
         headline.Color = Ink;
         headline.RectTransform.Stretch(34f, 4f, 8f, 4f);
         go.SetActive(false);
-        return (box, headline);
+        return new BannerSlot(box, headline);
     }
 
     private void BuildFullScreen(Transform parent)
@@ -174,5 +172,36 @@ public sealed class AdOverlay : GameBehaviour
         text.Color = Ink;
         text.RectTransform.Place(anchor, offset, size);
         return text;
+    }
+
+    /// <summary>One banner on screen; it rewrites its headline only when the ad or the banner's shape changes.</summary>
+    private sealed class BannerSlot(Image box, Text headline)
+    {
+        private string? shownHeadline;
+        private bool shownTall;
+
+        public Image Box { get; } = box;
+
+        public void Show(string text, bool tall)
+        {
+            if (ReferenceEquals(text, shownHeadline) && tall == shownTall)
+            {
+                return;
+            }
+            shownHeadline = text;
+            shownTall = tall;
+            // A medium rectangle has room for a large headline over two lines.
+            headline.FontSize = tall ? 30f : 20f;
+            headline.Content = tall ? InTwoLines(text) : text;
+        }
+
+        private static string InTwoLines(string text)
+        {
+            var middle = text.Length / 2;
+            var before = text.LastIndexOf(' ', middle);
+            var after = text.IndexOf(' ', middle);
+            var split = before < 0 ? after : after < 0 || middle - before <= after - middle ? before : after;
+            return split < 0 ? text : string.Concat(text.AsSpan(0, split), "\n", text.AsSpan(split + 1));
+        }
     }
 }
