@@ -12,7 +12,7 @@ public sealed class VolumeSettings : GameBehaviour
 
     public void OnMusicVolume(float value)
     {
-        Prefs.SetFloat("Vol", Math.Clamp(value, 0f, 1f));
+        Prefs.SetFloat("Vol", Step(value));
         if (World.IsAlive(SoundManager._SoundManager))
         {
             SoundManager._SoundManager.changeVolume();
@@ -21,12 +21,18 @@ public sealed class VolumeSettings : GameBehaviour
 
     public void OnEffectsVolume(float value)
     {
-        Prefs.SetFloat("SFXVol", Math.Clamp(value, 0f, 1f));
+        Prefs.SetFloat("SFXVol", Step(value));
         if (World.IsAlive(SoundManager._SoundManager))
         {
             SoundManager._SoundManager.sfxVolume();
         }
     }
+
+    /// <summary>
+    /// Volumes move in twentieths: a drag then writes the store (which flushes to disk) only when
+    /// the step changes, not on every pointer movement.
+    /// </summary>
+    private static float Step(float value) => MathF.Round(Math.Clamp(value, 0f, 1f) * 20f) / 20f;
 
     protected override void OnEnable()
     {

@@ -169,6 +169,9 @@ public sealed class StartAndMenuTests
         Assert.Equal(0.25f, rig.Store.GetFloat("Vol", 1f));
         Assert.Equal(0.25f, AudioListener.Volume);
         Assert.Equal(0.5f, SoundManager._SoundManager!.sfxSource!.Volume);
+        // A drag stores whole twentieths, so it does not write the disk on every movement.
+        dialog.GetComponent<VolumeSettings>()!.musicSlider!.Value = 0.3456f;
+        Assert.Equal(0.35f, rig.Store.GetFloat("Vol", 1f), 4);
         rig.Host.TapButton("ModesSelection/SelectionCanvas/SettingsDialog/Box/Close");
         Assert.False(dialog.ActiveSelf);
         AudioListener.Volume = 1f;
