@@ -15,6 +15,8 @@ public sealed class KeyValueStore
     private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
     private readonly Lock gate = new();
     private readonly string? path;
+    private int batchDepth;
+    private bool batchDirty;
 
     private KeyValueStore(string? path) => this.path = path;
 
@@ -68,6 +70,31 @@ public sealed class KeyValueStore
     public void SetFloat(string key, float value) => Set(key, new StoredValue(ValueKind.Float, 0, value, null));
 
     public void SetString(string key, string value) => Set(key, new StoredValue(ValueKind.String, 0, 0f, value ?? string.Empty));
+
+    /// <summary>
+    /// Makes several changes land together: the file is written once, after <paramref name="changes"/>
+    /// returns, so a kill leaves all of them or none.
+    /// </summary>
+    public void Write(Action<KeyValueStore> changes)
+    {
+        lock (gate)
+        {
+            batchDepth++;
+            try
+            {
+                changes(this);
+            }
+            finally
+            {
+                batchDepth--;
+                if (batchDepth == 0 && batchDirty)
+                {
+                    batchDirty = false;
+                    Save();
+                }
+            }
+        }
+    }
 
     public void DeleteKey(string key)
     {
@@ -172,6 +199,11 @@ public sealed class KeyValueStore
 
     private void Save()
     {
+        if (batchDepth > 0)
+        {
+            batchDirty = true;
+            return;
+        }
         if (path is null)
         {
             return;

@@ -41,6 +41,23 @@ public sealed class KeyValueStoreTests : IDisposable
         }
     }
 
+    [Fact]
+    public void ChangesWrittenTogetherReachTheFileTogether()
+    {
+        var store = KeyValueStore.Open(StorePath);
+        store.SetInt("TotalCoinsEarned", 10);
+        store.Write(s =>
+        {
+            s.SetInt("TotalCoinsEarned", 110);
+            Assert.Equal(10, KeyValueStore.Open(StorePath).GetInt("TotalCoinsEarned"));
+            s.SetString("DailyRewardLastClaim", "2026-12-23");
+        });
+
+        var reopened = KeyValueStore.Open(StorePath);
+        Assert.Equal(110, reopened.GetInt("TotalCoinsEarned"));
+        Assert.Equal("2026-12-23", reopened.GetString("DailyRewardLastClaim"));
+    }
+
     [Theory]
     [InlineData("{ not json")]
     [InlineData("")]

@@ -52,9 +52,13 @@ public sealed class DailyRewardCalendar(KeyValueStore store)
         }
         var day = DayFor(now);
         var amount = Amounts[day - 1];
-        store.SetInt(coinsKey, (int)Math.Min(int.MaxValue, (long)store.GetInt(coinsKey, 0) + amount));
-        store.SetInt(StreakKey, day);
-        store.SetString(LastClaimKey, now.Date.ToString(DateFormat, CultureInfo.InvariantCulture));
+        // The coins and the record of the claim land together: a kill can neither pay twice nor lose the payment.
+        store.Write(s =>
+        {
+            s.SetInt(coinsKey, (int)Math.Min(int.MaxValue, (long)s.GetInt(coinsKey, 0) + amount));
+            s.SetInt(StreakKey, day);
+            s.SetString(LastClaimKey, now.Date.ToString(DateFormat, CultureInfo.InvariantCulture));
+        });
         return amount;
     }
 
