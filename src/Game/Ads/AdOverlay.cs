@@ -153,7 +153,7 @@ public sealed class AdOverlay : GameBehaviour
         progressBar.RectTransform.Stretch();
         var close = new GameObject("Close", fullScreen.Transform);
         var closeImage = close.AddComponent<Image>();
-        closeImage.Sprite = SpriteFactory.RoundedRect(150, 64, 18f, Color.White);
+        closeImage.Sprite = SpriteFactory.RoundedPanelSized(new Vector2(150f, 64f));
         closeImage.Color = Ink;
         closeImage.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(150f, 64f));
         closeButton = close.AddComponent<Button>();

@@ -7,6 +7,8 @@ public static class SpriteFactory
     private static readonly Lazy<Sprite> WhiteCircle = new(() => Circle(128, Color.White));
     private static readonly Lazy<Sprite> SoftDisc = new(() => new TexturePainter(64, 64).SoftCircle(32, 32, 32, Color.White).ToSprite("Soft Disc", 64f));
     private static readonly Lazy<Sprite> Panel = new(() => RoundedRect(96, 96, 22, Color.White));
+    private static readonly Dictionary<(int, int), Sprite> PanelsBySize = [];
+    private static readonly Lock PanelsGate = new();
 
     /// <summary>A plain white square one unit across.</summary>
     public static Sprite White => WhiteSquare.Value;
@@ -18,6 +20,25 @@ public static class SpriteFactory
 
     /// <summary>A white rounded square, for buttons and panels.</summary>
     public static Sprite RoundedPanel => Panel.Value;
+
+    /// <summary>
+    /// A white rounded rectangle painted at the given size in pixels, so its corners stay round
+    /// however wide the rectangle is (a stretched square panel turns them into ovals). Shared per size.
+    /// </summary>
+    public static Sprite RoundedPanelSized(System.Numerics.Vector2 size)
+    {
+        var key = (Math.Max(1, (int)size.X), Math.Max(1, (int)size.Y));
+        lock (PanelsGate)
+        {
+            if (!PanelsBySize.TryGetValue(key, out var sprite))
+            {
+                var radius = MathF.Min(22f, MathF.Min(key.Item1, key.Item2) * 0.3f);
+                sprite = RoundedRect(key.Item1, key.Item2, radius, Color.White);
+                PanelsBySize[key] = sprite;
+            }
+            return sprite;
+        }
+    }
 
     public static Sprite Circle(int diameter, Color color) =>
         new TexturePainter(diameter, diameter).FillCircle(diameter / 2f, diameter / 2f, (diameter / 2f) - 1f, color).ToSprite("Circle", diameter);

@@ -25,7 +25,7 @@ internal static class Ui
         var go = new GameObject(name, parent);
         RectTransform.Of(go).Place(anchor, offset, size);
         var image = go.AddComponent<Image>();
-        image.Sprite = SpriteFactory.RoundedPanel;
+        image.Sprite = SpriteFactory.RoundedPanelSized(size);
         image.Color = color;
         return image;
     }

@@ -132,7 +132,7 @@ internal static class ToolBar
                 () => ShowTool(gph, lockIndex, laser: false), 20f);
             if (lockIndex >= 0)
             {
-                LockLook(button, "Shared Lock " + lockIndex);
+                LockLook(button, "Shared Lock " + lockIndex, ToolLock(button));
             }
         }
         return panel;
@@ -172,28 +172,11 @@ internal static class ToolBar
     };
 
     /// <summary>A lock over a tool button, as its first child, with the rewarded unlock on the button.</summary>
-    private static GameObject Lock(Button button, string lockName)
-    {
-        var icon = LockLook(button, lockName);
-        button.GameObject.AddComponent<UnlockOnRewardedVideo>();
-        return icon;
-    }
+    private static GameObject Lock(Button button, string lockName) => LockIcon(button, lockName, ToolLock(button));
 
-    private static GameObject LockLook(Button button, string name)
-    {
-        var icon = new GameObject(name, button.Transform);
-        var shade = icon.AddComponent<Image>();
-        shade.Sprite = SpriteFactory.RoundedPanel;
-        shade.Color = new Color(0.05f, 0.05f, 0.08f, 0.6f);
-        shade.RaycastTarget = false;
-        shade.RectTransform.Stretch();
-        var size = MathF.Min(34f, button.GetComponent<RectTransform>()!.SizeDelta.Y * 0.5f);
-        var padlock = Picture(icon.Transform, "Padlock", ShellIcons.Padlock, new Vector2(1f, 1f), new Vector2(-4f, -4f), new Vector2(size, size));
-        padlock.RaycastTarget = false;
-        padlock.RectTransform.Pivot = new Vector2(1f, 1f);
-        icon.Transform.SetAsFirstSibling();
-        return icon;
-    }
+    /// <summary>Tool buttons are small: a padlock of at most half their height, tucked into the corner, and no hint line.</summary>
+    private static LockStyle ToolLock(Button button) =>
+        new(MathF.Min(34f, button.GetComponent<RectTransform>()!.SizeDelta.Y * 0.5f), new Vector2(-4f, -4f), 0.6f, null);
 
     /// <summary>Fire styles share their lock with a gun or a beam: they show it while it is shown.</summary>
     private static void MirrorSharedLocks(GameObject laserPanel, GameObject[] locks)

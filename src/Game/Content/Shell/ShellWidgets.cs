@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Ads;
+using Game.Content.Common;
 using Runtime.Objects;
 using Runtime.Rendering;
 using Runtime.UI;
@@ -18,8 +19,6 @@ internal static class ShellWidgets
     public static readonly Color Muted = Color.FromHex("#5B6B8C");
     public static readonly Color TextColor = Color.FromHex("#F5F7FA");
     public static readonly Color Shade = new(0f, 0f, 0f, 0.6f);
-
-    private static readonly Dictionary<(int, int), Sprite> RoundedBySize = [];
 
     public static readonly Vector2 Center = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);
@@ -54,23 +53,10 @@ internal static class ShellWidgets
     {
         var go = new GameObject(name, parent);
         var image = go.AddComponent<Image>();
-        image.Sprite = Rounded(size);
+        image.Sprite = SpriteFactory.RoundedPanelSized(size);
         image.Color = color;
         image.RectTransform.Place(anchor, offset, size);
         return go;
-    }
-
-    /// <summary>A white rounded rectangle painted at the panel's own size, so its corners stay round however wide it is.</summary>
-    private static Sprite Rounded(Vector2 size)
-    {
-        var key = ((int)size.X, (int)size.Y);
-        if (!RoundedBySize.TryGetValue(key, out var sprite))
-        {
-            var radius = MathF.Min(22f, MathF.Min(size.X, size.Y) * 0.3f);
-            sprite = SpriteFactory.RoundedRect(Math.Max(1, key.Item1), Math.Max(1, key.Item2), radius, Color.White);
-            RoundedBySize[key] = sprite;
-        }
-        return sprite;
     }
 
     public static Image Picture(Transform parent, string name, Sprite sprite, Vector2 anchor, Vector2 offset, Vector2 size, Color? color = null)
@@ -87,14 +73,9 @@ internal static class ShellWidgets
     public static Text Label(Transform parent, string name, string content, Vector2 anchor, Vector2 offset, Vector2 size,
         float fontSize = 32f, TextAlignment alignment = TextAlignment.MiddleCenter, Color? color = null)
     {
-        var go = new GameObject(name, parent);
-        var text = go.AddComponent<Text>();
-        text.Content = content;
-        text.FontSize = fontSize;
+        var text = Ui.Label(name, parent, content, anchor, offset, size, fontSize, color ?? TextColor);
         text.Alignment = alignment;
-        text.Color = color ?? TextColor;
         text.Shadow = true;
-        text.RectTransform.Place(anchor, offset, size);
         return text;
     }
 
@@ -122,26 +103,43 @@ internal static class ShellWidgets
         return button;
     }
 
+    /// <summary>How a lock looks over its button: the padlock's size and inset from the top right, the shade, and a hint line.</summary>
+    public readonly record struct LockStyle(float PadlockSize, Vector2 PadlockInset, float ShadeAlpha, string? Hint);
+
+    public static readonly LockStyle ChoiceLock = new(54f, new Vector2(-10f, -8f), 0.72f, "Watch a video to unlock");
+
     /// <summary>A lock over a choice: the button's first child, named after the key its unlock is stored under, with the rewarded unlock on the button.</summary>
-    public static GameObject LockIcon(Button button, string lockName)
+    public static GameObject LockIcon(Button button, string lockName) => LockIcon(button, lockName, ChoiceLock);
+
+    public static GameObject LockIcon(Button button, string lockName, LockStyle style)
     {
-        var icon = new GameObject(lockName, button.Transform);
+        var icon = LockLook(button, lockName, style);
+        button.GameObject.AddComponent<UnlockOnRewardedVideo>();
+        return icon;
+    }
+
+    /// <summary>The lock's picture alone, as the button's first child: the shade over the button, the padlock and the hint.</summary>
+    public static GameObject LockLook(Button button, string name, LockStyle style)
+    {
+        var icon = new GameObject(name, button.Transform);
         var shade = icon.AddComponent<Image>();
         shade.Sprite = button.GetComponent<Image>()?.Sprite;
-        shade.Color = new Color(0.05f, 0.05f, 0.08f, 0.72f);
+        shade.Color = new Color(0.05f, 0.05f, 0.08f, style.ShadeAlpha);
         shade.RaycastTarget = false;
         shade.RectTransform.Stretch();
-        var padlock = Picture(icon.Transform, "Padlock", ShellIcons.Padlock, new Vector2(1f, 1f), new Vector2(-10f, -8f), new Vector2(54f, 54f));
+        var padlock = Picture(icon.Transform, "Padlock", ShellIcons.Padlock, new Vector2(1f, 1f), style.PadlockInset, new Vector2(style.PadlockSize, style.PadlockSize));
         padlock.RaycastTarget = false;
         padlock.RectTransform.Pivot = new Vector2(1f, 1f);
-        var hint = Label(icon.Transform, "Hint", "Watch a video to unlock", Bottom, Vector2.Zero, Vector2.Zero, 20f);
-        hint.RectTransform.AnchorMin = Vector2.Zero;
-        hint.RectTransform.AnchorMax = new Vector2(1f, 0f);
-        hint.RectTransform.Pivot = new Vector2(0.5f, 0f);
-        hint.RectTransform.SizeDelta = new Vector2(-16f, 30f);
-        hint.RectTransform.AnchoredPosition = new Vector2(0f, 8f);
+        if (style.Hint is not null)
+        {
+            var hint = Label(icon.Transform, "Hint", style.Hint, Bottom, Vector2.Zero, Vector2.Zero, 20f);
+            hint.RectTransform.AnchorMin = Vector2.Zero;
+            hint.RectTransform.AnchorMax = new Vector2(1f, 0f);
+            hint.RectTransform.Pivot = new Vector2(0.5f, 0f);
+            hint.RectTransform.SizeDelta = new Vector2(-16f, 30f);
+            hint.RectTransform.AnchoredPosition = new Vector2(0f, 8f);
+        }
         icon.Transform.SetAsFirstSibling();
-        button.GameObject.AddComponent<UnlockOnRewardedVideo>();
         return icon;
     }
 }
