@@ -18,7 +18,7 @@ public sealed class UnlockOnRewardedVideo : GameBehaviour
         var platform = AdsPlatform.Find(nameof(UnlockOnRewardedVideo));
         if (platform is null || !platform.Mediation.IsRewardedVideoAvailable())
         {
-            ModesSelectionScript.ShowConnectivityNotice();
+            SoundManager.ShowConnectivityNotice();
             return;
         }
         if (!Transform.GetChild(0).GameObject.ActiveSelf)

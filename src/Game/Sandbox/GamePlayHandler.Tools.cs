@@ -255,7 +255,7 @@ public sealed partial class GamePlayHandler
         return false;
     }
 
-    private static void Refuse() => ModesSelectionScript.ShowConnectivityNotice();
+    private static void Refuse() => SoundManager.ShowConnectivityNotice();
 
     private void Announce()
     {

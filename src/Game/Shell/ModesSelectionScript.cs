@@ -90,15 +90,6 @@ public sealed class ModesSelectionScript : GameBehaviour
 
     public void TrainSnowMode() => ChooseWeather(10, 4, trainSmashModePanel, () => isTrainSmashSnowMode = true);
 
-    /// <summary>Shows the connectivity notice that the sound service holds.</summary>
-    public static void ShowConnectivityNotice()
-    {
-        if (World.IsAlive(SoundManager._SoundManager) && SoundManager._SoundManager.noInternetConnection is { } notice)
-        {
-            notice.SetActive(true);
-        }
-    }
-
     protected override void Start()
     {
         // The menu brings a fresh controller at every visit; the one from the last visit has
@@ -117,7 +108,7 @@ public sealed class ModesSelectionScript : GameBehaviour
     {
         if (IsLocked(lockIndex))
         {
-            ShowConnectivityNotice();
+            SoundManager.ShowConnectivityNotice();
             return;
         }
         UiAnimation.Show(panel);
@@ -128,7 +119,7 @@ public sealed class ModesSelectionScript : GameBehaviour
     {
         if (IsLocked(lockIndex))
         {
-            ShowConnectivityNotice();
+            SoundManager.ShowConnectivityNotice();
             return;
         }
         StartRoutine(LoadScene(buildIndex));

@@ -22,6 +22,15 @@ public sealed class SoundManager : GameBehaviour
     public AudioSource? levelFail_CompleteSource;
     public GameObject? noInternetConnection;
 
+    /// <summary>Shows the connectivity notice from any scene; nothing happens before the sound service exists.</summary>
+    public static void ShowConnectivityNotice()
+    {
+        if (World.IsAlive(_SoundManager) && _SoundManager.noInternetConnection is { } notice)
+        {
+            notice.SetActive(true);
+        }
+    }
+
     public void playMainMenuSounds() => PlayMusic(mainMenuSound);
 
     /// <summary>Starts the menu music; the source ends at volume 0.3 whatever is passed.</summary>

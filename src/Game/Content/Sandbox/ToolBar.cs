@@ -144,7 +144,7 @@ internal static class ToolBar
         ClickSound.Play();
         if (lockIndex >= 0 && gph.RewardedVideoUnlock[lockIndex].ActiveSelf)
         {
-            ModesSelectionScript.ShowConnectivityNotice();
+            SoundManager.ShowConnectivityNotice();
             return;
         }
         gph.LaserFireParticles!.SetActive(laser);
