@@ -6,13 +6,14 @@ namespace Game.Tests.Ads;
 
 /// <summary>
 /// A development configuration server on the loopback interface. Each request is answered by
-/// the given responder, which writes the raw HTTP answer (or nothing at all).
+/// the current responder, which writes the raw HTTP answer (or nothing at all); a test may
+/// swap the responder between fetches.
 /// </summary>
 internal sealed class LoopbackConfigServer : IDisposable
 {
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource stop = new();
-    private readonly Func<Stream, CancellationToken, Task> respond;
+    private Func<Stream, CancellationToken, Task> respond;
     private int requests;
 
     public LoopbackConfigServer(Func<Stream, CancellationToken, Task> respond)
@@ -26,9 +27,31 @@ internal sealed class LoopbackConfigServer : IDisposable
 
     public int Requests => Volatile.Read(ref requests);
 
+    /// <summary>How the requests from now on are answered.</summary>
+    public Func<Stream, CancellationToken, Task> Respond
+    {
+        get => Volatile.Read(ref respond);
+        set => Volatile.Write(ref respond, value);
+    }
+
     public static Func<Stream, CancellationToken, Task> Json(string body, int status = 200) => (stream, ct) => Write(stream, Answer(status, body, withLength: true), ct);
 
     public static Func<Stream, CancellationToken, Task> JsonWithoutLength(string body) => (stream, ct) => Write(stream, Answer(200, body, withLength: false), ct);
+
+    /// <summary>A 200 answer whose body is exactly these bytes, valid UTF-8 or not.</summary>
+    public static Func<Stream, CancellationToken, Task> Bytes(byte[] body) => (stream, ct) =>
+        Write(stream, [.. Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\nContent-Type: application/json\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n"), .. body], ct);
+
+    /// <summary>A redirect to <paramref name="location"/>, written into the header as it is.</summary>
+    public static Func<Stream, CancellationToken, Task> Redirect(string location, int status = 302) => (stream, ct) =>
+        Write(stream, Encoding.UTF8.GetBytes($"HTTP/1.1 {status} Moved\r\nLocation: {location}\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"), ct);
+
+    /// <summary>Announces the whole body, sends its first half and hangs up.</summary>
+    public static Func<Stream, CancellationToken, Task> CutMidBody(string body) => async (stream, ct) =>
+    {
+        var bytes = Encoding.UTF8.GetBytes(body);
+        await Write(stream, [.. Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\nContent-Type: application/json\r\nContent-Length: {bytes.Length}\r\n\r\n"), .. bytes.AsSpan(0, bytes.Length / 2)], ct);
+    };
 
     /// <summary>Headers at once, then the body a byte at a time.</summary>
     public static Func<Stream, CancellationToken, Task> Trickle(string body, TimeSpan perByte) => async (stream, ct) =>
@@ -97,7 +120,7 @@ internal sealed class LoopbackConfigServer : IDisposable
                     seen.AddRange(buffer.AsSpan(0, read));
                 }
                 Interlocked.Increment(ref requests);
-                await respond(stream, stop.Token);
+                await Respond(stream, stop.Token);
             }
             catch (Exception ex) when (ex is OperationCanceledException or IOException or SocketException or ObjectDisposedException)
             {

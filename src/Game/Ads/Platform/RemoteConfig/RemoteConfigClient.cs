@@ -6,11 +6,15 @@ namespace Game.Ads.Platform.RemoteConfig;
 /// <summary>
 /// Fetches the game's remote configuration, a JSON object of typed values, over HTTP. Safe from
 /// any thread; its tasks complete on worker threads. Set defaults, fetch, then activate to make
-/// the fetched values the ones <see cref="GetValue"/> returns.
+/// the fetched values the ones <see cref="GetValue"/> returns. Every fetch ends: a fetch that
+/// fails for whatever reason leaves the client ready to fetch from the service again.
 /// </summary>
 public sealed class RemoteConfigClient : IDisposable
 {
     public const string ProductName = "Remote Config";
+
+    /// <summary>Redirects followed per fetch, each only to an http or https address.</summary>
+    public const int MaxRedirects = 3;
 
     private readonly Lock gate = new();
     private readonly RemoteConfigOptions options;
@@ -29,8 +33,8 @@ public sealed class RemoteConfigClient : IDisposable
         this.options = options;
         var handler = new SocketsHttpHandler
         {
-            AllowAutoRedirect = true,
-            MaxAutomaticRedirections = 3,
+            // Redirects are followed here, where their targets are checked.
+            AllowAutoRedirect = false,
             ConnectTimeout = options.Timeout,
             AutomaticDecompression = DecompressionMethods.None,
         };
@@ -206,11 +210,56 @@ public sealed class RemoteConfigClient : IDisposable
             Fail(FetchFailureReason.Error);
             throw;
         }
+        catch (Exception ex)
+        {
+            // Whatever else a hostile answer provokes is still a failed fetch, never a wedged one.
+            Fail(FetchFailureReason.Error);
+            throw new RemoteConfigFetchException($"The answer could not be used ({ex.GetType().Name}: {ex.Message}).", ex);
+        }
+    }
+
+    private static bool IsRedirect(HttpStatusCode status) => status is HttpStatusCode.MovedPermanently or HttpStatusCode.Found or HttpStatusCode.SeeOther
+        or HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
+
+    /// <summary>Where a redirect from <paramref name="from"/> leads; only http(s), and never from https down to http.</summary>
+    private static Uri RedirectTarget(Uri from, HttpResponseMessage response)
+    {
+        var location = response.Headers.Location;
+        if (location is null || !Uri.TryCreate(from, location, out var target))
+        {
+            throw new RemoteConfigFetchException($"The service answered {(int)response.StatusCode} without a usable address to go to.");
+        }
+        if (target.Scheme != Uri.UriSchemeHttp && target.Scheme != Uri.UriSchemeHttps)
+        {
+            throw new RemoteConfigFetchException($"The service redirected to a {target.Scheme} address; only http and https are followed.");
+        }
+        if (from.Scheme == Uri.UriSchemeHttps && target.Scheme == Uri.UriSchemeHttp)
+        {
+            throw new RemoteConfigFetchException("The service redirected from https to plain http.");
+        }
+        return target;
     }
 
     private async Task<byte[]> DownloadAsync(Uri address, CancellationToken cancellationToken)
     {
-        using var response = await http.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, cancellationToken).ConfigureAwait(false);
+        var current = address;
+        for (var redirects = 0; ; redirects++)
+        {
+            using var response = await http.GetAsync(current, HttpCompletionOption.ResponseHeadersRead, cancellationToken).ConfigureAwait(false);
+            if (!IsRedirect(response.StatusCode))
+            {
+                return await ReadDocumentAsync(response, cancellationToken).ConfigureAwait(false);
+            }
+            if (redirects == MaxRedirects)
+            {
+                throw new RemoteConfigFetchException($"The service redirected more than {MaxRedirects} times.");
+            }
+            current = RedirectTarget(current, response);
+        }
+    }
+
+    private async Task<byte[]> ReadDocumentAsync(HttpResponseMessage response, CancellationToken cancellationToken)
+    {
         if (!response.IsSuccessStatusCode)
         {
             throw new RemoteConfigFetchException($"The service answered {(int)response.StatusCode} {response.ReasonPhrase}.");
