@@ -63,12 +63,19 @@ public sealed class MyRemoteConfig : GameBehaviour
             {
                 InitializeRemoteConfig();
             }
+            else if (dependencyStatus == DependencyStatus.UnavailableNoAddress)
+            {
+                // No address is the default set-up, not a fault.
+                Log.Info(DependencyLine(dependencyStatus));
+            }
             else
             {
-                Log.Error("Could not resolve all " + RemoteConfigClient.ProductName + " dependencies: " + dependencyStatus);
+                Log.Error(DependencyLine(dependencyStatus));
             }
         }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
     }
+
+    private static string DependencyLine(DependencyStatus status) => "Could not resolve all " + RemoteConfigClient.ProductName + " dependencies: " + status;
 
     private void InitializeRemoteConfig()
     {

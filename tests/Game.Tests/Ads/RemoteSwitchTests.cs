@@ -141,12 +141,12 @@ public sealed class RemoteSwitchTests
     }
 
     [Theory]
-    [InlineData(null, "UnavailableNoAddress")]
-    [InlineData(" ", "UnavailableNoAddress")]
-    [InlineData("ftp://127.0.0.1/config.json", "UnavailableBadAddress")]
-    [InlineData("file:///etc/passwd", "UnavailableBadAddress")]
-    [InlineData("config.json", "UnavailableBadAddress")]
-    public void WithoutAnHttpAddressOneErrorNamesTheStatusAndNothingIsFetched(string? address, string status)
+    [InlineData(null, "UnavailableNoAddress", LogLevel.Info)]
+    [InlineData(" ", "UnavailableNoAddress", LogLevel.Info)]
+    [InlineData("ftp://127.0.0.1/config.json", "UnavailableBadAddress", LogLevel.Error)]
+    [InlineData("file:///etc/passwd", "UnavailableBadAddress", LogLevel.Error)]
+    [InlineData("config.json", "UnavailableBadAddress", LogLevel.Error)]
+    public void WithoutAnHttpAddressOneLineNamesTheStatusAndNothingIsFetched(string? address, string status, LogLevel level)
     {
         using var rig = new AdsRig(AdsRig.Quick with { RemoteConfigAddress = address });
         AdsRig.Spawn<MyRemoteConfig>("config");
@@ -155,8 +155,7 @@ public sealed class RemoteSwitchTests
         rig.Log.WaitForLines(1);
         Thread.Sleep(50);
         var entry = Assert.Single(rig.Log.Entries).Entry;
-        Assert.Equal(LogLevel.Error, entry.Level);
-        Assert.Equal("Could not resolve all Remote Config dependencies: " + status, entry.Message);
+        Assert.Equal((level, "Could not resolve all Remote Config dependencies: " + status), (entry.Level, entry.Message));
         Assert.True(MyRemoteConfig.IsAdsEnable);
     }
 
