@@ -177,10 +177,10 @@ public sealed class RemoteConfigClient : IDisposable
 
     private async Task FetchOnceAsync(Uri address, CancellationToken callerToken)
     {
-        using var timeout = new CancellationTokenSource(options.Timeout);
-        using var linked = CancellationTokenSource.CreateLinkedTokenSource(timeout.Token, shutdown.Token, callerToken);
         try
         {
+            using var timeout = new CancellationTokenSource(options.Timeout);
+            using var linked = CancellationTokenSource.CreateLinkedTokenSource(timeout.Token, shutdown.Token, callerToken);
             var bytes = await DownloadAsync(address, linked.Token).ConfigureAwait(false);
             var values = ConfigDocument.Parse(bytes, ExpectedKind);
             lock (gate)
