@@ -131,12 +131,12 @@ public sealed class WeatherSwitchTests
     }
 
     [Theory]
-    [InlineData(BuildList.OilFactory, "Oil Factory/Night", "OilFactoryNightLock", "Oil Factory/Night", BuildList.OilFactory, "isFactoryNightMode")]
-    [InlineData(BuildList.OilFactory, "Train Smash Locked", "TrainSmashLock", "Train Smash/Sunny", BuildList.TrainSmash, "isTrainSmashSunnyMode")]
-    [InlineData(BuildList.CitySmash, "City Smash/Snow", "CitySmashSnowLock", "City Smash/Snow", BuildList.CitySmash, "isCitySmashSnowMode")]
-    public void AVideoWatchedOnThePanelsLockStoresItsKeyFreesTheChoiceAndLetsThePlayerIn(string scene, string locked, string key, string then, string target, string flag)
+    [InlineData(BuildList.OilFactory, null, "Oil Factory/Night", "OilFactoryNightLock", "Oil Factory/Night", BuildList.OilFactory, "isFactoryNightMode")]
+    [InlineData(BuildList.OilFactory, null, "Train Smash Locked", "TrainSmashLock", "Train Smash/Sunny", BuildList.TrainSmash, "isTrainSmashSunnyMode")]
+    [InlineData(BuildList.CitySmash, "CitySmashLock", "City Smash/Snow", "CitySmashSnowLock", "City Smash/Snow", BuildList.CitySmash, "isCitySmashSnowMode")]
+    public void AVideoWatchedOnThePanelsLockStoresItsKeyFreesTheChoiceAndLetsThePlayerIn(string scene, string? open, string locked, string key, string then, string target, string flag)
     {
-        using var rig = InScene(scene, key == "CitySmashSnowLock" ? ["CitySmashLock"] : []);
+        using var rig = InScene(scene, open is null ? [] : [open]);
         var gph = GamePlayHandler.GPH!;
         OpenPanel(rig);
         var icon = rig.Host.Get($"{Panel}/{locked}/{key}");
