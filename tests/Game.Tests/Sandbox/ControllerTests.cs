@@ -71,15 +71,17 @@ public sealed class ControllerTests
     {
         using var rig = StartAndMenuTests.MenuRig();
         var modes = ModesSelectionScript.instance!;
-        // As after watching its video: the night weather is open.
-        modes.RewardedVideoUnlock[5].SetActive(false);
+        // As after watching their videos: the place and its night weather are open.
+        rig.Store.SetInt("CitySmashLock", 2);
+        rig.Store.SetInt("CitySmashNightLock", 2);
         modes.citySmashSunnyMode();
         Assert.True(rig.RunUntilScene(BuildList.CitySmash, 4f));
         rig.Host.Step(2);
         var sunny = GamePlayHandler.GPH!;
 
         rig.Host.TapButton($"{SandboxRig.Hud}/Weather");
-        rig.Host.TapButton($"{SandboxRig.Hud}/Weather Panel/City Smash Night");
+        rig.Host.Step();
+        rig.Host.TapButton($"{SandboxRig.Hud}/Weather Panel/City Smash/Night");
         rig.Host.Step();
         var reloaded = GamePlayHandler.GPH!;
         Assert.NotSame(sunny, reloaded);
@@ -94,45 +96,6 @@ public sealed class ControllerTests
         Assert.Equal(BuildList.CitySmash, rig.Scene);
         Assert.Equal(["isCitySmashNightMode"], SetFlags(modes));
         Assert.True(GamePlayHandler.GPH!.moon!.ActiveSelf);
-    }
-
-    // Sunny is never locked, so its own flag is set by the selection; three handlers set theirs themselves.
-    [Theory]
-    [InlineData("OIlFactotrySnowModeGPH", "isFactory", "isFactorySnowMode", false)]
-    [InlineData("OILFactoryNightModeGPH", "isFactory", "isFactoryNightMode", false)]
-    [InlineData("OILFactorySunnyModeGPH", "isFactory", "isFactorySunnyMode", true)]
-    [InlineData("OILFactoryRainModeGPH", "isFactory", "isFactoryRainMode", false)]
-    [InlineData("CitySmashSnowModeGPH", "isCitySmash", "isCitySmashSnowMode", true)]
-    [InlineData("CitySmashRainModeGPH", "isCitySmash", "isCitySmashRainMode", false)]
-    [InlineData("CitySmashSunnyModeGPH", "isCitySmash", "isCitySmashSunnyMode", true)]
-    [InlineData("CitySmashNightModeGPH", "isCitySmash", "isCitySmashNightMode", false)]
-    [InlineData("TrainSmashSnowModeGPH", "isTrain", "isTrainSmashSnowMode", true)]
-    [InlineData("TrainSmashRainModeGPH", "isTrain", "isTrainRainMode", true)]
-    [InlineData("TrainSmashSunnyModeGPH", "isTrain", "isTrainSmashSunnyMode", true)]
-    [InlineData("TrainSmashNightModeGPH", "isTrain", "isTrainNightMode", false)]
-    public void AWeatherSwitchReloadsAtOnceAndClearsOnlyTheOtherThreeFlagsOfItsEnvironmentEvenWhenLocked(string handler, string environment, string own, bool setsOwn)
-    {
-        using var rig = StartAndMenuTests.MenuRig();
-        var modes = ModesSelectionScript.instance!;
-        foreach (var locked in modes.RewardedVideoUnlock)
-        {
-            locked.SetActive(true);
-        }
-        rig.Host.LoadScene(BuildList.CitySmash);
-        rig.Host.Step(2);
-        var flags = typeof(ModesSelectionScript).GetFields().Where(f => f.FieldType == typeof(bool)).ToList();
-        foreach (var allSet in new[] { false, true })
-        {
-            flags.ForEach(f => f.SetValue(modes, allSet));
-            var before = GamePlayHandler.GPH!;
-            typeof(GamePlayHandler).GetMethod(handler)!.Invoke(before, null);
-            rig.Host.Step(2);
-
-            Assert.NotSame(before, GamePlayHandler.GPH);
-            var expected = flags.Where(f => f.Name == own ? allSet || setsOwn : allSet && !f.Name.StartsWith(environment, StringComparison.Ordinal))
-                .Select(f => f.Name);
-            Assert.Equal(expected, SetFlags(modes));
-        }
     }
 
     [Fact]
@@ -178,7 +141,7 @@ public sealed class ControllerTests
         Assert.True(Vector3.Distance(view.Position, cameraRig.Position + new Vector3(0f, 12f, 0f)) < 4f, $"The camera shakes at {view.Position}, away from the rig at {cameraRig.Position}.");
     }
 
-    private static List<string> SetFlags(ModesSelectionScript s)
+    internal static List<string> SetFlags(ModesSelectionScript s)
     {
         var set = new List<string>();
         foreach (var field in typeof(ModesSelectionScript).GetFields())

@@ -21,7 +21,7 @@ internal static class SandboxUi
         Slide(hud, "Look Left", "<", new Vector2(0f, 0.5f), rig.LeftMovePointerDown, rig.LeftMovePointerUp);
         Slide(hud, "Look Right", ">", new Vector2(1f, 0.5f), rig.RightMovePointerDOwn, rig.RightMovePointerUp);
         Button(hud, "Pause", "Pause", TopRight, new Vector2(-16f, -16f), HudButton, Muted, gph.PausePanel, 26f).GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 1f);
-        var weather = WeatherPanel(hud, gph);
+        var weather = WeatherPanel.Build(hud, gph);
         var open = Button(hud, "Weather", "Weather", TopLeft, new Vector2(16f, -16f), HudButton, Calm, () => Toggle(weather), 26f);
         open.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 1f);
         Objective(hud, gph);
@@ -69,32 +69,6 @@ internal static class SandboxUi
         gph.info = Caption(panel.Transform, "Info", "Pick a tool below", 28f);
         gph.objectivePanel = panel;
         panel.SetActive(false);
-    }
-
-    private static GameObject WeatherPanel(Transform hud, GamePlayHandler gph)
-    {
-        var panel = Panel(hud, "Weather Panel", TopLeft, new Vector2(16f, -92f), new Vector2(600f, 330f), PanelColor);
-        panel.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 1f);
-        (string Place, (string Weather, Action Switch)[] Choices)[] columns =
-        [
-            ("Oil Factory", [("Sunny", gph.OILFactorySunnyModeGPH), ("Night", gph.OILFactoryNightModeGPH), ("Rain", gph.OILFactoryRainModeGPH), ("Snow", gph.OIlFactotrySnowModeGPH)]),
-            ("City Smash", [("Sunny", gph.CitySmashSunnyModeGPH), ("Night", gph.CitySmashNightModeGPH), ("Rain", gph.CitySmashRainModeGPH), ("Snow", gph.CitySmashSnowModeGPH)]),
-            ("Train Smash", [("Sunny", gph.TrainSmashSunnyModeGPH), ("Night", gph.TrainSmashNightModeGPH), ("Rain", gph.TrainSmashRainModeGPH), ("Snow", gph.TrainSmashSnowModeGPH)]),
-        ];
-        Color[] tints = [Accent, Color.FromHex("#3B4A8C"), Calm, Color.FromHex("#8FB8D8")];
-        for (var c = 0; c < columns.Length; c++)
-        {
-            var (place, choices) = columns[c];
-            var x = -200f + (c * 200f);
-            Label(panel.Transform, place + " Title", place, Top, new Vector2(x, -26f), new Vector2(190f, 36f), 24f, color: Accent);
-            for (var r = 0; r < choices.Length; r++)
-            {
-                var (weather, onClick) = choices[r];
-                Button(panel.Transform, place + " " + weather, weather, Top, new Vector2(x, -84f - (r * 66f)), new Vector2(180f, 58f), tints[r], onClick, 24f);
-            }
-        }
-        panel.SetActive(false);
-        return panel;
     }
 
     private static GameObject PausePanel(Transform screens, GamePlayHandler gph)
