@@ -20,9 +20,9 @@ internal static class Program
         {
             if (!string.IsNullOrEmpty(error))
             {
-                Console.Error.WriteLine(error);
+                Log.WriteToStandardError(error);
             }
-            Console.Error.WriteLine(GameOptions.Usage);
+            Log.WriteToStandardError(GameOptions.Usage);
             return string.IsNullOrEmpty(error) ? 0 : 2;
         }
 
@@ -33,11 +33,36 @@ internal static class Program
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            Console.Error.WriteLine($"The data folder cannot be used: {ex.Message}");
+            Log.WriteToStandardError($"The data folder cannot be used: {ex.Message}");
+            return 1;
+        }
+
+        // Before the log or the store is touched: a second copy would rotate the first one's log
+        // and write over its saved data.
+        using var instance = InstanceLock.Acquire(dataDir);
+        if (instance is null)
+        {
+            Log.WriteToStandardError($"Smash Sandbox is already running with the data folder {dataDir}. Close it first, or start this copy with --data-dir and another folder.");
             return 1;
         }
         Log.OpenFile(Path.Combine(dataDir, "game.log"));
-        Log.Info($"Data folder: {dataDir}");
+        try
+        {
+            Log.Info($"Data folder: {dataDir}");
+            if (instance.Warning is { } warning)
+            {
+                Log.Warning($"The data folder {dataDir} cannot be locked ({warning}); a second copy of the game started with it would not be stopped.");
+            }
+            return Run(options, dataDir);
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+    }
+
+    private static int Run(GameOptions options, string dataDir)
+    {
         var settings = GameSettings.Load(dataDir);
         var store = KeyValueStore.Open(Path.Combine(dataDir, "prefs.json"));
         var app = new ApplicationState(ApplicationState.CurrentDesktop(), options.Development, settings.ApplicationIdentifier, new SystemUrlOpener());
@@ -49,7 +74,7 @@ internal static class Program
         var first = options.Scene ?? engine.Scenes.NameAt(0);
         if (!engine.Scenes.LoadImmediately(first))
         {
-            Console.Error.WriteLine($"There is no scene named '{first}'.");
+            Log.WriteToStandardError($"There is no scene named '{first}'.");
             return 2;
         }
 
@@ -62,7 +87,6 @@ internal static class Program
         var loop = new GameLoop(engine, backend);
         loop.Run(options.Frames > 0 ? options.Frames : options.Headless ? 600 : 0);
         Log.Info($"Stopped after {engine.Time.FrameCount} frames in scene '{engine.Scenes.Active.Name}'.");
-        Log.CloseFile();
         return 0;
     }
 }

@@ -28,7 +28,7 @@ internal static class BackendFactory
         catch (InvalidOperationException ex)
         {
             Log.Error(ex.Message);
-            Console.Error.WriteLine($"{ex.Message} Run with --headless to play without a window.");
+            Log.WriteToStandardError($"{ex.Message} Run with --headless to play without a window.");
             return null;
         }
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Runtime.Storage;
 
 namespace Runtime.Diagnostics;
 
@@ -14,7 +15,9 @@ public readonly record struct LogEntry(DateTime Time, LogLevel Level, string Mes
 
 /// <summary>
 /// The game's log: to standard error and, once a data folder is known, to a log file there.
-/// Safe from any thread; listeners are called on the thread that logged.
+/// Safe from any thread; listeners are called on the thread that logged. The log file never
+/// takes the game down: when it cannot be written (a full disk, a size limit), one line on
+/// standard error says so and the log goes on there only.
 /// </summary>
 public static class Log
 {
@@ -43,19 +46,39 @@ public static class Log
     public static void Exception(Exception exception, string where) =>
         Write(LogLevel.Error, $"{where}: {exception.GetType().Name}: {exception.Message}{Environment.NewLine}{exception.StackTrace}");
 
+    /// <summary>A line on standard error; a stream that cannot take it (closed, or a file on a full disk) is ignored.</summary>
+    public static void WriteToStandardError(string line)
+    {
+        try
+        {
+            Console.Error.WriteLine(line);
+        }
+        catch (Exception)
+        {
+            // There is nowhere left to say it.
+        }
+    }
+
     /// <summary>Starts (or moves) the log file; the previous run's log is kept beside it.</summary>
     public static void OpenFile(string path)
     {
         lock (Gate)
         {
-            file?.Dispose();
-            file = null;
+            DropFile();
             FilePath = path;
             try
             {
-                if (File.Exists(path))
+                // Only a plain file is rotated; a link or a device (a link to /dev/null silences
+                // the log) is written through as it is.
+                switch (FileEntry.TargetKindOf(path))
                 {
-                    File.Move(path, path + ".old", overwrite: true);
+                    case FileKind.File when FileEntry.KindOf(path) == FileKind.File:
+                        File.Move(path, path + ".old", overwrite: true);
+                        break;
+                    case FileKind.Directory or FileKind.Other:
+                        // A folder cannot be written, and opening a pipe waits for a reader.
+                        WriteToStandardError($"[Warning] The log file {path} is not a regular file; the log goes to standard error only.");
+                        return;
                 }
                 var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.Read };
                 if (!OperatingSystem.IsWindows())
@@ -66,7 +89,7 @@ public static class Log
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                Console.Error.WriteLine($"[Warning] The log file {path} cannot be written: {ex.Message}");
+                WriteToStandardError($"[Warning] The log file {path} cannot be written: {ex.Message}");
             }
         }
     }
@@ -75,7 +98,17 @@ public static class Log
     {
         lock (Gate)
         {
-            file?.Dispose();
+            if (file is not null)
+            {
+                try
+                {
+                    file.Dispose();
+                }
+                catch (Exception ex)
+                {
+                    ReportFileFailure(ex);
+                }
+            }
             file = null;
             FilePath = null;
         }
@@ -89,17 +122,43 @@ public static class Log
         {
             if (echoToConsole)
             {
-                Console.Error.WriteLine(line);
+                WriteToStandardError(line);
             }
-            try
+            if (file is not null)
             {
-                file?.WriteLine(line);
-            }
-            catch (IOException)
-            {
-                // A full disk must not stop the game; the console still has the line.
+                try
+                {
+                    file.WriteLine(line);
+                }
+                catch (Exception ex)
+                {
+                    ReportFileFailure(ex);
+                    DropFile();
+                }
             }
         }
         Written?.Invoke(entry);
+    }
+
+    /// <summary>
+    /// Any failure of the file counts here, whatever its type: a full disk is an I/O error, but a
+    /// file past the process's size limit comes back as an argument error.
+    /// </summary>
+    private static void ReportFileFailure(Exception failure) =>
+        WriteToStandardError($"[Warning] The log file {FilePath} cannot be written ({failure.Message}); the log goes to standard error only.");
+
+    /// <summary>Lets go of a file that failed or is being replaced; what it still holds is already reported.</summary>
+    private static void DropFile()
+    {
+        var dropped = file;
+        file = null;
+        try
+        {
+            dropped?.Dispose();
+        }
+        catch (Exception)
+        {
+            // Its buffer could not be written either; the failure was reported when it happened.
+        }
     }
 }

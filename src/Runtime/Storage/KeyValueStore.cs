@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text.Json;
 using Runtime.Diagnostics;
 
 namespace Runtime.Storage;
@@ -11,21 +9,25 @@ namespace Runtime.Storage;
 /// </summary>
 public sealed class KeyValueStore
 {
-    private const int FormatVersion = 1;
+    private const int MaxSkippedNamed = 10;
     private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
     private readonly Lock gate = new();
-    private readonly string? path;
+    private readonly StoreFile? file;
     private int batchDepth;
     private bool batchDirty;
 
-    private KeyValueStore(string? path) => this.path = path;
+    private KeyValueStore(string? path) => file = path is null ? null : new StoreFile(path);
 
     /// <summary>Where the store lives, or null for a store kept in memory only.</summary>
-    public string? FilePath => path;
+    public string? FilePath => file?.FilePath;
 
     public static KeyValueStore InMemory() => new(null);
 
-    /// <summary>Opens the store at <paramref name="filePath"/>; a damaged file is set aside and the store starts empty.</summary>
+    /// <summary>
+    /// Opens the store at <paramref name="filePath"/>. Only a file that cannot be read or parsed is
+    /// damaged: it is set aside and the store starts empty. A value that cannot be read reads as its
+    /// default; a store that reads but cannot be written keeps its values and warns.
+    /// </summary>
     public static KeyValueStore Open(string filePath)
     {
         var store = new KeyValueStore(filePath);
@@ -45,7 +47,7 @@ public sealed class KeyValueStore
     {
         lock (gate)
         {
-            return values.TryGetValue(key, out var v) && v.Kind == ValueKind.Int ? v.Int : defaultValue;
+            return values.TryGetValue(key, out var v) && v.Kind == StoredKind.Int ? v.Int : defaultValue;
         }
     }
 
@@ -53,7 +55,7 @@ public sealed class KeyValueStore
     {
         lock (gate)
         {
-            return values.TryGetValue(key, out var v) && v.Kind == ValueKind.Float ? v.Float : defaultValue;
+            return values.TryGetValue(key, out var v) && v.Kind == StoredKind.Float ? v.Float : defaultValue;
         }
     }
 
@@ -61,15 +63,15 @@ public sealed class KeyValueStore
     {
         lock (gate)
         {
-            return values.TryGetValue(key, out var v) && v.Kind == ValueKind.String ? v.String! : defaultValue;
+            return values.TryGetValue(key, out var v) && v.Kind == StoredKind.String ? v.String! : defaultValue;
         }
     }
 
-    public void SetInt(string key, int value) => Set(key, new StoredValue(ValueKind.Int, value, 0f, null));
+    public void SetInt(string key, int value) => Set(key, new StoredValue(StoredKind.Int, value, 0f, null));
 
-    public void SetFloat(string key, float value) => Set(key, new StoredValue(ValueKind.Float, 0, value, null));
+    public void SetFloat(string key, float value) => Set(key, new StoredValue(StoredKind.Float, 0, value, null));
 
-    public void SetString(string key, string value) => Set(key, new StoredValue(ValueKind.String, 0, 0f, value ?? string.Empty));
+    public void SetString(string key, string value) => Set(key, new StoredValue(StoredKind.String, 0, 0f, value ?? string.Empty));
 
     /// <summary>
     /// Makes several changes land together: the file is written once, after <paramref name="changes"/>
@@ -132,68 +134,119 @@ public sealed class KeyValueStore
 
     private void Load()
     {
-        if (path is null || !File.Exists(path))
+        if (file is null)
         {
             return;
         }
-        try
+        file.RemoveStaleTemporaries();
+        var path = file.FilePath;
+        switch (FileEntry.KindOf(path))
         {
-            RestrictToUser(path);
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
-            ReadDocument(document.RootElement);
-        }
-        catch (Exception ex) when (ex is JsonException or InvalidDataException or InvalidOperationException or IOException or UnauthorizedAccessException or FormatException)
-        {
-            values.Clear();
-            SetAside(ex);
-        }
-    }
-
-    private void ReadDocument(JsonElement root)
-    {
-        if (root.ValueKind != JsonValueKind.Object
-            || !root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.Number || format.GetInt32() != FormatVersion
-            || !root.TryGetProperty("values", out var entries) || entries.ValueKind != JsonValueKind.Object)
-        {
-            throw new InvalidDataException("The file is not a store of this game.");
-        }
-        foreach (var entry in entries.EnumerateObject())
-        {
-            var value = entry.Value;
-            if (value.ValueKind != JsonValueKind.Object)
-            {
-                throw new InvalidDataException($"The value of '{entry.Name}' is malformed.");
-            }
-            if (value.TryGetProperty("int", out var i))
-            {
-                values[entry.Name] = new StoredValue(ValueKind.Int, i.GetInt32(), 0f, null);
-            }
-            else if (value.TryGetProperty("float", out var f))
-            {
-                values[entry.Name] = new StoredValue(ValueKind.Float, 0, f.GetSingle(), null);
-            }
-            else if (value.TryGetProperty("string", out var s) && s.ValueKind == JsonValueKind.String)
-            {
-                values[entry.Name] = new StoredValue(ValueKind.String, 0, 0f, s.GetString());
-            }
-            else
-            {
-                throw new InvalidDataException($"The value of '{entry.Name}' has no known type.");
-            }
+            case FileKind.Missing:
+                return;
+            case FileKind.File:
+                Read(path, link: null);
+                return;
+            case FileKind.Link:
+                LoadThroughLink(path);
+                return;
+            case FileKind.Directory:
+                Log.Error($"The saved data {path} is a folder, not a file: the game starts from defaults and cannot save until the folder is moved away.");
+                return;
+            default:
+                Log.Warning($"The saved data {path} is not a regular file (a pipe, socket or device), so it is not opened: the game starts from defaults, and saving replaces it with a file.");
+                return;
         }
     }
 
-    private void SetAside(Exception reason)
+    /// <summary>A link is read through but never changed through: its target keeps its mode and contents.</summary>
+    private void LoadThroughLink(string path)
     {
-        var backup = $"{path}.damaged-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+        string target;
         try
         {
-            File.Move(path!, backup, overwrite: true);
-            Log.Error($"The saved data in {path} could not be read ({reason.Message}); it was kept as {backup} and the game starts from defaults.");
+            target = File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path;
+        }
+        catch (IOException ex)
+        {
+            Log.Warning($"The saved data {path} is a symbolic link that leads nowhere ({ex.Message}): the game starts from defaults, and saving replaces the link with a file.");
+            return;
+        }
+        switch (FileEntry.TargetKindOf(path))
+        {
+            case FileKind.File:
+                Read(path, link: target);
+                return;
+            case FileKind.Missing:
+                Log.Warning($"The saved data {path} is a symbolic link to {target}, which does not exist: the game starts from defaults, and saving replaces the link with a file.");
+                return;
+            default:
+                Log.Warning($"The saved data {path} is a symbolic link to {target}, which is not a regular file, so it is not opened: the game starts from defaults, and saving replaces the link with a file.");
+                return;
+        }
+    }
+
+    /// <summary>
+    /// Reads the file, or the file at the end of the <paramref name="link"/>. Whatever keeps it from
+    /// being kept and written as usual goes into one warning.
+    /// </summary>
+    private void Read(string path, string? link)
+    {
+        var notes = new List<string>();
+        byte[] bytes;
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            if (link is not null)
+            {
+                notes.Add($"it is a symbolic link to {link}: the mode of that file is left as it is, and saving replaces the link with a file of the game's own");
+            }
+            else if (RestrictToUser(stream) is { } refused)
+            {
+                notes.Add($"its access could not be limited to this user ({refused})");
+            }
+            using var contents = new MemoryStream();
+            stream.CopyTo(contents);
+            bytes = contents.ToArray();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The saved data in {path} could not be read ({reason.Message}) nor set aside ({ex.Message}); the game starts from defaults.");
+            SetAside(ex.Message);
+            return;
+        }
+        var skipped = new List<string>();
+        if (StoreDocument.Read(bytes, values, skipped) is { } damage)
+        {
+            values.Clear();
+            SetAside(damage);
+            return;
+        }
+        if (skipped.Count > 0)
+        {
+            var named = string.Join(", ", skipped.Take(MaxSkippedNamed)) + (skipped.Count > MaxSkippedNamed ? ", ..." : "");
+            Log.Warning($"{skipped.Count} saved value(s) in {path} could not be read and read as their defaults: {named}. The other values are kept.");
+        }
+        if (file!.CheckFolderWritable() is { } unwritable)
+        {
+            notes.Add($"its folder cannot be written ({unwritable}), so changes last for this session only");
+        }
+        if (notes.Count > 0)
+        {
+            Log.Warning($"The saved data in {path} was read, but {string.Join("; and ", notes)}.");
+        }
+    }
+
+    private void SetAside(string reason)
+    {
+        var path = file!.FilePath;
+        try
+        {
+            var backup = file.SetAside();
+            Log.Error($"The saved data in {path} could not be read ({reason}); it was kept as {backup} and the game starts from defaults.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The saved data in {path} could not be read ({reason}) nor set aside ({ex.Message}); the game starts from defaults.");
         }
     }
 
@@ -204,75 +257,36 @@ public sealed class KeyValueStore
             batchDirty = true;
             return;
         }
-        if (path is null)
+        if (file is null)
         {
             return;
         }
-        var temporary = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
-            if (!OperatingSystem.IsWindows())
-            {
-                options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-            }
-            using (var stream = new FileStream(temporary, options))
-            {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                {
-                    WriteDocument(writer);
-                }
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite: true);
+            file.Write(values);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
+        {
+            // A file grown past the size limit of the process comes back as an argument error.
+            Log.Error($"The saved data could not be written to {file.FilePath}: {ex.Message}. The change is kept for this session only.");
+        }
+    }
+
+    /// <summary>Makes the open file readable by its user only; returns why not when that is refused.</summary>
+    private static string? RestrictToUser(FileStream stream)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return null;
+        }
+        try
+        {
+            File.SetUnixFileMode(stream.SafeFileHandle, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            return null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The saved data could not be written to {path}: {ex.Message}. The change is kept for this session only.");
+            return ex.Message;
         }
     }
-
-    private void WriteDocument(Utf8JsonWriter writer)
-    {
-        writer.WriteStartObject();
-        writer.WriteNumber("format", FormatVersion);
-        writer.WriteStartObject("values");
-        foreach (var (key, value) in values)
-        {
-            writer.WriteStartObject(key);
-            switch (value.Kind)
-            {
-                case ValueKind.Int:
-                    writer.WriteNumber("int", value.Int);
-                    break;
-                case ValueKind.Float:
-                    writer.WriteNumber("float", value.Float);
-                    break;
-                default:
-                    writer.WriteString("string", value.String);
-                    break;
-            }
-            writer.WriteEndObject();
-        }
-        writer.WriteEndObject();
-        writer.WriteEndObject();
-    }
-
-    private static void RestrictToUser(string file)
-    {
-        if (!OperatingSystem.IsWindows())
-        {
-            File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-        }
-    }
-
-    private enum ValueKind
-    {
-        Int,
-        Float,
-        String,
-    }
-
-    private readonly record struct StoredValue(ValueKind Kind, int Int, float Float, string? String);
 }

@@ -1,0 +1,63 @@
+using System.Runtime.Versioning;
+using Runtime.Storage;
+using Xunit;
+
+namespace Runtime.Tests.Storage;
+
+/// <summary>A store that can be read but not written is not damaged: it plays with its values and loses nothing on disk.</summary>
+[UnsupportedOSPlatform("windows")]
+public sealed class UnwritableStoreTests : IDisposable
+{
+    private readonly StoreFolder folder = new();
+    private readonly WriteDenial denial = new();
+
+    public void Dispose()
+    {
+        denial.Dispose();
+        folder.Dispose();
+    }
+
+    [ReadOnlyFolderFact]
+    public void AStoreInAReadOnlyFolderKeepsItsValues()
+    {
+        File.WriteAllText(folder.StorePath, StoreFolder.Saved);
+        denial.DenyFolder(folder.Path, folder.StorePath);
+
+        PlaysWithItsValuesAndLosesNothing("cannot be written");
+    }
+
+    [ImmutableFileFact]
+    public void AStoreWhoseModeCannotBeChangedKeepsItsValues()
+    {
+        File.WriteAllText(folder.StorePath, StoreFolder.Saved);
+        File.SetUnixFileMode(folder.StorePath, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead);
+        denial.DenyFile(folder.StorePath);
+
+        PlaysWithItsValuesAndLosesNothing("limited to this user");
+    }
+
+    private void PlaysWithItsValuesAndLosesNothing(string warned)
+    {
+        using var log = new StoreLog();
+        var store = folder.Open();
+
+        Assert.Equal(1, store.GetInt("PrivacyPolicy"));
+        Assert.Equal(250, store.GetInt("TotalCoinsEarned"));
+        Assert.Empty(log.Errors);
+        Assert.Contains(warned, Assert.Single(log.Warnings), StringComparison.Ordinal);
+        Assert.Empty(folder.Backups);
+
+        store.SetInt("TotalCoinsEarned", 750);
+        store.SetInt("FirstTimeComing_1", 1);
+        Assert.Equal(750, store.GetInt("TotalCoinsEarned"));
+        Assert.Equal(2, log.Errors.Count);
+        Assert.Equal(StoreFolder.Saved, File.ReadAllText(folder.StorePath));
+        Assert.Empty(folder.Temporaries);
+
+        denial.Dispose();
+        log.Clear();
+        var reopened = folder.Open();
+        Assert.Empty(log.Warnings);
+        Assert.Equal(250, reopened.GetInt("TotalCoinsEarned"));
+    }
+}
