@@ -48,7 +48,7 @@ public sealed unsafe class RaylibBackend : IBackend
                 throw new InvalidOperationException("The window could not be opened: there is no display (neither DISPLAY nor WAYLAND_DISPLAY is set).");
             }
         }
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetTraceLogLevel(LibraryFileGuard.LogLevel);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(options.Width, options.Height, options.Title);
         if (!RL.IsWindowReady())
@@ -56,6 +56,7 @@ public sealed unsafe class RaylibBackend : IBackend
             throw new InvalidOperationException("The window could not be opened (is there a display?).");
         }
         RL.SetExitKey(KeyboardKey.Null);
+        LibraryFileGuard.Install();
         RL.SetWindowMinSize(320, 240);
         RL.SetTargetFPS(0);
         if (options.Fullscreen)
@@ -166,6 +167,7 @@ public sealed unsafe class RaylibBackend : IBackend
         overlay.Draw(engine, lastDelta, DrawCalls);
         Capture(engine);
         RL.EndDrawing();
+        LibraryFileGuard.EndFrame();
         audio?.Update(engine);
     }
 
@@ -178,6 +180,7 @@ public sealed unsafe class RaylibBackend : IBackend
         lit.Dispose();
         cache.Dispose();
         RL.CloseWindow();
+        LibraryFileGuard.Remove();
     }
 
     private void DrawCamera(Engine engine, Camera camera, int width, int height)
@@ -220,7 +223,6 @@ public sealed unsafe class RaylibBackend : IBackend
         if (f12Pending)
         {
             f12Pending = false;
-            Directory.CreateDirectory(options.ScreenshotFolder);
             path = Path.Combine(options.ScreenshotFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}-{screenshotNumber++}.png");
         }
         else if (options.ScreenshotFile is { } file && !screenshotTaken && engine.Time.UnscaledTime >= options.ScreenshotAfter)
@@ -233,21 +235,38 @@ public sealed unsafe class RaylibBackend : IBackend
             return;
         }
         Rlgl.DrawRenderBatchActive();
-        // Read the frame ourselves: TakeScreenshot would write next to the working folder.
         var image = RL.LoadImageFromScreen();
-        var folder = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder))
+        // The library saves no file of its own (LibraryFileGuard): encode in memory and write the file here.
+        var size = 0;
+        byte* png;
+        // A u8 literal ends in a zero byte, as the library's file type string must.
+        fixed (byte* type = ".png"u8)
         {
-            Directory.CreateDirectory(folder);
-        }
-        if (RL.ExportImage(image, path))
-        {
-            Log.Info($"Screenshot saved to {path}");
-        }
-        else
-        {
-            Log.Error($"The screenshot could not be written to {path}.");
+            png = RL.ExportImageToMemory(image, (sbyte*)type, &size);
         }
         RL.UnloadImage(image);
+        try
+        {
+            if (png is null || size <= 0)
+            {
+                Log.Error($"The screenshot for {path} could not be encoded.");
+                return;
+            }
+            var folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+            File.WriteAllBytes(path, new ReadOnlySpan<byte>(png, size));
+            Log.Info($"Screenshot saved to {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The screenshot could not be written to {path}: {e.Message}");
+        }
+        finally
+        {
+            RL.MemFree(png);
+        }
     }
 }

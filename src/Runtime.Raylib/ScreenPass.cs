@@ -5,7 +5,7 @@ using RL = Raylib_cs.Raylib;
 
 namespace Runtime.Raylib;
 
-/// <summary>What is drawn over a camera's finished view: lens flares, then the weather filters on the camera.</summary>
+/// <summary>What is drawn over a camera's finished view: lens flares whose light is in sight, then the weather filters on the camera.</summary>
 internal static class ScreenPass
 {
     public static void Draw(Core.Engine engine, Camera camera, int width, int height)
@@ -40,7 +40,7 @@ internal static class ScreenPass
         foreach (var flare in flares)
         {
             var screen = camera.WorldToScreenPoint(flare.Transform.Position);
-            if (flare.Brightness <= 0f || screen.Z <= camera.NearClip)
+            if (flare.Brightness <= 0f || screen.Z <= camera.NearClip || Hidden(engine, camera, flare))
             {
                 continue;
             }
@@ -50,15 +50,47 @@ internal static class ScreenPass
             var glow = flare.Color.WithAlpha(flare.Color.A * strength);
             RL.DrawCircleGradient((int)point.X, (int)point.Y, radius, glow.ToRaylib(), glow.WithAlpha(0f).ToRaylib());
             RL.DrawCircleGradient((int)point.X, (int)point.Y, radius * 0.25f, Rendering.Color.White.WithAlpha(strength * flare.Color.A).ToRaylib(), glow.WithAlpha(0f).ToRaylib());
-            // Ghosts along the line through the screen's centre.
+            // Ghosts along the line through the screen's centre: only a light brighter than a modest glow
+            // throws them; the moon's would sit as a grey disc on the street below it.
+            var ghostStrength = Math.Clamp(flare.Brightness - 1f, 0f, 1f);
+            if (ghostStrength <= 0f)
+            {
+                continue;
+            }
+            var ghostColor = glow.WithAlpha(flare.Color.A * 0.18f * ghostStrength);
             Span<float> steps = [0.55f, 1.3f, 1.75f];
             foreach (var step in steps)
             {
                 var ghost = point + ((center - point) * step);
-                RL.DrawCircleV(ghost, radius * 0.12f * step, glow.WithAlpha(glow.A * 0.18f).ToRaylib());
+                RL.DrawCircleGradient((int)ghost.X, (int)ghost.Y, radius * 0.12f * step, ghostColor.ToRaylib(), ghostColor.WithAlpha(0f).ToRaylib());
             }
         }
         RL.EndBlendMode();
+    }
+
+    /// <summary>Whether something solid stands between the camera and the flare's light, so no glow shows through it.</summary>
+    private static bool Hidden(Core.Engine engine, Camera camera, LensFlare flare)
+    {
+        var eye = camera.Transform.Position;
+        var toLight = flare.Transform.Position - eye;
+        var distance = toLight.Length();
+        if (distance <= 1e-4f)
+        {
+            return false;
+        }
+        var ray = new Physics.Ray(eye, toLight / distance);
+        foreach (var renderer in engine.Tracked<MeshRenderer>())
+        {
+            if (renderer.Mesh is null || renderer.SharedMaterial is { IsTransparent: true } || renderer.Transform.IsChildOf(flare.Transform))
+            {
+                continue;
+            }
+            if (renderer.Bounds.IntersectRay(ray) is { } hit && hit < distance)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static void DrawRain(ScreenFilter filter, float time, int width, int height)

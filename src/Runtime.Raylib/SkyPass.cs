@@ -5,7 +5,7 @@ using RL = Raylib_cs.Raylib;
 
 namespace Runtime.Raylib;
 
-/// <summary>Fills the view with the global sky's gradient, stars and sun, seen in the camera's direction.</summary>
+/// <summary>Fills the view with the global sky's gradient, stars and sun, seen in the camera's direction, under the global cloud cover.</summary>
 internal sealed unsafe class SkyPass : IDisposable
 {
     private readonly Shader shader;
@@ -38,12 +38,15 @@ internal sealed unsafe class SkyPass : IDisposable
         RL.SetShaderValueMatrix(shader, inverseViewProjection, Matrix4x4.Transpose(inverse));
         var size = new Vector2(RL.GetRenderWidth(), RL.GetRenderHeight());
         RL.SetShaderValue(shader, screenSize, size, ShaderUniformDataType.Vec2);
-        Set3(zenith, sky.Zenith);
-        Set3(horizon, sky.Horizon);
-        Set3(ground, sky.Ground);
-        RL.SetShaderValue(shader, sunColor, sky.SunColor.ToVector4(), ShaderUniformDataType.Vec4);
+        var cover = RenderSettings.CloudCover;
+        var cloud = RenderSettings.CloudColor;
+        Set3(zenith, Rendering.Color.Lerp(sky.Zenith, Rendering.Color.Lerp(cloud, Rendering.Color.Black, 0.18f), cover));
+        Set3(horizon, Rendering.Color.Lerp(sky.Horizon, cloud, cover));
+        Set3(ground, Rendering.Color.Lerp(sky.Ground, Rendering.Color.Lerp(cloud, Rendering.Color.Black, 0.4f), cover));
+        var sunBehindCloud = sky.SunColor.WithAlpha(sky.SunColor.A * (1f - cover));
+        RL.SetShaderValue(shader, sunColor, sunBehindCloud.ToVector4(), ShaderUniformDataType.Vec4);
         RL.SetShaderValue(shader, sunDirection, sunDir, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(shader, stars, sky.Stars, ShaderUniformDataType.Float);
+        RL.SetShaderValue(shader, stars, sky.Stars * (1f - cover), ShaderUniformDataType.Float);
         RL.DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
         RL.EndShaderMode();
     }

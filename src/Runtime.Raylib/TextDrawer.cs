@@ -14,16 +14,20 @@ namespace Runtime.Raylib;
 internal sealed unsafe class TextDrawer : IDisposable
 {
     private const int BaseSize = 96;
+
+    /// <summary>Dashes, curly quotes, the ellipsis and the bullet, beyond Latin-1.</summary>
+    private static readonly int[] Punctuation = ['\u2013', '\u2014', '\u2018', '\u2019', '\u201C', '\u201D', '\u2022', '\u2026'];
     private readonly Dictionary<string, byte[]> utf8 = new(StringComparer.Ordinal);
     private readonly bool owned;
 
     public TextDrawer()
     {
-        var codepoints = new int[256 - 32];
-        for (var i = 0; i < codepoints.Length; i++)
+        var codepoints = new int[256 - 32 + Punctuation.Length];
+        for (var i = 0; i < 256 - 32; i++)
         {
             codepoints[i] = i + 32;
         }
+        Punctuation.CopyTo(codepoints, 256 - 32);
         using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream("Fonts.DejaVuSans-Bold.ttf");
         if (stream is null)
         {

@@ -3,11 +3,12 @@ using Game.Ads;
 using Game.Content.Shell;
 using Game.Shell;
 using Runtime.Objects;
+using Runtime.UI;
 using static Game.Content.Shell.ShellWidgets;
 
 namespace Game.Content;
 
-/// <summary>A scene whose content is still to come: its name, the weather it was asked for, and the way back.</summary>
+/// <summary>A scene whose content is still to come: its name, a word that it is on its way, and the way back.</summary>
 internal static class StandInScene
 {
     public static void Build(string title)
@@ -17,9 +18,17 @@ internal static class StandInScene
         var canvas = Canvas("StandInCanvas", 0);
         Fill(canvas.Transform, "Background", Backdrop);
         var standIn = canvas.AddComponent<SceneStandIn>();
-        Label(canvas.Transform, "SceneName", title, Center, new Vector2(0f, 120f), new Vector2(900f, 100f), 72f, color: Accent);
-        Label(canvas.Transform, "Coming", "This place is being built.", Center, new Vector2(0f, 40f), new Vector2(900f, 50f), 32f);
-        standIn.flagsLabel = Label(canvas.Transform, "WeatherFlags", string.Empty, Center, new Vector2(0f, -30f), new Vector2(940f, 50f), 26f);
-        Button(canvas.Transform, "Back", "Back to menu", Center, new Vector2(0f, -140f), new Vector2(320f, 84f), Calm, standIn.BackToMenu);
+        AcrossTheWidth(Label(canvas.Transform, "SceneName", $"{title} — coming soon", Center, new Vector2(0f, 110f), new Vector2(0f, 100f), 64f, color: Accent));
+        AcrossTheWidth(Label(canvas.Transform, "Coming", "The match is still being built. Come back soon!", Center, new Vector2(0f, 30f), new Vector2(0f, 50f), 30f));
+        Button(canvas.Transform, "Back", "Back to menu", Center, new Vector2(0f, -90f), new Vector2(320f, 84f), Calm, standIn.BackToMenu);
+    }
+
+    /// <summary>Spans the label over the screen's width less a margin, so it shrinks to fit a narrow window instead of running off it.</summary>
+    private static void AcrossTheWidth(Text label)
+    {
+        var rect = label.RectTransform;
+        rect.AnchorMin = new Vector2(0f, 0.5f);
+        rect.AnchorMax = new Vector2(1f, 0.5f);
+        rect.SizeDelta = new Vector2(-60f, rect.SizeDelta.Y);
     }
 }

@@ -3,10 +3,10 @@ using Runtime.Objects;
 
 namespace Runtime.Rendering;
 
-/// <summary>A glow on the screen where its object is seen, with rings towards the screen's centre.</summary>
+/// <summary>A glow on the screen where its object is seen and not hidden behind a solid mesh; a bright one also throws rings towards the screen's centre.</summary>
 public sealed class LensFlare : Component
 {
-    /// <summary>0 shows nothing; 1 is a modest glow; the nuclear flash goes to 5.</summary>
+    /// <summary>0 shows nothing; 1 is a modest glow with no rings; above 1 the rings appear; the nuclear flash goes to 5.</summary>
     public float Brightness { get; set; } = 1f;
 
     public Color Color { get; set; } = Color.White;

@@ -16,4 +16,8 @@ public sealed class RenderEnvironment : IEngineModule
     public float FogStart { get; set; } = 60f;
 
     public float FogEnd { get; set; } = 400f;
+
+    public float CloudCover { get; set; }
+
+    public Color CloudColor { get; set; } = Color.FromHex("#8E969E");
 }

@@ -45,4 +45,21 @@ public static class RenderSettings
         get => State.FogEnd;
         set => State.FogEnd = value;
     }
+
+    /// <summary>
+    /// How much of the sky a cloud layer hides, from 0 (clear) to 1 (overcast): the sky blends towards a
+    /// gradient of <see cref="CloudColor"/>, a little darker overhead, and its sun and stars fade behind it.
+    /// </summary>
+    public static float CloudCover
+    {
+        get => State.CloudCover;
+        set => State.CloudCover = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>The cloud's colour at the horizon.</summary>
+    public static Color CloudColor
+    {
+        get => State.CloudColor;
+        set => State.CloudColor = value;
+    }
 }

@@ -38,7 +38,7 @@ internal static class Blocks
         for (var floor = 0; floor < floors; floor++)
         {
             var block = Block(root.Transform, $"{name} Floor {floor + 1}", new Vector3(0f, (floor * Storey) + (Storey / 2f), 0f),
-                new Vector3(size.X, Storey - 0.02f, size.Y), StoreyMaterial(wall, floor + name.Length), sliceableTop && floor >= floors - 2);
+                new Vector3(size.X, Storey, size.Y), StoreyMaterial(wall, floor + name.Length), sliceableTop && floor >= floors - 2);
             if (reaction == Reaction.UnfreezesOnHit)
             {
                 block.AddComponent<UnfreezeRigidBody>();

@@ -1,0 +1,159 @@
+using Game.Content;
+using Game.Sandbox;
+using Game.Shell;
+using Game.Tests.Shell;
+using Runtime.Hosting;
+using Runtime.Objects;
+using Runtime.Rendering;
+using Runtime.Storage;
+using Runtime.UI;
+using Xunit;
+
+namespace Game.Tests.Sandbox;
+
+public sealed class LooksTests
+{
+    private const string Selection = "ModesSelection/SelectionCanvas";
+
+    /// <summary>The scene's own fog before any weather draws it in.</summary>
+    private const float ClearFogEnd = 260f;
+
+    [Theory]
+    [InlineData("Sunny", false, false)]
+    [InlineData("Night", true, false)]
+    [InlineData("Rain", false, true)]
+    [InlineData("Snow", false, true)]
+    public void A_weather_chosen_in_the_menu_gives_its_sky_and_rain_or_snow_an_overcast_one(string weather, bool night, bool overcast)
+    {
+        using var rig = PlayCitySmash(weather);
+        var gph = GamePlayHandler.GPH!;
+        var lighting = rig.Host.Get("sun").GetComponent<SkyLighting>()!;
+
+        // The sky material stays the one the weather's rules pick; the cloud is laid over it.
+        Assert.Same(gph.skyBoxes[night ? 0 : 1], RenderSettings.Skybox);
+        Assert.Equal(night, gph.moon!.ActiveSelf);
+        Assert.Equal(overcast ? 1f : 0f, RenderSettings.CloudCover);
+        var clearSun = night ? 0.4f : 1f;
+        var clearAmbient = night ? lighting.nightAmbient : lighting.dayAmbient;
+        if (overcast)
+        {
+            Assert.True(lighting.sunLight!.Intensity < clearSun * 0.6f, $"The sun shines at {lighting.sunLight.Intensity} under cloud.");
+            Assert.True(RenderSettings.AmbientLight.G < clearAmbient.G);
+            Assert.True(RenderSettings.FogEnd < ClearFogEnd);
+            Assert.Equal(RenderSettings.CloudColor, RenderSettings.FogColor);
+            Assert.True(Grey(RenderSettings.CloudColor), $"The cloud is {RenderSettings.CloudColor}, not grey.");
+        }
+        else
+        {
+            Assert.Equal(clearSun, lighting.sunLight!.Intensity);
+            Assert.Equal(clearAmbient, RenderSettings.AmbientLight);
+            Assert.Equal(ClearFogEnd, RenderSettings.FogEnd);
+            Assert.Equal(RenderSettings.Skybox!.Horizon, RenderSettings.FogColor);
+        }
+    }
+
+    [Fact]
+    public void Snow_cloud_is_lighter_than_rain_cloud()
+    {
+        float Brightness(string weather)
+        {
+            using var rig = PlayCitySmash(weather);
+            var cloud = RenderSettings.CloudColor;
+            return cloud.R + cloud.G + cloud.B;
+        }
+
+        Assert.True(Brightness("Snow") > Brightness("Rain"));
+    }
+
+    [Fact]
+    public void Switching_from_rain_to_sunny_in_the_scene_clears_the_sky_again()
+    {
+        using var rig = PlayCitySmash("Rain");
+        Assert.Equal(1f, RenderSettings.CloudCover);
+
+        rig.Host.TapButton($"{SandboxRig.Hud}/Weather");
+        rig.Host.TapButton($"{SandboxRig.Hud}/Weather Panel/City Smash Sunny");
+        rig.Host.Step(2);
+        AssertClear();
+
+        // The selection loads the scene a second time a little later; it stays clear.
+        rig.Host.RunSeconds(3.5f);
+        rig.Host.Step(2);
+        Assert.Equal(BuildList.CitySmash, rig.Scene);
+        AssertClear();
+
+        static void AssertClear()
+        {
+            Assert.False(Camera.Main!.GameObject.GetComponent<RainFilter>()!.Enabled);
+            Assert.Equal(0f, RenderSettings.CloudCover);
+            Assert.Equal(ClearFogEnd, RenderSettings.FogEnd);
+        }
+    }
+
+    [Theory]
+    [InlineData(BuildList.CitySmash)]
+    [InlineData(BuildList.TrainSmash)]
+    [InlineData(BuildList.OilFactory)]
+    public void The_storeys_of_every_tower_stand_on_one_another_with_no_gap_between_them(string scene)
+    {
+        using var rig = SandboxRig.Launch(scene);
+        var towers = rig.Host.FindWithTag("Buildings")
+            .Where(b => b.Name.Contains(" Floor ", StringComparison.Ordinal) || b.Name.EndsWith(" Roof", StringComparison.Ordinal))
+            .GroupBy(b => b.Transform.Parent)
+            .ToList();
+        Assert.NotEmpty(towers);
+        foreach (var tower in towers)
+        {
+            var blocks = tower.Select(b => b.GetComponent<MeshRenderer>()!.Bounds).OrderBy(b => b.Min.Y).ToList();
+            for (var i = 1; i < blocks.Count; i++)
+            {
+                var gap = blocks[i].Min.Y - blocks[i - 1].Max.Y;
+                Assert.True(MathF.Abs(gap) < 1e-3f, $"{tower.Key!.GameObject.Name}: {gap:0.000} between storeys {i} and {i + 1}.");
+            }
+        }
+    }
+
+    [Fact]
+    public void Head_soccer_shows_a_coming_soon_placeholder_and_leads_back_to_the_menu()
+    {
+        using var rig = StartAndMenuTests.MenuRig();
+        rig.Host.TapButton("MenuCanvas/Play");
+        rig.Host.RunSeconds(0.5f);
+        rig.Host.TapButton($"{Selection}/GameSelection/Head Soccer");
+        Assert.True(rig.RunUntilScene(BuildList.HeadSoccer, 5f));
+        rig.Host.Step(2);
+
+        Assert.Equal("Head Soccer — coming soon", rig.Host.Get("StandInCanvas/SceneName").GetComponent<Text>()!.Content);
+        var texts = rig.Host.Engine.Objects.All.Select(o => o.GetComponent<Text>()?.Content).OfType<string>().ToList();
+        Assert.DoesNotContain(texts, t => t.Contains("flag", StringComparison.OrdinalIgnoreCase) || t.Contains("Weather", StringComparison.Ordinal));
+
+        rig.Host.TapButton("StandInCanvas/Back");
+        Assert.True(rig.RunUntilScene(BuildList.MainMenu, 1f));
+    }
+
+    /// <summary>From the menu, as a player goes: Play, the sandbox, City Smash, then the weather; every place and weather already unlocked.</summary>
+    private static GameRig PlayCitySmash(string weather)
+    {
+        var store = KeyValueStore.InMemory();
+        store.SetInt("PrivacyPolicy", 1);
+        foreach (var key in (string[])["CitySmashLock", "CitySmashNightLock", "CitySmashRainLock", "CitySmashSnowLock"])
+        {
+            store.SetInt(key, 2);
+        }
+        var rig = new GameRig(store).Launch();
+        Assert.True(rig.RunUntilScene(BuildList.MainMenu, 3.5f));
+        rig.Host.Step();
+        rig.Host.TapButton("MenuCanvas/Play");
+        rig.Host.RunSeconds(0.5f);
+        rig.Host.TapButton($"{Selection}/GameSelection/Destruction Sandbox");
+        rig.Host.RunSeconds(0.5f);
+        rig.Host.TapButton($"{Selection}/ModeSelection/City Smash");
+        rig.Host.RunSeconds(0.5f);
+        rig.Host.TapButton($"{Selection}/CitySmashWeather/City Smash {weather}");
+        Assert.True(rig.RunUntilScene(BuildList.CitySmash, 4f));
+        rig.Host.Step(2);
+        return rig;
+    }
+
+    private static bool Grey(Color c) => MathF.Max(c.R, MathF.Max(c.G, c.B)) - MathF.Min(c.R, MathF.Min(c.G, c.B)) < 0.12f;
+}
