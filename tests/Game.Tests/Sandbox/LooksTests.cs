@@ -72,7 +72,8 @@ public sealed class LooksTests
         Assert.Equal(1f, RenderSettings.CloudCover);
 
         rig.Host.TapButton($"{SandboxRig.Hud}/Weather");
-        rig.Host.TapButton($"{SandboxRig.Hud}/Weather Panel/City Smash Sunny");
+        rig.Host.Step(2);
+        rig.Host.TapButton($"{SandboxRig.Hud}/Weather Panel/City Smash/Sunny");
         rig.Host.Step(2);
         AssertClear();
 
