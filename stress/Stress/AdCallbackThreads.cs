@@ -159,7 +159,7 @@ internal sealed class AdCallbackThreads : IStressCheck
             || !ReferenceEquals(game.Ads.FullScreen.Current, shown))
         {
             var now = game.Ads.FullScreen.Current;
-            faults.Add($"a {shown.Kind} ad left the screen before it was closed",
+            faults.Add($"an ad left the screen before it was closed ({shown.Kind})",
                 $"cycle {i}: {shown.Network} {shown.UnitId} with {shown.SecondsLeft:0.00} s left; on screen now: {(now is null ? "nothing" : $"{now.Network} {now.UnitId}")}");
             host.Step(host.FramesFor(2.5f));
             return;

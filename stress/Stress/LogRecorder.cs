@@ -38,6 +38,17 @@ internal sealed class LogRecorder : IDisposable
         }
     }
 
+    /// <summary>Hands over the lines kept so far and forgets them, so a long run does not hold its whole log.</summary>
+    public IReadOnlyList<(LogEntry Entry, int Thread)> Drain()
+    {
+        lock (gate)
+        {
+            var drained = entries.ToArray();
+            entries.Clear();
+            return drained;
+        }
+    }
+
     /// <summary>Error lines (a logged exception is an error too) other than the expected one, oldest first.</summary>
     public IReadOnlyList<string> UnexpectedErrors => [.. Entries.Where(e => IsUnexpectedError(e.Entry)).Select(e => e.Entry.Message)];
 

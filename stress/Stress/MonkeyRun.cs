@@ -31,7 +31,6 @@ internal sealed class MonkeyRun(string startScene, int seed, int events, AdSetti
     private readonly Queue<string> trail = new();
     private HeadlessGame game = null!;
     private LogRecorder log = null!;
-    private int loggedSeen;
     private long fingerprint;
     private double lastChange;
     private int eventIndex;
@@ -60,7 +59,7 @@ internal sealed class MonkeyRun(string startScene, int seed, int events, AdSetti
 
     public long HeapEnd { get; private set; }
 
-    /// <summary>Escaped exceptions, error log lines and stuck states, each with where and after what it happened.</summary>
+    /// <summary>The first escaped exceptions, error log lines and stuck states, each with where and after what it happened.</summary>
     public List<string> Faults { get; } = [];
 
     public int Escaped { get; private set; }
@@ -72,7 +71,7 @@ internal sealed class MonkeyRun(string startScene, int seed, int events, AdSetti
     public void Run(LogRecorder recorder)
     {
         log = recorder;
-        loggedSeen = recorder.Count;
+        log.Drain();
         Launch();
         Step(30);
         HeapStart = Heap.Live();
@@ -241,9 +240,8 @@ internal sealed class MonkeyRun(string startScene, int seed, int events, AdSetti
 
     private void Observe()
     {
-        foreach (var (entry, _) in log.Since(loggedSeen))
+        foreach (var (entry, _) in log.Drain())
         {
-            loggedSeen++;
             if (LogRecorder.IsUnexpectedError(entry))
             {
                 ErrorLines++;
@@ -268,8 +266,8 @@ internal sealed class MonkeyRun(string startScene, int seed, int events, AdSetti
 
     private void Fault(string what)
     {
-        // The first few of a kind tell the story; a flood would bury the table.
-        if (Faults.Count < 20)
+        // The first few tell the story; a flood would bury the table (the counts are in it).
+        if (Faults.Count < 5)
         {
             Faults.Add($"{what}{Environment.NewLine}    scene {startScene}, seed {seed}, event {eventIndex} of {events}; last events: {string.Join("; ", trail)}");
         }
