@@ -146,12 +146,19 @@ internal sealed class AdCallbackThreads : IStressCheck
             return;
         }
         var own = shown.Network == network.Name;
-        _ = own ? tally.ShownByOwn++ : tally.ShownByMediation++;
+        if (own)
+        {
+            tally.ShownByOwn++;
+        }
+        else
+        {
+            tally.ShownByMediation++;
+        }
         tally.OwnRewardedShown += own && shown.Kind == FullScreenAdKind.Rewarded ? 1 : 0;
         var requestsBefore = network.RequestsFor(shown.UnitId);
         if (i % 7 == 6)
         {
-            // The other kind asked for while this one is up: it must fail to open and reload.
+            // The other kind asked for while this one is up: it must fail to open, not take the screen.
             tally.Clashes++;
             (kind == 0 ? (Action)rewarded.ShowAd : interstitials.ShowAd)();
         }
