@@ -21,12 +21,13 @@ public sealed class FloatEvent
         return copy;
     }
 
+    /// <summary>Calls the handlers in the order they were added; a handler that throws is logged and the rest still run.</summary>
     public void Invoke(float value)
     {
         var count = listeners.Count;
         for (var i = 0; i < count && i < listeners.Count; i++)
         {
-            listeners[i](value);
+            Handlers.Call(listeners[i], value);
         }
     }
 }

@@ -21,13 +21,16 @@ public sealed class UiEvent
         return copy;
     }
 
-    /// <summary>Calls the handlers in the order they were added; a handler added during the call waits for the next one.</summary>
+    /// <summary>
+    /// Calls the handlers in the order they were added; a handler added during the call waits for
+    /// the next one. A handler that throws is logged and the rest still run.
+    /// </summary>
     public void Invoke()
     {
         var count = listeners.Count;
         for (var i = 0; i < count && i < listeners.Count; i++)
         {
-            listeners[i]();
+            Handlers.Call(listeners[i]);
         }
     }
 }

@@ -1,0 +1,142 @@
+using Game.Ads;
+using Game.Shell;
+using Runtime.Storage;
+
+namespace Stress;
+
+/// <summary>
+/// Scene loads one after another in one run of the game, each through the buttons a player uses:
+/// menu to each sandbox and to head soccer, Pause then Restart, Pause then Main Menu, Back. After
+/// every load it counts what the game holds; growth between the second tenth of the loads and the
+/// last tenth (each scene against its own earlier visits) fails the check.
+/// </summary>
+internal sealed class ReloadSoak : IStressCheck
+{
+    private const double Tolerance = 0.10;
+    private const string Menu = "MainMenu";
+    private const string Selection = "ModesSelection/SelectionCanvas";
+    private const string PauseBox = "Sandbox Screens/Pause Panel/Pause Box";
+
+    private static readonly (string Scene, string[] Path)[] FromMenu =
+    [
+        ("Oil Factory", ["MenuCanvas/Play", $"{Selection}/GameSelection/Destruction Sandbox", $"{Selection}/ModeSelection/Oil Factory"]),
+        ("City Smash", ["MenuCanvas/Play", $"{Selection}/GameSelection/Destruction Sandbox", $"{Selection}/ModeSelection/City Smash", $"{Selection}/CitySmashWeather/City Smash Sunny"]),
+        ("Train Smash", ["MenuCanvas/Play", $"{Selection}/GameSelection/Destruction Sandbox", $"{Selection}/ModeSelection/Train Smash", $"{Selection}/TrainSmashWeather/Train Smash Sunny"]),
+        ("HeadSoccer", ["MenuCanvas/Play", $"{Selection}/GameSelection/Head Soccer"]),
+    ];
+
+    public string Name => "reload-soak";
+
+    public string Description => "scene loads through the buttons; heap, objects, handlers, threads, open files (short 20 loads, long 540)";
+
+    public bool Run(StressOptions options)
+    {
+        var loads = options.CountOr(20, 540);
+        using var log = new LogRecorder();
+        var store = KeyValueStore.InMemory();
+        store.SetInt(PolicyManager.ConsentKey, 1);
+        // The locked places open, as after watching their videos, so every sandbox is reached by its buttons.
+        store.SetInt("CitySmashLock", 2);
+        store.SetInt("TrainSmashLock", 2);
+        var ads = new AdSettings { LoadLatencySeconds = 0.2, InterstitialCloseDelaySeconds = 0.5f, RewardedVideoSeconds = 1f };
+        using var game = new HeadlessGame(ads, store).Launch();
+        var player = new Player(game);
+        if (!game.RunUntilScene(Menu, 10f))
+        {
+            Console.WriteLine($"FAULT: the menu did not follow the start scene; {ScreenState.Describe(game)}");
+            return false;
+        }
+        player.Settle(1f);
+
+        var snapshots = new List<ResourceSnapshot>();
+        var faults = new List<string>();
+        var nextPlace = 0;
+        var restartedHere = false;
+        for (var load = 1; load <= loads && faults.Count == 0; load++)
+        {
+            var scene = game.Scene;
+            string step;
+            string[] taps;
+            if (scene.Name == Menu)
+            {
+                var (place, path) = FromMenu[nextPlace++ % FromMenu.Length];
+                (step, taps) = ($"menu -> {place}", path);
+            }
+            else if (scene.Name == "HeadSoccer")
+            {
+                (step, taps) = ("head soccer -> Back", ["StandInCanvas/Back"]);
+            }
+            else
+            {
+                // Each sandbox visit restarts once, then leaves for the menu.
+                var choice = restartedHere ? "Main Menu" : "Restart";
+                (step, taps) = ($"{scene.Name} Pause -> {choice}", ["Sandbox Canvas/Pause", $"{PauseBox}/{choice}"]);
+                restartedHere = !restartedHere;
+            }
+            var missing = taps.FirstOrDefault(path => !player.Tap(path));
+            if (missing is not null)
+            {
+                faults.Add($"load {load} ({step}): '{missing}' could not be tapped; {ScreenState.Describe(game)}");
+                break;
+            }
+            if (!player.AwaitNewScene(scene))
+            {
+                faults.Add($"load {load} ({step}): no scene came; {ScreenState.Describe(game)}");
+                break;
+            }
+            snapshots.Add(ResourceSnapshot.Take(game, load));
+        }
+
+        Print(snapshots);
+        faults.AddRange(Growth(snapshots));
+        faults.AddRange(log.UnexpectedErrors.Take(10).Select(e => $"error logged: {e}"));
+        foreach (var fault in faults)
+        {
+            Console.WriteLine($"FAULT: {fault}");
+        }
+        return faults.Count == 0 && snapshots.Count == loads;
+    }
+
+    private static void Print(List<ResourceSnapshot> snapshots)
+    {
+        var table = new Table(["load", "scene", .. ResourceSnapshot.Measures.Select(m => m.Name)]);
+        foreach (var s in snapshots.Where(s => s.Load % 10 == 0 || s.Load == 1 || s == snapshots[^1]))
+        {
+            table.Add([s.Load, s.Scene, .. ResourceSnapshot.Measures.Select(m => (object)m.Value(s))]);
+        }
+        table.Print();
+    }
+
+    /// <summary>
+    /// For each scene, its visits in the second tenth of the loads against its visits in the last
+    /// tenth (at least one visit each); the first tenth is warm-up.
+    /// </summary>
+    private static IEnumerable<string> Growth(List<ResourceSnapshot> snapshots)
+    {
+        var tenth = Math.Max(1, snapshots.Count / 10);
+        foreach (var visits in snapshots.GroupBy(s => s.Scene))
+        {
+            var list = visits.ToList();
+            var early = list.Where(s => s.Load > tenth && s.Load <= 2 * tenth).ToList();
+            var late = list.Where(s => s.Load > snapshots.Count - tenth).ToList();
+            if (early.Count == 0)
+            {
+                // Too short a run for this scene to have a visit in that tenth: its second visit stands in.
+                early = list.Skip(1).Take(1).ToList();
+            }
+            if (early.Count == 0 || late.Count == 0 || late.Intersect(early).Any())
+            {
+                continue;
+            }
+            foreach (var (name, value, slack) in ResourceSnapshot.Measures)
+            {
+                var before = early.Average(value);
+                var after = late.Average(value);
+                if (after > (before * (1 + Tolerance)) + slack)
+                {
+                    yield return $"{name} in {visits.Key} grew from {before:0.#} (loads {early[0].Load}-{early[^1].Load}) to {after:0.#} (loads {late[0].Load}-{late[^1].Load})";
+                }
+            }
+        }
+    }
+}
