@@ -1,5 +1,5 @@
-using System.Reflection;
 using Game.Ads;
+using Game.Content;
 using Game.Shell;
 using Runtime.Hosting;
 using Runtime.Scenes;
@@ -19,7 +19,7 @@ internal sealed class HeadlessGame : IDisposable
         Host = new HeadlessHost(Store, frameTime: frameTime);
         Ads = Host.Engine.AddModule(new AdsPlatform(Host.Engine, ads));
         Host.Engine.AddModule(new ShellConfiguration(new ShellLinks()));
-        RegisterBuildList(Host.Engine.Scenes);
+        BuildList.RegisterAll(Host.Engine.Scenes);
     }
 
     public HeadlessHost Host { get; }
@@ -46,14 +46,5 @@ internal sealed class HeadlessGame : IDisposable
     {
         Ads.Dispose();
         Host.Dispose();
-    }
-
-    // The build list is the game's own; the harness registers it through the same method the program calls.
-    private static void RegisterBuildList(SceneSystem scenes)
-    {
-        var buildList = typeof(AdsPlatform).Assembly.GetType("Game.Content.BuildList", throwOnError: true)!;
-        var register = buildList.GetMethod("RegisterAll", BindingFlags.Public | BindingFlags.Static, [typeof(SceneSystem)])
-            ?? throw new MissingMethodException(buildList.FullName, "RegisterAll");
-        register.Invoke(null, [scenes]);
     }
 }
