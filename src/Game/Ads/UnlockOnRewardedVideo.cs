@@ -15,19 +15,24 @@ public sealed class UnlockOnRewardedVideo : GameBehaviour
 
     public void ShowRewardedVideo()
     {
-        var platform = AdsPlatform.Find(nameof(UnlockOnRewardedVideo));
-        if (platform is null || !platform.Mediation.IsRewardedVideoAvailable())
-        {
-            SoundManager.ShowConnectivityNotice();
-            return;
-        }
+        // An unlocked button is an ordinary choice: it wants no video, so it never tells of a missing one.
         if (!Transform.GetChild(0).GameObject.ActiveSelf)
         {
             return;
         }
-        var rewarded = RewardedAdController.instance!;
+        var rewarded = RewardedAdController.instance;
+        if (rewarded is null || !rewarded.IsVideoAvailable())
+        {
+            SoundManager.ShowConnectivityNotice();
+            return;
+        }
         rewarded.SetRewardListener(CompleteMethod);
         rewarded.ShowAd();
+        if (rewarded.IsVideoOnScreen)
+        {
+            // The choice under the lock has refused this same tap with the notice; the video is the answer instead.
+            SoundManager.HideConnectivityNotice();
+        }
     }
 
     public void CompleteMethod()

@@ -106,7 +106,12 @@ public sealed class MainMenu_Manager : GameBehaviour
 
     public void RewardedVideo()
     {
-        var rewarded = RewardedAdController.instance!;
+        var rewarded = RewardedAdController.instance;
+        if (rewarded is null || !rewarded.IsVideoAvailable())
+        {
+            SoundManager.ShowConnectivityNotice();
+            return;
+        }
         rewarded.SetRewardListener(OnRewardComplete);
         rewarded.ShowAd();
     }

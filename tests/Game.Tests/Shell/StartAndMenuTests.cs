@@ -1,5 +1,7 @@
+using Game.Ads.Platform;
 using Game.Content;
 using Game.Shell;
+using Game.Tests.Ads;
 using Runtime.Audio;
 using Runtime.Hosting;
 using Runtime.Objects;
@@ -142,6 +144,21 @@ public sealed class StartAndMenuTests
         Assert.Equal(500, rig.Store.GetInt("TotalCoinsEarned"));
         // The label keeps its value until the menu refreshes it.
         Assert.Equal("0", rig.Host.Get("MenuCanvas/CoinBalance/Coins").GetComponent<Text>()!.Content);
+    }
+
+    [Fact]
+    public void TheCoinBonusWithNoVideoAnywhereShowsTheNoticeAndPaysNothing()
+    {
+        var store = KeyValueStore.InMemory();
+        store.SetInt("PrivacyPolicy", 1);
+        using var rig = new GameRig(store, AdsRig.Quick with { Fill = FillSetting.Never, MediationFill = FillSetting.Never }).Launch();
+        Assert.True(rig.RunUntilScene(BuildList.MainMenu, 3.5f));
+        rig.Host.RunSeconds(4f);
+        rig.Host.TapButton("MenuCanvas/Free Coins");
+        Assert.True(SoundManager._SoundManager!.noInternetConnection!.ActiveSelf);
+        rig.Host.RunSeconds(3f);
+        Assert.Null(rig.Ads.FullScreen.Current);
+        Assert.Equal(0, rig.Store.GetInt("TotalCoinsEarned"));
     }
 
     [Fact]
