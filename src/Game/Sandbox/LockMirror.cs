@@ -8,6 +8,9 @@ public sealed class LockMirror : GameBehaviour
     public GameObject? source;
     public GameObject? mirror;
 
+    // Also when its panel opens, so the first frame shown is already right.
+    protected override void OnEnable() => LateUpdate();
+
     protected override void LateUpdate()
     {
         var locked = source!.ActiveSelf;

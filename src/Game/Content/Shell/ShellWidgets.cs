@@ -114,6 +114,8 @@ internal static class ShellWidgets
     public static GameObject LockIcon(Button button, string lockName, LockStyle style)
     {
         var icon = LockLook(button, lockName, style);
+        // Locks mostly sit in panels that stay hidden until opened, and the choices they guard read them from the start.
+        icon.SetActive(!UnlockOnRewardedVideo.IsUnlocked(lockName));
         button.GameObject.AddComponent<UnlockOnRewardedVideo>();
         return icon;
     }
