@@ -116,8 +116,12 @@ public sealed class MainMenu_Manager : GameBehaviour
         rewarded.ShowAd();
     }
 
-    public void OnRewardComplete() =>
+    /// <summary>Pays the coin bonus and shows the new balance at once: a reward the player cannot see looks like none.</summary>
+    public void OnRewardComplete()
+    {
         Prefs.SetInt(StoreScriptHandler.TotalCoinsKey, (int)Math.Min(int.MaxValue, (long)Prefs.GetInt(StoreScriptHandler.TotalCoinsKey, 0) + RewardedCoinBonus));
+        updateCoins();
+    }
 
     protected override void Start()
     {

@@ -142,8 +142,10 @@ public sealed class StartAndMenuTests
         rig.Ads.CloseFullScreenAd();
         rig.Host.RunSeconds(0.5f);
         Assert.Equal(500, rig.Store.GetInt("TotalCoinsEarned"));
-        // The label keeps its value until the menu refreshes it.
-        Assert.Equal("0", rig.Host.Get("MenuCanvas/CoinBalance/Coins").GetComponent<Text>()!.Content);
+        // The player sees the reward at once, as the shop does.
+        Assert.Equal("500", rig.Host.Get("MenuCanvas/CoinBalance/Coins").GetComponent<Text>()!.Content);
+        rig.Host.TapButton("MenuCanvas/Shop");
+        Assert.Equal("500", rig.Host.Get("ModesSelection/SelectionCanvas/ShopPanel/Box/Coins").GetComponent<Text>()!.Content);
     }
 
     [Fact]
