@@ -98,11 +98,11 @@ public sealed class MainMenu_Manager : GameBehaviour
 
     public void GotoShop() => Shop?.SetActive(true);
 
-    public void OpenPrivacyLink() => App.OpenUrl(privacyPolicyUrl);
+    public void OpenPrivacyLink() => LinkOpener.Open(privacyPolicyUrl);
 
-    public void OpenMoreapps() => App.OpenUrl(moreAppsUrl);
+    public void OpenMoreapps() => LinkOpener.Open(moreAppsUrl);
 
-    public void rateUsApp() => App.OpenUrl($"{storeHost.TrimEnd('/')}/store/apps/details?id={Uri.EscapeDataString(App.Identifier)}");
+    public void rateUsApp() => LinkOpener.Open($"{storeHost.TrimEnd('/')}/store/apps/details?id={Uri.EscapeDataString(App.Identifier)}");
 
     public void RewardedVideo()
     {

@@ -35,7 +35,7 @@ public sealed class PolicyManager : GameBehaviour
         }
     }
 
-    public void VisitWebsite() => App.OpenUrl(url);
+    public void VisitWebsite() => LinkOpener.Open(url);
 
     public void AcceptOurPrivacyPolicy()
     {
