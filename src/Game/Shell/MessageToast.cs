@@ -5,8 +5,9 @@ using Runtime.UI;
 namespace Game.Shell;
 
 /// <summary>
-/// A short message low on the screen that goes by itself after a few seconds: how the shell
-/// answers a tap it could not carry out. It takes no taps. The first copy wins and survives scene loads.
+/// A short message that goes by itself after a few seconds: how the shell answers a tap it could
+/// not carry out. It takes no taps. Each shell scene brings its own, placed where that scene has
+/// room; the newest is the one shown.
 /// </summary>
 public sealed class MessageToast : GameBehaviour
 {
@@ -29,15 +30,14 @@ public sealed class MessageToast : GameBehaviour
         }
     }
 
-    protected override void Awake()
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
     {
-        if (World.IsAlive(instance))
+        if (instance == this)
         {
-            World.Destroy(GameObject);
-            return;
+            instance = null;
         }
-        instance = this;
-        World.DontDestroyOnLoad(GameObject);
     }
 
     protected override void Update()

@@ -2,14 +2,13 @@ using System.Numerics;
 using Game.Shell;
 using Runtime.Audio;
 using Runtime.Objects;
-using Runtime.UI;
 using static Game.Content.Shell.ShellWidgets;
 
 namespace Game.Content.Shell;
 
 /// <summary>
-/// The services that outlive scenes: the sound service with the connectivity notice, the
-/// coin wallet, and the message toast. Both the start scene and the menu bring them; only the first copies are kept.
+/// The services that outlive scenes: the sound service with the connectivity notice, and the
+/// coin wallet. Both the start scene and the menu bring them; only the first copies are kept.
 /// </summary>
 internal static class ShellServices
 {
@@ -17,23 +16,6 @@ internal static class ShellServices
     {
         BuildSoundService();
         _ = new GameObject("Wallet").AddComponent<StoreScriptHandler>();
-        BuildToast();
-    }
-
-    /// <summary>Above the notice, below the ads; low on the screen but clear of the menu's bottom row and its banner.</summary>
-    private static void BuildToast()
-    {
-        var root = new GameObject("Messages");
-        root.SetActive(false);
-        var toast = root.AddComponent<MessageToast>();
-        var canvas = Canvas("MessageCanvas", 250, root.Transform);
-        var panel = Panel(canvas.Transform, "Toast", Bottom, new Vector2(0f, 170f), new Vector2(720f, 96f), Backdrop);
-        panel.GetComponent<Image>()!.RaycastTarget = false;
-        toast.label = Caption(panel.Transform, "Message", string.Empty, 26f, 10f);
-        toast.label.RaycastTarget = false;
-        panel.SetActive(false);
-        toast.panel = panel;
-        root.SetActive(true);
     }
 
     private static void BuildSoundService()
@@ -55,7 +37,7 @@ internal static class ShellServices
 
     private static GameObject BuildNotice(Transform parent)
     {
-        var canvas = Canvas("NoticeCanvas", 200, parent);
+        var canvas = ShellCanvas("NoticeCanvas", 200, parent);
         var notice = Fill(canvas.Transform, "NoInternetConnection", Shade);
         var box = Panel(notice.Transform, "NoticeBox", Center, Vector2.Zero, new Vector2(620f, 300f), PanelColor);
         var wait = Label(box.Transform, "WaitText", "Connecting, please wait...", Center, new Vector2(0f, 20f), new Vector2(560f, 120f), 34f);
