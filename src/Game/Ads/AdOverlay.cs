@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Game.Ads.Platform;
 using Game.Ads.Platform.MobileAds;
+using Game.Shell;
 using Runtime.Objects;
 using Runtime.Rendering;
 using Runtime.UI;
@@ -44,7 +45,7 @@ public sealed class AdOverlay : GameBehaviour
         var root = new GameObject("AdCanvas", Transform);
         canvas = root.AddComponent<Canvas>();
         canvas.SortingOrder = 900;
-        canvas.MatchWidthOrHeight = 1f;
+        root.AddComponent<CanvasFit>();
         for (var i = 0; i < MaxBanners; i++)
         {
             bannerSlots.Add(BuildBanner(root.Transform, i));

@@ -92,9 +92,14 @@ public sealed record AdSettings
         {
             return "a fill setting needs a mode of Always, Never or Random and a rate from 0 to 1";
         }
-        if (!(LoadLatencySeconds is >= 0 and <= 60) || !(InterstitialCloseDelaySeconds is >= 0 and <= 60) || !(RewardedVideoSeconds is >= 0 and <= 120))
+        if (!(LoadLatencySeconds is >= 0 and <= 60) || !(InterstitialCloseDelaySeconds is >= 0 and <= 60))
         {
-            return "latency and ad durations must be between 0 and 60 s (120 s for a rewarded video)";
+            return "the load latency and the interstitial countdown must be between 0 and 60 s";
+        }
+        // A video pays when its countdown runs out, and a countdown of 0 never runs.
+        if (!(RewardedVideoSeconds is > 0 and <= 120))
+        {
+            return "rewardedVideoSeconds must be more than 0 s, or no rewarded video could ever pay, and at most 120 s";
         }
         if (!(MinimumFetchIntervalSeconds is >= 0 and <= 86400) || !(FetchTimeoutSeconds is > 0 and <= 120) || MaxConfigBytes is < 2 or > 1024 * 1024)
         {

@@ -1,4 +1,5 @@
 using System.Collections;
+using Game.Ads.Platform;
 using Game.Ads.Platform.MobileAds;
 using Runtime.Diagnostics;
 using Runtime.Events;
@@ -34,6 +35,16 @@ public sealed class RewardedAdController : GameBehaviour
         OnRewardedGiven.RemoveAllListeners();
         OnRewardedGiven.AddListener(handler);
     }
+
+    /// <summary>
+    /// Whether <see cref="ShowAd"/> would put a video on screen now: one of our own ads is ready,
+    /// or the mediation layer has one. Callers test it to tell a player that no video is there.
+    /// </summary>
+    public bool IsVideoAvailable() =>
+        _rewardedAd_High?.CanShowAd() == true || _rewardedAd_Medium?.CanShowAd() == true || platform?.Mediation.IsRewardedVideoAvailable() == true;
+
+    /// <summary>A rewarded video, ours or the mediation layer's, is on screen.</summary>
+    public bool IsVideoOnScreen => platform?.FullScreen.Current is { Kind: FullScreenAdKind.Rewarded };
 
     public void ShowAd()
     {

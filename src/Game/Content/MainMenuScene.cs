@@ -20,7 +20,7 @@ internal static class MainMenuScene
         ShellServices.Build();
         yield return 0.2f;
 
-        var canvas = Canvas("MenuCanvas", 0);
+        var canvas = ShellCanvas("MenuCanvas", 0);
         var menu = new GameObject("MainMenu").AddComponent<MainMenu_Manager>();
         var links = ShellConfiguration.Current;
         menu.privacyPolicyUrl = links.PrivacyPolicyUrl;
@@ -51,34 +51,30 @@ internal static class MainMenuScene
         Button(canvas.Transform, "Daily Reward", "Daily reward", Center, row, new Vector2(250f, 84f), Calm, openDaily.Go);
         Button(canvas.Transform, "Free Coins", "+500 coins", Center, row + new Vector2(280f, 0f), new Vector2(250f, 84f), AccentDark, menu.RewardedVideo);
 
-        // High enough that the banner under the row never covers it.
-        var bottom = new Vector2(0f, 76f);
-        Button(canvas.Transform, "Settings", "Settings", Bottom, bottom + new Vector2(-345f, 0f), new Vector2(210f, 64f), Muted, () => menu.settingsDialougStatus(true), 26f);
-        Button(canvas.Transform, "Privacy", "Privacy", Bottom, bottom + new Vector2(-115f, 0f), new Vector2(210f, 64f), Muted, menu.OpenPrivacyLink, 26f);
-        Button(canvas.Transform, "More Apps", "More apps", Bottom, bottom + new Vector2(115f, 0f), new Vector2(210f, 64f), Muted, menu.OpenMoreapps, 26f);
-        Button(canvas.Transform, "Rate Us", "Rate us", Bottom, bottom + new Vector2(345f, 0f), new Vector2(210f, 64f), Muted, menu.rateUsApp, 26f);
+        // High enough that the banner under the row never covers it, down to a portrait window about 480 pixels wide.
+        var bottom = new Vector2(0f, 104f);
+        var link = new Vector2(200f, 64f);
+        Button(canvas.Transform, "Settings", "Settings", Bottom, bottom + new Vector2(-330f, 0f), link, Muted, () => menu.settingsDialougStatus(true), 26f);
+        Button(canvas.Transform, "Privacy", "Privacy", Bottom, bottom + new Vector2(-110f, 0f), link, Muted, menu.OpenPrivacyLink, 26f);
+        Button(canvas.Transform, "More Apps", "More apps", Bottom, bottom + new Vector2(110f, 0f), link, Muted, menu.OpenMoreapps, 26f);
+        Button(canvas.Transform, "Rate Us", "Rate us", Bottom, bottom + new Vector2(330f, 0f), link, Muted, menu.rateUsApp, 26f);
         Button(canvas.Transform, "Exit", "Exit", TopRight, new Vector2(-124f, -28f), new Vector2(120f, 72f), Danger, menu.Exitbtn, 26f);
         dailyPanel.Transform.SetAsLastSibling();
         yield return 0.5f;
 
-        var loading = Fill(canvas.Transform, "LoadingPanel", Backdrop);
-        Label(loading.Transform, "Loading", "Loading...", Center, new Vector2(0f, 80f), new Vector2(600f, 80f), 52f, color: Accent);
-        var track = Panel(loading.Transform, "BarTrack", Center, new Vector2(0f, -10f), new Vector2(640f, 36f), PanelColor);
-        var bar = new GameObject("LoadingBar", track.Transform).AddComponent<Image>();
-        bar.Color = Accent;
-        bar.Type = ImageType.Filled;
-        bar.FillMethod = FillMethod.Horizontal;
-        bar.FillAmount = 0f;
-        bar.RectTransform.Stretch(4f, 4f, 4f, 4f);
-        menu.LoadingBar = bar;
-        menu.loading_Text = Label(loading.Transform, "Percent", "0%", Center, new Vector2(0f, -70f), new Vector2(300f, 60f), 38f);
-        menu.loadingPanel = loading;
-        loading.SetActive(false);
+        // Its own canvas above the selection screens: the Oil Factory card loads behind it too.
+        var loading = LoadingScreen(ShellCanvas("LoadingCanvas", 20).Transform, "LoadingPanel", showsProgress: true);
+        menu.LoadingBar = loading.Bar;
+        menu.loading_Text = loading.Percent;
+        menu.loadingPanel = loading.Screen;
         yield return 0.65f;
 
         var banner = new GameObject("MenuBanner").AddComponent<BannerAd>();
         banner.IsSimpleBanner = true;
         banner.bannerPos = AdPosition.Bottom;
+
+        // Over the title, the one part of the menu nobody taps.
+        Toast(Top, new Vector2(0f, -112f), 84f);
 
         var selection = SelectionScreens.Build(menu);
         menu.settingsDialoug = selection.Settings;

@@ -31,7 +31,7 @@ internal static class SelectionScreens
         var root = new GameObject("ModesSelection");
         var selection = root.AddComponent<ModesSelectionScript>();
         var hider = root.AddComponent<DontDestroy>();
-        var canvas = Canvas("SelectionCanvas", 10, root.Transform);
+        var canvas = ShellCanvas("SelectionCanvas", 10, root.Transform);
         var locks = new GameObject[LockNames.Length];
 
         var games = ScreenPanel(canvas.Transform, "GameSelection", "Choose a game");
@@ -42,11 +42,11 @@ internal static class SelectionScreens
 
         var modes = ScreenPanel(canvas.Transform, "ModeSelection", "Choose a place");
         selection.ModeSelectionScreen = modes;
-        var city = BigChoice(modes.Transform, "City Smash", "City Smash", new Vector2(-320f, 0f), Accent, selection.citySmashMode);
+        var city = BigChoice(modes.Transform, "City Smash", "City Smash", new Vector2(-300f, 0f), Accent, selection.citySmashMode);
         locks[0] = LockIcon(city, LockNames[0]);
         var train = BigChoice(modes.Transform, "Train Smash", "Train Smash", new Vector2(0f, 0f), Accent, selection.TrainSmashMode);
         locks[1] = LockIcon(train, LockNames[1]);
-        BigChoice(modes.Transform, "Oil Factory", "Oil Factory", new Vector2(320f, 0f), Accent, selection.EnableOilFactoryMode);
+        BigChoice(modes.Transform, "Oil Factory", "Oil Factory", new Vector2(300f, 0f), Accent, selection.EnableOilFactoryMode);
         BackButton(modes.Transform, selection.BACKTOGAMESELECTIONMODE);
 
         selection.factorySmashModePanel = WeatherPanel(canvas.Transform, "OilFactoryWeather", "Oil Factory", modes, locks, 2,
@@ -60,10 +60,10 @@ internal static class SelectionScreens
         var settings = SettingsDialog(canvas.Transform, menu);
         var shop = ShopDialog(canvas.Transform);
 
-        var loading = Fill(canvas.Transform, "SelectionLoading", Backdrop);
-        Label(loading.Transform, "Loading", "Loading...", Center, Vector2.Zero, new Vector2(600f, 90f), 56f, color: Accent);
-        loading.SetActive(false);
-        selection.LoadingScene = loading;
+        var loading = LoadingScreen(canvas.Transform, "SelectionLoading", showsProgress: true);
+        selection.LoadingScene = loading.Screen;
+        selection.loadingBar = loading.Bar;
+        selection.loadingPercent = loading.Percent;
 
         hider.ScreensOff =
         [
@@ -76,16 +76,18 @@ internal static class SelectionScreens
     {
         var screen = Fill(parent, name, Backdrop);
         screen.AddComponent<UiAnimation>();
-        Label(screen.Transform, "Heading", heading, Top, new Vector2(0f, -50f), new Vector2(900f, 90f), 64f, color: Accent);
+        // Below the back button, which has the top left corner.
+        Label(screen.Transform, "Heading", heading, Top, new Vector2(0f, -112f), new Vector2(900f, 90f), 64f, color: Accent);
         screen.SetActive(false);
         return screen;
     }
 
     private static Button BigChoice(Transform parent, string name, string caption, Vector2 offset, Runtime.Rendering.Color color, Action onClick) =>
-        Button(parent, name, caption, Center, offset + new Vector2(0f, -10f), new Vector2(290f, 260f), color, onClick, 44f);
+        Button(parent, name, caption, Center, offset + new Vector2(0f, -10f), new Vector2(280f, 260f), color, onClick, 44f);
 
+    // At the top, where the menu's banner, which stays up across these screens, never is.
     private static void BackButton(Transform parent, Action onClick) =>
-        Button(parent, "Back", "Back", BottomLeft, new Vector2(30f, 30f), new Vector2(180f, 70f), Muted, onClick);
+        Button(parent, "Back", "Back", TopLeft, new Vector2(30f, -30f), new Vector2(180f, 70f), Muted, onClick);
 
     private static GameObject WeatherPanel(Transform parent, string name, string place, GameObject modes, GameObject[] locks, int firstLock,
         Action sunny, Action night, Action rain, Action snow)
@@ -101,7 +103,7 @@ internal static class SelectionScreens
         for (var i = 0; i < choices.Length; i++)
         {
             var (weather, handler, color) = choices[i];
-            var button = Button(panel.Transform, $"{place} {weather}", weather, Center, new Vector2(-345f + (i * 230f), -10f), new Vector2(210f, 240f), color, handler, 40f);
+            var button = Button(panel.Transform, $"{place} {weather}", weather, Center, new Vector2(-333f + (i * 222f), -10f), new Vector2(204f, 240f), color, handler, 40f);
             if (i > 0)
             {
                 locks[firstLock + i - 1] = LockIcon(button, LockNames[firstLock + i - 1]);

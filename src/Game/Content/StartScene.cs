@@ -27,7 +27,7 @@ internal static class StartScene
         _ = new GameObject("RemoteConfig").AddComponent<MyRemoteConfig>();
         _ = new GameObject("AdOverlay").AddComponent<AdOverlay>();
 
-        var canvas = Canvas("PrivacyCanvas", 0);
+        var canvas = ShellCanvas("PrivacyCanvas", 0);
         Fill(canvas.Transform, "Background", Backdrop);
         Label(canvas.Transform, "Title", "SMASH SANDBOX", Top, new Vector2(0f, -60f), new Vector2(900f, 110f), 84f, color: Accent);
         Label(canvas.Transform, "Subtitle", "Destruction playground", Top, new Vector2(0f, -165f), new Vector2(900f, 50f), 32f);
@@ -42,5 +42,8 @@ internal static class StartScene
         Button(panel.Transform, "Accept", "Accept", BottomRight, new Vector2(-60f, 36f), new Vector2(330f, 80f), Accent, gate.AcceptOurPrivacyPolicy);
         panel.SetActive(false);
         gate.PolicyPanel = panel;
+        gate.loadingScreen = LoadingScreen(canvas.Transform, "GateLoading", showsProgress: false).Screen;
+        // Under the policy panel, clear of its buttons.
+        Toast(Bottom, new Vector2(0f, 14f), 84f);
     }
 }

@@ -98,21 +98,30 @@ public sealed class MainMenu_Manager : GameBehaviour
 
     public void GotoShop() => Shop?.SetActive(true);
 
-    public void OpenPrivacyLink() => App.OpenUrl(privacyPolicyUrl);
+    public void OpenPrivacyLink() => LinkOpener.Open(privacyPolicyUrl);
 
-    public void OpenMoreapps() => App.OpenUrl(moreAppsUrl);
+    public void OpenMoreapps() => LinkOpener.Open(moreAppsUrl);
 
-    public void rateUsApp() => App.OpenUrl($"{storeHost.TrimEnd('/')}/store/apps/details?id={Uri.EscapeDataString(App.Identifier)}");
+    public void rateUsApp() => LinkOpener.Open($"{storeHost.TrimEnd('/')}/store/apps/details?id={Uri.EscapeDataString(App.Identifier)}");
 
     public void RewardedVideo()
     {
-        var rewarded = RewardedAdController.instance!;
+        var rewarded = RewardedAdController.instance;
+        if (rewarded is null || !rewarded.IsVideoAvailable())
+        {
+            SoundManager.ShowConnectivityNotice();
+            return;
+        }
         rewarded.SetRewardListener(OnRewardComplete);
         rewarded.ShowAd();
     }
 
-    public void OnRewardComplete() =>
+    /// <summary>Pays the coin bonus and shows the new balance at once: a reward the player cannot see looks like none.</summary>
+    public void OnRewardComplete()
+    {
         Prefs.SetInt(StoreScriptHandler.TotalCoinsKey, (int)Math.Min(int.MaxValue, (long)Prefs.GetInt(StoreScriptHandler.TotalCoinsKey, 0) + RewardedCoinBonus));
+        updateCoins();
+    }
 
     protected override void Start()
     {
@@ -140,34 +149,39 @@ public sealed class MainMenu_Manager : GameBehaviour
     private IEnumerator LoadScene()
     {
         loadingPanel?.SetActive(true);
-        var load = SceneManager.LoadSceneAsync(2);
-        while (!load.IsDone)
-        {
-            if (loading_Text is not null)
-            {
-                loading_Text.Content = ((int)(load.Progress * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
-            }
-            if (LoadingBar is not null)
-            {
-                LoadingBar.FillAmount = load.Progress;
-            }
-            yield return null;
-        }
+        // A scene that builds in one long chunk holds the window; one frame first puts the screen in front of the player.
+        yield return null;
+        yield return ShowProgress(SceneManager.LoadSceneAsync(2));
     }
 
+    /// <summary>
+    /// Loads a scene by name behind the loading screen after 3 s. The load is asynchronous, so that
+    /// the bar on the screen shows its real progress rather than standing still.
+    /// </summary>
     private IEnumerator LoadingDelay(string levelName)
     {
         loadingPanel?.SetActive(true);
         yield return new WaitForSeconds(3f);
-        SceneManager.LoadScene(levelName);
+        yield return ShowProgress(SceneManager.LoadSceneAsync(levelName));
     }
 
+    /// <summary>Reloads the menu; asynchronously, as <see cref="LoadingDelay"/> loads.</summary>
     private IEnumerator MainMenuLoading()
     {
         yield return new WaitForSeconds(0.3f);
         loadingPanel?.SetActive(true);
         Time.TimeScale = 1f;
         yield return new WaitForSeconds(4f);
-        SceneManager.LoadScene(SceneManager.ActiveScene.Name);
+        yield return ShowProgress(SceneManager.LoadSceneAsync(SceneManager.ActiveScene.Name));
+    }
+
+    /// <summary>Each frame until the new scene is in, the load's progress on the bar and the label.</summary>
+    private IEnumerator ShowProgress(SceneLoadOperation load)
+    {
+        while (!load.IsDone)
+        {
+            LoadingProgress.Show(load.Progress, LoadingBar, loading_Text);
+            yield return null;
+        }
     }
 }

@@ -3,6 +3,7 @@ using Game.Platform.UiAnimation;
 using Runtime.Objects;
 using Runtime.Routines;
 using Runtime.Scenes;
+using Runtime.UI;
 
 namespace Game.Shell;
 
@@ -22,6 +23,10 @@ public sealed class ModesSelectionScript : GameBehaviour
     public GameObject? ModeSelectionScreen;
     public GameObject? GameSelectionMode;
     public GameObject? LoadingScene;
+
+    /// <summary>The loading screen's bar and percent label; they show the load's real progress once it starts.</summary>
+    public Image? loadingBar;
+    public Text? loadingPercent;
 
     public bool isFactoryNightMode;
     public bool isFactoryRainMode;
@@ -134,14 +139,16 @@ public sealed class ModesSelectionScript : GameBehaviour
 
     private IEnumerator LoadSceneName(string name) => LoadBehindScreen(() => SceneManager.LoadSceneAsync(name));
 
-    /// <summary>Shows the loading screen, waits 3 s, loads, and hides the screen once the new scene is in.</summary>
+    /// <summary>Shows the loading screen, waits 3 s, loads with the progress on the bar, and hides the screen once the new scene is in.</summary>
     private IEnumerator LoadBehindScreen(Func<SceneLoadOperation> startLoad)
     {
         LoadingScene?.SetActive(true);
+        LoadingProgress.Show(0f, loadingBar, loadingPercent);
         yield return new WaitForSeconds(3f);
         var load = startLoad();
         while (!load.IsDone)
         {
+            LoadingProgress.Show(load.Progress, loadingBar, loadingPercent);
             yield return null;
         }
         LoadingScene?.SetActive(false);

@@ -19,6 +19,9 @@ public sealed class PolicyManager : GameBehaviour
 
     public GameObject? PolicyPanel;
     public string url = string.Empty;
+
+    /// <summary>Shown through the wait before the menu, so the player sees the game is on its way.</summary>
+    public GameObject? loadingScreen;
     public GameEvent OnAcceptPolicy = new();
 
     public void ShowPolicy()
@@ -35,7 +38,7 @@ public sealed class PolicyManager : GameBehaviour
         }
     }
 
-    public void VisitWebsite() => App.OpenUrl(url);
+    public void VisitWebsite() => LinkOpener.Open(url);
 
     public void AcceptOurPrivacyPolicy()
     {
@@ -58,8 +61,9 @@ public sealed class PolicyManager : GameBehaviour
         AdsPlatform.Find(nameof(PolicyManager))?.Mediation.Initialise();
     }
 
-    private static IEnumerator LoadMainMenu()
+    private IEnumerator LoadMainMenu()
     {
+        loadingScreen?.SetActive(true);
         yield return new WaitForSeconds(3f);
         SceneManager.LoadScene(1);
     }

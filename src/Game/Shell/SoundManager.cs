@@ -31,6 +31,14 @@ public sealed class SoundManager : GameBehaviour
         }
     }
 
+    public static void HideConnectivityNotice()
+    {
+        if (World.IsAlive(_SoundManager) && _SoundManager.noInternetConnection is { } notice)
+        {
+            notice.SetActive(false);
+        }
+    }
+
     public void playMainMenuSounds() => PlayMusic(mainMenuSound);
 
     /// <summary>Starts the menu music; the source ends at volume 0.3 whatever is passed.</summary>

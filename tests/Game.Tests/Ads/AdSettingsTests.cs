@@ -51,6 +51,20 @@ public sealed class AdSettingsTests : IDisposable
         Assert.Equal(LogLevel.Error, Assert.Single(log.Entries).Entry.Level);
     }
 
+    [Theory]
+    [InlineData("0")]
+    [InlineData("-0.5")]
+    [InlineData("121")]
+    public void ARewardedVideoThatCouldNeverPayIsRefusedWithItsName(string seconds)
+    {
+        File.WriteAllText(Path.Combine(folder, AdSettings.FileName), $"{{ \"ads\": {{ \"rewardedVideoSeconds\": {seconds} }} }}");
+
+        Assert.Equal(new AdSettings(), AdSettings.Load(folder));
+        var entry = Assert.Single(log.Entries).Entry;
+        Assert.Equal(LogLevel.Error, entry.Level);
+        Assert.Contains("rewardedVideoSeconds must be more than 0 s", entry.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void WithoutAFileOrAnAdsObjectTheTestUnitsAreUsedAndNoAddress()
     {

@@ -136,6 +136,26 @@ public sealed class FullScreenAdTests
         Assert.Equal((0, expected, expected), (first, second, scene));
     }
 
+    [Theory]
+    [InlineData(FillMode.Always, FillMode.Never)]
+    [InlineData(FillMode.Never, FillMode.Always)]
+    public void TheShortestVideoTheSettingsAllowPaysOnItsFirstFrame(FillMode own, FillMode mediation)
+    {
+        using var rig = new AdsRig(AdsRig.Quick with { RewardedVideoSeconds = 0.001f, Fill = new FillSetting { Mode = own }, MediationFill = new FillSetting { Mode = mediation } });
+        AdsRig.Spawn<RewardedAdController>("rewarded");
+        rig.Platform.Mediation.Initialise();
+        rig.Host.RunSeconds(Preloaded);
+        var paid = 0;
+
+        RewardedAdController.instance!.SetRewardListener(() => paid++);
+        RewardedAdController.instance.ShowAd();
+        rig.Host.Step();
+        Assert.True(rig.Platform.FullScreen.Current!.RewardEarned);
+        Assert.True(rig.Platform.CloseFullScreenAd());
+        rig.Host.Step(2);
+        Assert.Equal(1, paid);
+    }
+
     [Fact]
     public void ARewardedImpressionLogsWhatItPaid()
     {

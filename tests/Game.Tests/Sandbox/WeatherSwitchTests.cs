@@ -166,7 +166,7 @@ public sealed class WeatherSwitchTests
     {
         var store = KeyValueStore.InMemory();
         store.SetInt("PrivacyPolicy", 1);
-        using var rig = Enter(new GameRig(store, AdsRig.Quick with { MediationFill = FillSetting.Never }), BuildList.OilFactory);
+        using var rig = Enter(new GameRig(store, AdsRig.Quick with { Fill = FillSetting.Never, MediationFill = FillSetting.Never }), BuildList.OilFactory);
         var gph = GamePlayHandler.GPH!;
 
         OpenPanel(rig);

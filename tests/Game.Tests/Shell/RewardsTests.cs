@@ -2,9 +2,11 @@ using Game.Ads;
 using Game.Ads.Platform;
 using Game.Content;
 using Game.Platform.DailyRewards;
+using Game.Sandbox;
 using Game.Shell;
 using Game.Tests.Ads;
 using Runtime.Hosting;
+using Runtime.Objects;
 using Runtime.Storage;
 using Runtime.UI;
 using Xunit;
@@ -14,49 +16,105 @@ namespace Game.Tests.Shell;
 public sealed class RewardsTests
 {
     private const string Modes = "ModesSelection/SelectionCanvas/ModeSelection";
+    private const string CloseAd = "AdOverlay/AdCanvas/FullScreenAd/Close";
 
-    [Fact]
-    public void WatchingTheVideoOnALockedChoiceUnlocksItForGood()
+    private static GameObject Notice => SoundManager._SoundManager!.noInternetConnection!;
+
+    [Theory]
+    [InlineData(FillMode.Always, FillMode.Always)]
+    [InlineData(FillMode.Always, FillMode.Never)]
+    [InlineData(FillMode.Never, FillMode.Always)]
+    public void AVideoWatchedOnALockUnlocksItForGoodAndNoNoticeIsShown(FillMode own, FillMode mediation)
     {
         var store = KeyValueStore.InMemory();
         store.SetInt("PrivacyPolicy", 1);
-        using (var rig = new GameRig(store).Launch())
+        var ads = AdsRig.Quick with { Fill = new FillSetting { Mode = own }, MediationFill = new FillSetting { Mode = mediation } };
+        using (var rig = new GameRig(store, ads).Launch())
         {
             OpenModes(rig);
+            rig.Host.RunSeconds(4f);
             rig.Host.TapButton($"{Modes}/Train Smash");
-            Assert.True(SoundManager._SoundManager!.noInternetConnection!.ActiveSelf);
+            Assert.NotNull(rig.Ads.FullScreen.Current);
+            Assert.False(Notice.ActiveSelf);
             Assert.True(rig.Host.RunUntil(() => rig.Ads.FullScreen.Current is { RewardEarned: true }, 5f));
-            rig.Ads.CloseFullScreenAd();
-            rig.Host.RunSeconds(0.3f);
+            rig.Host.TapButton(CloseAd);
+            // A second tap right behind the closing ad finds the place open.
+            rig.Host.TapButton($"{Modes}/Train Smash");
+            Assert.False(Notice.ActiveSelf);
+            Assert.Null(rig.Ads.FullScreen.Current);
             Assert.Equal(2, store.GetInt("TrainSmashLock"));
             Assert.False(rig.Host.Get("TrainSmashLock").ActiveSelf);
+            rig.Host.RunSeconds(3.5f);
+            Assert.True(rig.Host.Get("ModesSelection/SelectionCanvas/TrainSmashWeather").ActiveSelf);
+            Assert.False(Notice.ActiveSelf);
         }
 
-        using (var again = new GameRig(store).Launch())
-        {
-            OpenModes(again);
-            Assert.False(again.Host.Get("TrainSmashLock").ActiveSelf);
-            again.Host.TapButton($"{Modes}/Train Smash");
-            again.Host.RunSeconds(0.5f);
-            Assert.Null(again.Ads.FullScreen.Current);
-            Assert.True(again.Host.Get("ModesSelection/SelectionCanvas/TrainSmashWeather").ActiveSelf);
-        }
+        using var again = new GameRig(store, ads).Launch();
+        OpenModes(again);
+        Assert.False(again.Host.Get("TrainSmashLock").ActiveSelf);
+        again.Host.TapButton($"{Modes}/Train Smash");
+        again.Host.RunSeconds(0.5f);
+        Assert.Null(again.Ads.FullScreen.Current);
+        Assert.True(again.Host.Get("ModesSelection/SelectionCanvas/TrainSmashWeather").ActiveSelf);
     }
 
     [Fact]
-    public void WithoutAMediationVideoTheNoticeShowsEvenWhenOurOwnAdIsReady()
+    public void AVideoWatchedOnALockedToolInTheSandboxUnlocksItAndNoNoticeIsShown()
     {
         var store = KeyValueStore.InMemory();
         store.SetInt("PrivacyPolicy", 1);
-        using var rig = new GameRig(store, AdsRig.Quick with { MediationFill = FillSetting.Never }).Launch();
+        using var rig = new GameRig(store).Launch();
+        OpenModes(rig);
+        rig.Host.TapButton($"{Modes}/Oil Factory");
+        Assert.True(rig.RunUntilScene(BuildList.OilFactory, 3f));
+        Assert.True(rig.Host.RunUntil(() => rig.Ads.FullScreen.Current is { CanClose: true }, 3f));
+        rig.Host.TapButton(CloseAd);
+        rig.Host.RunSeconds(0.5f);
+
+        rig.Host.TapButton("Sandbox Canvas/Tool Bar/Guns");
+        rig.Host.TapButton("Sandbox Canvas/Guns Panel/Rifle");
+        Assert.Equal(FullScreenAdKind.Rewarded, rig.Ads.FullScreen.Current?.Kind);
+        Assert.False(Notice.ActiveSelf);
+        Assert.True(rig.Host.RunUntil(() => rig.Ads.FullScreen.Current is { RewardEarned: true }, 5f));
+        rig.Host.TapButton(CloseAd);
+        rig.Host.Step();
+        Assert.False(Notice.ActiveSelf);
+        Assert.Equal(2, store.GetInt("RifleLock"));
+        rig.Host.TapButton("Sandbox Canvas/Tool Bar/Guns");
+        rig.Host.TapButton("Sandbox Canvas/Guns Panel/Rifle");
+        Assert.Equal("You Selected Rifle", GamePlayHandler.GPH!.info!.Content);
+        Assert.False(Notice.ActiveSelf);
+        Assert.Null(rig.Ads.FullScreen.Current);
+    }
+
+    [Fact]
+    public void WithNoVideoAnywhereALockShowsTheNoticeAndStaysLocked()
+    {
+        var store = KeyValueStore.InMemory();
+        store.SetInt("PrivacyPolicy", 1);
+        using var rig = new GameRig(store, AdsRig.Quick with { Fill = FillSetting.Never, MediationFill = FillSetting.Never }).Launch();
         OpenModes(rig);
         rig.Host.RunSeconds(4f);
-        SoundManager._SoundManager!.noInternetConnection!.SetActive(false);
         rig.Host.TapButton($"{Modes}/City Smash");
-        Assert.True(SoundManager._SoundManager.noInternetConnection.ActiveSelf);
+        Assert.True(Notice.ActiveSelf);
         rig.Host.RunSeconds(1f);
         Assert.Null(rig.Ads.FullScreen.Current);
         Assert.Equal(0, store.GetInt("CitySmashLock"));
+        Assert.True(rig.Host.Get("CitySmashLock").ActiveSelf);
+    }
+
+    [Fact]
+    public void AnUnlockedChoiceNeverAsksForAVideoSoNoVideoMeansNoNotice()
+    {
+        var store = KeyValueStore.InMemory();
+        store.SetInt("PrivacyPolicy", 1);
+        store.SetInt("CitySmashLock", 2);
+        using var rig = new GameRig(store, AdsRig.Quick with { Fill = FillSetting.Never, MediationFill = FillSetting.Never }).Launch();
+        OpenModes(rig);
+        rig.Host.TapButton($"{Modes}/City Smash");
+        rig.Host.RunSeconds(0.5f);
+        Assert.False(Notice.ActiveSelf);
+        Assert.True(rig.Host.Get("ModesSelection/SelectionCanvas/CitySmashWeather").ActiveSelf);
     }
 
     [Theory]

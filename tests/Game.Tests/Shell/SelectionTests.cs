@@ -1,6 +1,8 @@
 using Game.Content;
 using Game.Shell;
 using Runtime.Hosting;
+using Runtime.Objects;
+using Runtime.Scenes;
 using Runtime.Storage;
 using Runtime.UI;
 using Xunit;
@@ -31,6 +33,39 @@ public sealed class SelectionTests
         Assert.False(selection.LoadingScene.ActiveSelf);
         Assert.Same(selection, ModesSelectionScript.instance);
         Assert.False(selection.IsDestroyed);
+    }
+
+    [Fact]
+    public void TheSelectionLoaderBarStaysEmptyThroughTheWaitThenShowsTheRealProgress()
+    {
+        var store = KeyValueStore.InMemory();
+        store.SetInt("PrivacyPolicy", 1);
+        using var rig = new GameRig(store);
+        rig.Host.Register(new SceneDefinition("Chunks", BuildInChunks));
+        rig.Launch();
+        Assert.True(rig.RunUntilScene(BuildList.MainMenu, 3.5f));
+        rig.Host.Step();
+        var selection = ModesSelectionScript.instance!;
+        var bar = rig.Host.Get($"{Canvas}/SelectionLoading/BarTrack/LoadingBar").GetComponent<Image>()!;
+        var label = rig.Host.Get($"{Canvas}/SelectionLoading/Percent").GetComponent<Text>()!;
+
+        selection.LoadScene("Chunks");
+        var waiting = new List<float>();
+        for (var frame = 0; frame < rig.Host.FramesFor(2.9f); frame++)
+        {
+            rig.Host.Step();
+            waiting.Add(bar.FillAmount);
+        }
+        Assert.All(waiting, f => Assert.Equal(0f, f));
+        var seen = new List<(float, string)>();
+        while (rig.Scene != "Chunks" && seen.Count < 100)
+        {
+            rig.Host.Step();
+            seen.Add((bar.FillAmount, label.Content));
+        }
+        Assert.Equal([(0.25f, "25%"), (0.5f, "50%"), (0.75f, "75%")], seen.Distinct().Where(s => s.Item1 > 0f));
+        rig.Host.Step();
+        Assert.False(selection.LoadingScene!.ActiveSelf);
     }
 
     [Fact]
@@ -136,6 +171,17 @@ public sealed class SelectionTests
         Assert.Equal([nameof(ModesSelectionScript.isCitySmashSunnyMode)], SetFlags(selection));
         Assert.False(selection.LoadingScene!.ActiveSelf);
         Assert.DoesNotContain(rig.Log.Entries, e => e.Entry.Level == Runtime.Diagnostics.LogLevel.Error && !e.Entry.Message.StartsWith("Could not resolve all", StringComparison.Ordinal));
+    }
+
+    /// <summary>A scene that takes three frames to build, saying how far it has come after each.</summary>
+    private static IEnumerable<float> BuildInChunks()
+    {
+        _ = new GameObject("First");
+        yield return 0.25f;
+        _ = new GameObject("Second");
+        yield return 0.5f;
+        _ = new GameObject("Third");
+        yield return 0.75f;
     }
 
     private static List<string> SetFlags(ModesSelectionScript selection) =>

@@ -1,5 +1,7 @@
+using Game.Ads.Platform;
 using Game.Content;
 using Game.Shell;
+using Game.Tests.Ads;
 using Runtime.Audio;
 using Runtime.Hosting;
 using Runtime.Objects;
@@ -33,6 +35,32 @@ public sealed class StartAndMenuTests
         Assert.Equal(BuildList.MainMenu, rig.Scene);
         Assert.Equal("0", rig.Host.Get("MenuCanvas/CoinBalance/Coins").GetComponent<Text>()!.Content);
         Assert.Equal(1, rig.Store.GetInt("FirstTimeComing_1"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheWaitForTheMenuShowsATurningSpinnerFromTheFirstFrame(bool consentStored)
+    {
+        var store = KeyValueStore.InMemory();
+        store.SetInt("PrivacyPolicy", consentStored ? 1 : 0);
+        using var rig = new GameRig(store).Launch();
+        var loading = rig.Host.Get("PrivacyCanvas/GateLoading");
+        if (!consentStored)
+        {
+            Assert.False(loading.ActiveSelf);
+            rig.Host.TapButton("PrivacyCanvas/PolicyPanel/Accept");
+        }
+        Assert.True(loading.ActiveInHierarchy);
+        var dot = rig.Host.Get("PrivacyCanvas/GateLoading/Spinner/Dot 0").GetComponent<Image>()!;
+        var seen = new HashSet<float>();
+        for (var frame = 0; frame < 20; frame++)
+        {
+            rig.Host.Step();
+            seen.Add(dot.Color.A);
+        }
+        Assert.True(seen.Count > 3, "The spinner does not turn.");
+        Assert.True(rig.RunUntilScene(BuildList.MainMenu, 3f));
     }
 
     [Theory]
@@ -77,7 +105,7 @@ public sealed class StartAndMenuTests
     public void RestartShowsTheLoadingScreenAfterATenthsDelayAndReloadsLater()
     {
         using var rig = MenuRig();
-        var loading = rig.Host.Get("MenuCanvas/LoadingPanel");
+        var loading = rig.Host.Get("LoadingCanvas/LoadingPanel");
         var menu = MainMenu_Manager.mmsh!;
         rig.Host.Engine.Time.TimeScale = 0.5f;
         menu.RestartScene();
@@ -95,10 +123,46 @@ public sealed class StartAndMenuTests
     }
 
     [Fact]
+    public void TheMenuReloadsAsynchronouslyAndItsBarShowsTheRealProgress()
+    {
+        using var rig = MenuRig();
+        var menu = MainMenu_Manager.mmsh!;
+        var bar = menu.LoadingBar!;
+        var label = menu.loading_Text!;
+        menu.RestartScene();
+        rig.Host.RunSeconds(4.25f);
+        Assert.Equal((0f, "0%"), (bar.FillAmount, label.Content));
+        var seen = new List<string>();
+        while (MainMenu_Manager.mmsh == menu && seen.Count < 100)
+        {
+            rig.Host.Step();
+            seen.Add(label.Content);
+        }
+        Assert.Equal(["20%", "35%", "50%", "65%", "95%"], seen.Distinct().Where(p => p != "0%"));
+        Assert.Equal(BuildList.MainMenu, rig.Scene);
+    }
+
+    [Fact]
+    public void TheOilFactoryCardIsAnsweredByTheLoadingScreenAtOnce()
+    {
+        using var rig = MenuRig();
+        rig.Host.TapButton("MenuCanvas/Play");
+        rig.Host.TapButton("ModesSelection/SelectionCanvas/GameSelection/Destruction Sandbox");
+        rig.Host.RunSeconds(0.5f);
+        var card = rig.Host.ScreenCenterOf("ModesSelection/SelectionCanvas/ModeSelection/Oil Factory");
+        rig.Host.TapButton("ModesSelection/SelectionCanvas/ModeSelection/Oil Factory");
+        // The frame of the tap ended with the loading screen on top, and the scene's build, which
+        // holds the window, has not begun: the next frame puts the screen in front of the player first.
+        Assert.Equal(BuildList.MainMenu, rig.Scene);
+        Assert.Equal("LoadingPanel", rig.Host.UiAt(card)!.GameObject.Name);
+        Assert.True(rig.RunUntilScene(BuildList.OilFactory, 2f));
+    }
+
+    [Fact]
     public void TheOilFactoryLoaderShowsWholePercentsUntilTheSceneIsIn()
     {
         using var rig = MenuRig();
-        var label = rig.Host.Get("MenuCanvas/LoadingPanel/Percent").GetComponent<Text>()!;
+        var label = rig.Host.Get("LoadingCanvas/LoadingPanel/Percent").GetComponent<Text>()!;
         var seen = new List<string>();
         MainMenu_Manager.mmsh!.OilFactoryMode();
         while (rig.Scene == BuildList.MainMenu && seen.Count < 200)
@@ -140,8 +204,25 @@ public sealed class StartAndMenuTests
         rig.Ads.CloseFullScreenAd();
         rig.Host.RunSeconds(0.5f);
         Assert.Equal(500, rig.Store.GetInt("TotalCoinsEarned"));
-        // The label keeps its value until the menu refreshes it.
-        Assert.Equal("0", rig.Host.Get("MenuCanvas/CoinBalance/Coins").GetComponent<Text>()!.Content);
+        // The player sees the reward at once, as the shop does.
+        Assert.Equal("500", rig.Host.Get("MenuCanvas/CoinBalance/Coins").GetComponent<Text>()!.Content);
+        rig.Host.TapButton("MenuCanvas/Shop");
+        Assert.Equal("500", rig.Host.Get("ModesSelection/SelectionCanvas/ShopPanel/Box/Coins").GetComponent<Text>()!.Content);
+    }
+
+    [Fact]
+    public void TheCoinBonusWithNoVideoAnywhereShowsTheNoticeAndPaysNothing()
+    {
+        var store = KeyValueStore.InMemory();
+        store.SetInt("PrivacyPolicy", 1);
+        using var rig = new GameRig(store, AdsRig.Quick with { Fill = FillSetting.Never, MediationFill = FillSetting.Never }).Launch();
+        Assert.True(rig.RunUntilScene(BuildList.MainMenu, 3.5f));
+        rig.Host.RunSeconds(4f);
+        rig.Host.TapButton("MenuCanvas/Free Coins");
+        Assert.True(SoundManager._SoundManager!.noInternetConnection!.ActiveSelf);
+        rig.Host.RunSeconds(3f);
+        Assert.Null(rig.Ads.FullScreen.Current);
+        Assert.Equal(0, rig.Store.GetInt("TotalCoinsEarned"));
     }
 
     [Fact]

@@ -37,7 +37,7 @@ internal static class ShellServices
 
     private static GameObject BuildNotice(Transform parent)
     {
-        var canvas = Canvas("NoticeCanvas", 200, parent);
+        var canvas = ShellCanvas("NoticeCanvas", 200, parent);
         var notice = Fill(canvas.Transform, "NoInternetConnection", Shade);
         var box = Panel(notice.Transform, "NoticeBox", Center, Vector2.Zero, new Vector2(620f, 300f), PanelColor);
         var wait = Label(box.Transform, "WaitText", "Connecting, please wait...", Center, new Vector2(0f, 20f), new Vector2(560f, 120f), 34f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Ads;
 using Game.Content.Common;
+using Game.Shell;
 using Runtime.Objects;
 using Runtime.Rendering;
 using Runtime.UI;
@@ -36,6 +37,34 @@ internal static class ShellWidgets
         canvas.MatchWidthOrHeight = 1f;
         RectTransform.Of(go);
         return go;
+    }
+
+    /// <summary>A canvas for the shell's screens: scaled with the height, or with the width in a window too narrow for them.</summary>
+    public static GameObject ShellCanvas(string name, int sortingOrder, Transform? parent = null)
+    {
+        var go = Canvas(name, sortingOrder, parent);
+        go.AddComponent<CanvasFit>();
+        return go;
+    }
+
+    /// <summary>
+    /// The scene's message line, on its own canvas over the notice and under the ads, pinned where
+    /// the scene has nothing the player needs.
+    /// </summary>
+    public static MessageToast Toast(Vector2 anchor, Vector2 offset, float height)
+    {
+        var root = new GameObject("Messages");
+        var toast = root.AddComponent<MessageToast>();
+        var canvas = ShellCanvas("MessageCanvas", 250, root.Transform);
+        // Light on the dark screens, so it reads as something new.
+        var panel = Panel(canvas.Transform, "Toast", anchor, offset, new Vector2(760f, height), TextColor);
+        panel.GetComponent<Image>()!.RaycastTarget = false;
+        toast.label = Caption(panel.Transform, "Message", string.Empty, 26f, 10f);
+        toast.label.Color = Backdrop;
+        toast.label.Shadow = false;
+        panel.SetActive(false);
+        toast.panel = panel;
+        return toast;
     }
 
     /// <summary>A rectangle filling its parent, with optional margins.</summary>
@@ -103,6 +132,60 @@ internal static class ShellWidgets
         return button;
     }
 
+    /// <summary>A loading screen's parts for its routine; the bar and the percent label are there only when its load has progress to show.</summary>
+    public readonly record struct LoadingParts(GameObject Screen, Image? Bar, Text? Percent);
+
+    /// <summary>A hidden full-screen "Loading..." with a spinner and, when <paramref name="showsProgress"/>, a bar and a percent label.</summary>
+    public static LoadingParts LoadingScreen(Transform parent, string name, bool showsProgress)
+    {
+        var screen = Fill(parent, name, Backdrop);
+        Label(screen.Transform, "Loading", "Loading...", Center, new Vector2(0f, 110f), new Vector2(600f, 80f), 52f, color: Accent);
+        BusySpinner(screen.Transform, "Spinner", Center, new Vector2(0f, 25f), 72f, Accent);
+        Image? bar = null;
+        Text? percent = null;
+        if (showsProgress)
+        {
+            // A share of the width, so the bar fits a portrait window too.
+            var track = Panel(screen.Transform, "BarTrack", Center, new Vector2(0f, -50f), new Vector2(0f, 36f), PanelColor);
+            var trackRect = track.GetComponent<RectTransform>()!;
+            trackRect.AnchorMin = new Vector2(0.2f, 0.5f);
+            trackRect.AnchorMax = new Vector2(0.8f, 0.5f);
+            trackRect.Pivot = Center;
+            bar = new GameObject("LoadingBar", track.Transform).AddComponent<Image>();
+            bar.Color = Accent;
+            bar.Type = ImageType.Filled;
+            bar.FillMethod = FillMethod.Horizontal;
+            bar.FillAmount = 0f;
+            bar.RectTransform.Stretch(4f, 4f, 4f, 4f);
+            percent = Label(screen.Transform, "Percent", "0%", Center, new Vector2(0f, -110f), new Vector2(300f, 60f), 38f);
+        }
+        screen.SetActive(false);
+        return new LoadingParts(screen, bar, percent);
+    }
+
+    /// <summary>Eight dots in a ring, the bright one going round, for a wait with nothing to count.</summary>
+    public static Spinner BusySpinner(Transform parent, string name, Vector2 anchor, Vector2 offset, float size, Color color)
+    {
+        const int count = 8;
+        var go = new GameObject(name, parent);
+        RectTransform.Of(go).Place(anchor, offset, new Vector2(size, size));
+        var dots = new Image[count];
+        var dot = size * 0.22f;
+        for (var i = 0; i < count; i++)
+        {
+            var angle = i * MathF.Tau / count;
+            dots[i] = new GameObject($"Dot {i}", go.Transform).AddComponent<Image>();
+            dots[i].Sprite = SpriteFactory.UnitCircle;
+            dots[i].Color = color;
+            dots[i].RaycastTarget = false;
+            dots[i].RectTransform.Place(Center, new Vector2(MathF.Sin(angle), MathF.Cos(angle)) * ((size - dot) / 2f), new Vector2(dot, dot));
+        }
+        var spinner = go.AddComponent<Spinner>();
+        spinner.dots = dots;
+        spinner.color = color;
+        return spinner;
+    }
+
     /// <summary>How a lock looks over its button: the padlock's size and inset from the top right, the shade, and a hint line.</summary>
     public readonly record struct LockStyle(float PadlockSize, Vector2 PadlockInset, float ShadeAlpha, string? Hint);
 
@@ -114,6 +197,8 @@ internal static class ShellWidgets
     public static GameObject LockIcon(Button button, string lockName, LockStyle style)
     {
         var icon = LockLook(button, lockName, style);
+        // Locks mostly sit in panels that stay hidden until opened, and the choices they guard read them from the start.
+        icon.SetActive(!UnlockOnRewardedVideo.IsUnlocked(lockName));
         button.GameObject.AddComponent<UnlockOnRewardedVideo>();
         return icon;
     }
