@@ -15,7 +15,7 @@ public sealed class ApplicationState(RuntimePlatform platform, bool isDevelopmen
 
     public bool QuitRequested { get; private set; }
 
-    /// <summary>Opens a web page. Only absolute http and https addresses are opened; anything else is logged and refused.</summary>
+    /// <summary>Opens a web page. Only absolute http and https addresses are opened; anything else is logged and refused. False when refused or when nothing could be started to show it.</summary>
     public bool OpenUrl(string? address)
     {
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
@@ -23,8 +23,7 @@ public sealed class ApplicationState(RuntimePlatform platform, bool isDevelopmen
             Log.Warning($"Refused to open {LoggedAddress.Of(address)}: only http and https addresses are opened.");
             return false;
         }
-        opener.Open(uri);
-        return true;
+        return opener.Open(uri);
     }
 
     public void Quit()

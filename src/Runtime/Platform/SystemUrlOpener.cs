@@ -6,7 +6,7 @@ namespace Runtime.Platform;
 /// <summary>Opens addresses in the desktop's browser. The address is one argument to the opener program; no shell sees it.</summary>
 public sealed class SystemUrlOpener : IUrlOpener
 {
-    public void Open(Uri address)
+    public bool Open(Uri address)
     {
         var start = new ProcessStartInfo { UseShellExecute = false };
         if (OperatingSystem.IsWindows())
@@ -22,10 +22,12 @@ public sealed class SystemUrlOpener : IUrlOpener
         try
         {
             using var process = Process.Start(start);
+            return process is not null;
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             Log.Warning($"No browser could be started for {LoggedAddress.Of(address.AbsoluteUri)}: {ex.Message}");
+            return false;
         }
     }
 }

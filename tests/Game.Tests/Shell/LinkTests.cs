@@ -111,10 +111,10 @@ public sealed class LinkTests
     {
         public int Asked { get; private set; }
 
-        public void Open(Uri address)
+        public bool Open(Uri address)
         {
             Asked++;
-            Log.Warning($"No browser could be started for {address.AbsoluteUri}: no such program.");
+            return false;
         }
     }
 }
