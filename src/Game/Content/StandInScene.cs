@@ -20,6 +20,7 @@ internal static class StandInScene
         Label(canvas.Transform, "SceneName", title, Center, new Vector2(0f, 120f), new Vector2(900f, 100f), 72f, color: Accent);
         Label(canvas.Transform, "Coming", "This place is being built.", Center, new Vector2(0f, 40f), new Vector2(900f, 50f), 32f);
         standIn.flagsLabel = Label(canvas.Transform, "WeatherFlags", string.Empty, Center, new Vector2(0f, -30f), new Vector2(940f, 50f), 26f);
-        Button(canvas.Transform, "Back", "Back to menu", Center, new Vector2(0f, -140f), new Vector2(320f, 84f), Calm, standIn.BackToMenu);
+        Button(canvas.Transform, "Back", "Back to menu", Center, new Vector2(0f, -140f), new Vector2(320f, 84f), Calm, standIn.BackToMenu)
+            .GameObject.AddComponent<BannerClearance>();
     }
 }
