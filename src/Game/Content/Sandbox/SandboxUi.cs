@@ -20,14 +20,15 @@ internal static class SandboxUi
     public static void Build(GamePlayHandler gph, CameraMovement rig, string sceneName)
     {
         var hud = Canvas("Sandbox Canvas", 10).Transform;
-        ToolBar.Build(hud, gph);
         Slide(hud, "Look Left", "<", new Vector2(0f, 0.5f), rig.LeftMovePointerDown, rig.LeftMovePointerUp);
         Slide(hud, "Look Right", ">", new Vector2(1f, 0.5f), rig.RightMovePointerDOwn, rig.RightMovePointerUp);
+        // Over the slide buttons: an open panel covers them in a narrow window, and a tap beside it closes it.
+        var layout = ToolBar.Build(hud, gph);
         Button(hud, "Pause", "Pause", TopRight, new Vector2(-16f, -16f), HudButton, Muted, gph.PausePanel, 26f).GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 1f);
         var weather = WeatherPanel(hud, gph);
         var open = Button(hud, "Weather", "Weather", TopLeft, new Vector2(16f, -16f), HudButton, Calm, () => Toggle(weather), 26f);
         open.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 1f);
-        Objective(hud, gph);
+        layout.objective = Objective(hud, gph);
 
         var screens = Canvas("Sandbox Screens", 40).Transform;
         gph.gamePausePanel = PausePanel(screens, gph);
@@ -65,13 +66,15 @@ internal static class SandboxUi
         panel.SetActive(!panel.ActiveSelf);
     }
 
-    private static void Objective(Transform hud, GamePlayHandler gph)
+    private static RectTransform Objective(Transform hud, GamePlayHandler gph)
     {
         var panel = Panel(hud, "Objective Panel", Top, new Vector2(0f, -16f), new Vector2(560f, 60f), PanelColor);
-        panel.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1f);
+        var rect = panel.GetComponent<RectTransform>()!;
+        rect.Pivot = new Vector2(0.5f, 1f);
         gph.info = Caption(panel.Transform, "Info", "Pick a tool below", 28f);
         gph.objectivePanel = panel;
         panel.SetActive(false);
+        return rect;
     }
 
     private static GameObject WeatherPanel(Transform hud, GamePlayHandler gph)
