@@ -82,14 +82,14 @@ public sealed class BannerLayoutTests
         }
     }
 
-    /// <summary>The element and every button in it lie inside the window, and no two of those buttons overlap.</summary>
+    /// <summary>The element and every button in it lie inside the window, and no two of those buttons, nor a button and the title, overlap.</summary>
     private static void AssertInside(SandboxRig rig, string path)
     {
         var root = rig.Host.Get(path);
         var rects = new List<(string Name, Rect Area)>();
         foreach (var rect in root.GetComponentsInChildren<RectTransform>())
         {
-            if (rect.Transform == root.Transform || rect.GetComponent<Button>() is not null)
+            if (rect.Transform == root.Transform || rect.GetComponent<Button>() is not null || (rect.Name == "Title" && rect.Transform.Parent == root.Transform))
             {
                 rects.Add((rect.Name, rect.ScreenRect));
             }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Content;
 using Runtime.Hosting;
+using Runtime.UI;
 using Xunit;
 
 namespace Game.Tests.Sandbox;
@@ -227,6 +228,33 @@ public sealed class ToolBarTests
         // A locked tool leaves its panel open, with the offer to unlock it.
         rig.Pick("Planes", "F-16");
         Assert.True(rig.Host.Get($"{SandboxRig.Hud}/Planes Panel").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(480, 700)]
+    public void EveryLockSitsClearOfTheLabelOfItsButton(int width, int height)
+    {
+        using var rig = SandboxRig.Launch();
+        rig.Host.ResizeScreen(width, height);
+        foreach (var panel in rig.Gph.propsChildUi)
+        {
+            panel.SetActive(true);
+        }
+        rig.Host.Step();
+        var padlocks = rig.Host.Engine.Objects.All.Where(o => o.Name == "Padlock" && o.ActiveInHierarchy && o.Transform.Root.GameObject.Name == SandboxRig.Hud).ToList();
+        Assert.Equal(21, padlocks.Count);
+        foreach (var padlock in padlocks)
+        {
+            var button = padlock.GetComponentInParent<Button>()!;
+            var caption = button.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!;
+            var scale = caption.RectTransform.Canvas!.ScaleFactor;
+            var letters = caption.RectTransform.ScreenRect;
+            var middle = letters.Y + (letters.Height / 2f);
+            var icon = padlock.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(icon.Y + icon.Height <= middle - (caption.FontSize * scale / 2f),
+                $"The lock of '{button.Name}' at {icon} reaches into its label around y {middle}.");
+        }
     }
 
     private static readonly string[] AllLocks =
