@@ -3,7 +3,6 @@ using Game.Ads;
 using Game.Content.Shell;
 using Game.Sandbox;
 using Game.Shell;
-using Game.Weapons;
 using Runtime.Objects;
 using Runtime.Rendering;
 using Runtime.UI;
@@ -160,7 +159,7 @@ internal static class ToolBar
         return new HudLayout.Panel(rect, heading.RectTransform, [buttons], ToolSize, new Vector2(12f, 22f));
     }
 
-    /// <summary>The laser panel: a row of beam styles and a row of magic-fire styles, each showing its tool.</summary>
+    /// <summary>The laser panel: a row of beam styles over a row of magic-fire styles.</summary>
     private static HudLayout.Panel LaserPanel(Transform canvas, GamePlayHandler gph, GameObject[] locks, GameObject closer)
     {
         var panel = Panel(canvas, "Laser Panel", Bottom, Vector2.Zero, ToolSize, BarColor);
