@@ -20,7 +20,8 @@ internal static class StandInScene
         var standIn = canvas.AddComponent<SceneStandIn>();
         AcrossTheWidth(Label(canvas.Transform, "SceneName", $"{title} — coming soon", Center, new Vector2(0f, 110f), new Vector2(0f, 100f), 64f, color: Accent));
         AcrossTheWidth(Label(canvas.Transform, "Coming", "The match is still being built. Come back soon!", Center, new Vector2(0f, 30f), new Vector2(0f, 50f), 30f));
-        Button(canvas.Transform, "Back", "Back to menu", Center, new Vector2(0f, -90f), new Vector2(320f, 84f), Calm, standIn.BackToMenu);
+        Button(canvas.Transform, "Back", "Back to menu", Center, new Vector2(0f, -90f), new Vector2(320f, 84f), Calm, standIn.BackToMenu)
+            .GameObject.AddComponent<BannerClearance>();
     }
 
     /// <summary>Spans the label over the screen's width less a margin, so it shrinks to fit a narrow window instead of running off it.</summary>

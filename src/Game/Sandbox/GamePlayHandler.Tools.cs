@@ -1,5 +1,8 @@
+using System.Collections;
 using Game.Shell;
 using Game.Weapons;
+using Runtime.Objects;
+using Runtime.Routines;
 using Runtime.Scenes;
 using Runtime.UI;
 
@@ -8,6 +11,8 @@ namespace Game.Sandbox;
 /// <summary>The tool bar: category buttons open their panels, tool buttons place a prop or arm the throw.</summary>
 public sealed partial class GamePlayHandler
 {
+    private Routine? comingSoonShown;
+
     public void PlanesParent() => OpenPanel(0);
 
     public void MonsterParent() => OpenPanel(1);
@@ -26,6 +31,10 @@ public sealed partial class GamePlayHandler
 
     public void HelicopterActive()
     {
+        if (ComingSoonInstead(propsActive[0]))
+        {
+            return;
+        }
         ClickSound.Play();
         HideProps();
         propsActive[0].SetActive(true);
@@ -34,10 +43,20 @@ public sealed partial class GamePlayHandler
         Announce();
     }
 
-    public void MonstersActive() => Announce();
+    public void MonstersActive()
+    {
+        if (!ComingSoonInstead(monsterParent!, click: false))
+        {
+            Announce();
+        }
+    }
 
     public void TankActive()
     {
+        if (ComingSoonInstead(propsActive[1], IsLocked(7)))
+        {
+            return;
+        }
         ClickSound.Play();
         HideProps();
         if (!IsLocked(7))
@@ -52,6 +71,10 @@ public sealed partial class GamePlayHandler
 
     public void MissileActive()
     {
+        if (ComingSoonInstead(propsActive[2]))
+        {
+            return;
+        }
         ClickSound.Play();
         HideProps();
         if (tempMissiles == 2)
@@ -74,6 +97,10 @@ public sealed partial class GamePlayHandler
 
     public void DrownActive()
     {
+        if (ComingSoonInstead(propsActive[3]))
+        {
+            return;
+        }
         ClickSound.Play();
         HideProps();
         propsActive[3].SetActive(true);
@@ -84,6 +111,10 @@ public sealed partial class GamePlayHandler
 
     public void drownManual()
     {
+        if (ComingSoonInstead(propsActive[13], RewardedVideoUnlock[5].ActiveInHierarchy))
+        {
+            return;
+        }
         ClickSound.Play();
         HideProps();
         // Read before the panels close: the lock sits on the button inside its panel, and a hidden panel would hide the lock too.
@@ -104,6 +135,10 @@ public sealed partial class GamePlayHandler
 
     public void DrownAutoActive()
     {
+        if (ComingSoonInstead(propsActive[3]))
+        {
+            return;
+        }
         ClickSound.Play();
         HideProps();
         HidePanels();
@@ -115,6 +150,10 @@ public sealed partial class GamePlayHandler
 
     public void FSixteenActive()
     {
+        if (ComingSoonInstead(propsActive[4], IsLocked(0)))
+        {
+            return;
+        }
         HideProps();
         ClickSound.Play();
         if (Unlocked(0))
@@ -128,6 +167,10 @@ public sealed partial class GamePlayHandler
 
     public void JangiTiaraActive()
     {
+        if (ComingSoonInstead(propsActive[5], IsLocked(1)))
+        {
+            return;
+        }
         ClickSound.Play();
         HideProps();
         if (Unlocked(1))
@@ -141,6 +184,10 @@ public sealed partial class GamePlayHandler
 
     public void MonsterJumpActive()
     {
+        if (ComingSoonInstead(monsterParent!, IsLocked(2)))
+        {
+            return;
+        }
         StopThrowing();
         ClickSound.Play();
         if (Unlocked(2))
@@ -184,6 +231,13 @@ public sealed partial class GamePlayHandler
         Arm(5, 200f);
         Announce();
         TrainSpeed(1250f, 200f);
+    }
+
+    /// <summary>For a tool that is not built yet: says so for a moment and does nothing else.</summary>
+    public void ComingSoon()
+    {
+        ClickSound.Play();
+        ShowComingSoon();
     }
 
     private void ArmLocked(int lockIndex, int slot, float? force, float defaultSpeed)
@@ -236,6 +290,37 @@ public sealed partial class GamePlayHandler
         {
             propsChildUi[i].SetActive(false);
         }
+    }
+
+    /// <summary>
+    /// True when the tool would place a prop that is only its model so far: it then says "Coming
+    /// soon" and the handler stops. A locked tool is refused by its handler first, as always.
+    /// </summary>
+    private bool ComingSoonInstead(GameObject prop, bool locked = false, bool click = true)
+    {
+        if (locked || Array.IndexOf(comingSoonProps, prop) < 0)
+        {
+            return false;
+        }
+        if (click)
+        {
+            ClickSound.Play();
+        }
+        ShowComingSoon();
+        return true;
+    }
+
+    private void ShowComingSoon()
+    {
+        StopRoutine(comingSoonShown);
+        comingSoonNotice!.SetActive(true);
+        comingSoonShown = StartRoutine(HideComingSoon());
+    }
+
+    private IEnumerator HideComingSoon()
+    {
+        yield return new WaitForSeconds(1.5f);
+        comingSoonNotice!.SetActive(false);
     }
 
     private static void StopThrowing() => ThrowObject.instance!.updateOn = false;

@@ -44,6 +44,12 @@ public sealed partial class GamePlayHandler : GameBehaviour
     public GameObject[] buildingDestroyParticles = [];
     public GameObject? buildingDestroySound;
 
+    /// <summary>Props that are only their models so far: the tool that would place one says "Coming soon" instead.</summary>
+    public GameObject[] comingSoonProps = [];
+
+    /// <summary>The short "Coming soon" line, shown for a moment.</summary>
+    public GameObject? comingSoonNotice;
+
     public void PausePanel()
     {
         ClickSound.Play();

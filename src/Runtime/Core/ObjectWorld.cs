@@ -120,11 +120,23 @@ public sealed class ObjectWorld
         }
     }
 
-    /// <summary>Keeps the object's whole hierarchy when scenes change.</summary>
+    /// <summary>
+    /// Keeps the object and its children when scenes change. Only a root can survive: a child is
+    /// first moved to the root where it stands in the world, so the screen or group it was part of
+    /// still goes with its scene.
+    /// </summary>
     public void DontDestroyOnLoad(GameObject go)
     {
-        var root = go.Transform.Root.GameObject;
-        root.SetSceneRecursive(engine.Scenes.Persistent);
+        if (go.IsDestroyed)
+        {
+            return;
+        }
+        if (go.Transform.Parent is { } parent)
+        {
+            Log.Warning($"'{go.Name}' was marked to survive scene loads as a child of '{parent.GameObject.Name}'; only a root survives, so it leaves its parent and keeps its place in the world.");
+            go.Transform.SetParent(null, keepWorld: true);
+        }
+        go.SetSceneRecursive(engine.Scenes.Persistent);
     }
 
     internal void Register(GameObject go)

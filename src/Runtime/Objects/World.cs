@@ -24,6 +24,7 @@ public static class World
 
     public static void Destroy(Component? target, float delay = 0f) => Objects.Destroy(target, delay);
 
+    /// <summary>Keeps a root object and its children across scene loads; a child is moved to the root first, with a warning.</summary>
     public static void DontDestroyOnLoad(GameObject target) => Objects.DontDestroyOnLoad(target);
 
     /// <summary>True for a reference to an object that exists and is not destroyed.</summary>

@@ -111,10 +111,13 @@ public sealed class DisasterTests
         using var rig = SandboxRig.Launch(BuildList.CitySmash, "ScalingFloorLock");
         var floor = rig.Gph.floorScalable!;
         rig.Pick("Disasters", "Scaling Floor");
+        var pressed = rig.Host.Engine.Time.Time;
         Assert.True(floor.ActiveSelf);
         rig.Host.RunSeconds(4f);
-        rig.Host.TapButton($"{SandboxRig.Hud}/Disasters Panel/Scaling Floor");
-        rig.Host.RunSeconds(4.05f);
+        // The button's unlock offer finds no video in this rig and shows the notice; put it away.
+        rig.Notice.SetActive(false);
+        rig.Pick("Disasters", "Scaling Floor");
+        rig.Host.RunUntil(() => rig.Host.Engine.Time.Time >= pressed + 8.05f, 5f);
         Assert.True(floor.ActiveSelf);
         rig.Host.RunSeconds(0.2f);
         Assert.False(floor.ActiveSelf);

@@ -1,3 +1,4 @@
+using Game.Ads.Platform.MobileAds;
 using Game.Content;
 using Game.Sandbox;
 using Game.Shell;
@@ -5,6 +6,7 @@ using Game.Weapons;
 using Runtime.Hosting;
 using Runtime.Objects;
 using Runtime.Storage;
+using Xunit;
 
 namespace Game.Tests.Sandbox;
 
@@ -43,6 +45,30 @@ internal sealed class SandboxRig : IDisposable
     {
         Host.TapButton($"{Hud}/Tool Bar/{category}");
         Host.TapButton($"{Hud}/{category} Panel/{tool}");
+    }
+
+    /// <summary>A scene with an ad caller opens on an interstitial; closes it as a player does once it lets them.</summary>
+    public static void CloseInterstitial(GameRig game)
+    {
+        var screen = game.Ads.FullScreen;
+        if (!game.Host.RunUntil(() => screen.IsShowing, 1f))
+        {
+            return;
+        }
+        Assert.True(game.Host.RunUntil(() => screen.Current is { CanClose: true }, 3f));
+        game.Host.Step();
+        game.Host.TapButton("AdOverlay/AdCanvas/FullScreenAd/Close");
+        Assert.False(screen.IsShowing);
+        // The overlay takes the ad off the screen on the next frame.
+        game.Host.Step();
+    }
+
+    /// <summary>The banners on screen, with their pixels.</summary>
+    public static List<(BannerView Banner, AdRect Rect)> Banners(GameRig game)
+    {
+        var shown = new List<(BannerView Banner, AdRect Rect)>();
+        game.Ads.Ads.GetVisibleBanners(shown);
+        return shown;
     }
 
     public void Dispose() => Game.Dispose();

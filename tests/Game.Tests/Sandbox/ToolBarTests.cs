@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Content;
 using Runtime.Hosting;
+using Runtime.UI;
 using Xunit;
 
 namespace Game.Tests.Sandbox;
@@ -11,6 +12,8 @@ public sealed class ToolBarTests
     public void MissilePressesAlternateAndTheSecondMovesTheFirstMissileEightAlongXFromTheController()
     {
         using var rig = SandboxRig.Launch();
+        // As once the missiles fly: until then the button says "Coming soon".
+        rig.Gph.comingSoonProps = [];
         var props = rig.Gph.propsActive;
         var (first, second) = (props[2], props[10]);
         var moved = rig.Gph.Transform.Position + new Vector3(8f, 0f, 0f);
@@ -20,12 +23,12 @@ public sealed class ToolBarTests
         Assert.False(second.ActiveSelf);
         Assert.NotEqual(moved, first.Transform.Position);
 
-        rig.Host.TapButton($"{SandboxRig.Hud}/Missiles Panel/Missile");
+        rig.Pick("Missiles", "Missile");
         Assert.False(first.ActiveSelf);
         Assert.True(second.ActiveSelf);
         Assert.Equal(moved, first.Transform.Position);
 
-        rig.Host.TapButton($"{SandboxRig.Hud}/Missiles Panel/Missile");
+        rig.Pick("Missiles", "Missile");
         Assert.True(first.ActiveSelf);
         Assert.False(second.ActiveSelf);
         Assert.Equal(moved, first.Transform.Position);
@@ -77,12 +80,10 @@ public sealed class ToolBarTests
     public void ALockedTankHidesThePropsAndTheLaserAndNothingElseHappensNotEvenTheNotice()
     {
         using var rig = SandboxRig.Launch();
-        rig.Pick("Planes", "Helicopter");
-        rig.Pick("Laser", "Arcane Beam");
-        Assert.True(rig.Gph.LaserFireParticles!.ActiveSelf);
+        rig.Pick("Bombs", "Grenade");
         rig.Host.TapButton($"{SandboxRig.Hud}/Tool Bar/Missiles");
         rig.Gph.propsActive[0].SetActive(true);
-        rig.Gph.LaserFireParticles.SetActive(true);
+        rig.Gph.LaserFireParticles!.SetActive(true);
         rig.Thrower.updateOn = true;
 
         rig.Host.TapButton($"{SandboxRig.Hud}/Missiles Panel/Tank");
@@ -92,7 +93,8 @@ public sealed class ToolBarTests
         Assert.False(rig.Gph.propsActive[14].ActiveSelf);
         Assert.False(rig.Gph.LaserFireParticles.ActiveSelf);
         Assert.True(rig.Thrower.updateOn);
-        Assert.Equal("You Selected Helicopter", rig.Gph.info!.Content);
+        Assert.False(rig.Gph.objectivePanel!.ActiveSelf);
+        Assert.False(rig.Gph.comingSoonNotice!.ActiveSelf);
         // The button's rewarded unlock may offer its video; the tank's own handler says nothing.
         rig.Notice.SetActive(false);
         rig.Gph.TankActive();
@@ -109,9 +111,12 @@ public sealed class ToolBarTests
         {
             locked.Pick(category, tool);
             Assert.True(locked.Notice.ActiveSelf);
+            Assert.False(locked.Gph.comingSoonNotice!.ActiveSelf);
             Assert.False(locked.Gph.propsActive[prop].ActiveSelf);
         }
         using var open = SandboxRig.Launch(BuildList.CitySmash, "F16Lock", "FighterJetLock", "ManualDroneLock");
+        // As once these props fly: until then their buttons say "Coming soon".
+        open.Gph.comingSoonProps = [];
         open.Pick(category, tool);
         Assert.True(open.Gph.propsActive[prop].ActiveSelf);
         Assert.Equal("You Selected " + tool, open.Gph.info!.Content);
@@ -146,7 +151,115 @@ public sealed class ToolBarTests
         rig.Host.Step();
         Assert.False(lifeLock.ActiveSelf);
         rig.Host.TapButton($"{SandboxRig.Hud}/Laser Panel/Life Fire");
-        Assert.True(rig.Gph.MagicFireParticles!.ActiveSelf);
         Assert.False(rig.Notice.ActiveSelf);
+        Assert.True(rig.Gph.comingSoonNotice!.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("Planes", "Helicopter")]
+    [InlineData("Planes", "F-16")]
+    [InlineData("Planes", "Fighter Jet")]
+    [InlineData("Monster", "Monster Walk")]
+    [InlineData("Monster", "Monster Run")]
+    [InlineData("Monster", "Monster Jump")]
+    [InlineData("Drones", "Auto Drone")]
+    [InlineData("Drones", "Manual Drone")]
+    [InlineData("Missiles", "Missile")]
+    [InlineData("Missiles", "Tank")]
+    [InlineData("Laser", "Arcane Beam")]
+    [InlineData("Laser", "Storm Beam")]
+    [InlineData("Laser", "Water Fire")]
+    public void AToolThatIsNotBuiltYetSaysComingSoonForAMomentAndChangesNothingElse(string category, string tool)
+    {
+        using var rig = SandboxRig.Launch(BuildList.CitySmash, AllLocks);
+        rig.Pick("Bombs", "Grenade");
+        rig.Host.TapButton($"{SandboxRig.Hud}/Tool Bar/{category}");
+        var props = rig.Gph.propsActive.Select(p => p.ActiveSelf).ToArray();
+        var thrower = (rig.Thrower.updateOn, rig.Thrower.activeObject, rig.Thrower.throwForce);
+        var line = (rig.Gph.objectivePanel!.ActiveSelf, rig.Gph.info!.Content, rig.Gph.btnName);
+
+        rig.Host.TapButton($"{SandboxRig.Hud}/{category} Panel/{tool}");
+
+        Assert.True(rig.Gph.comingSoonNotice!.ActiveSelf);
+        Assert.Equal(props, rig.Gph.propsActive.Select(p => p.ActiveSelf));
+        Assert.DoesNotContain(rig.Gph.comingSoonProps, p => p.ActiveSelf);
+        Assert.Equal(thrower, (rig.Thrower.updateOn, rig.Thrower.activeObject, rig.Thrower.throwForce));
+        Assert.Equal(line, (rig.Gph.objectivePanel.ActiveSelf, rig.Gph.info.Content, rig.Gph.btnName));
+        Assert.False(rig.Gph.LaserFireParticles!.ActiveSelf);
+        Assert.False(rig.Gph.MagicFireParticles!.ActiveSelf);
+        rig.Host.RunSeconds(1.6f);
+        Assert.False(rig.Gph.comingSoonNotice.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("Monster", "Monster Jump")]
+    [InlineData("Laser", "Frost Beam")]
+    [InlineData("Laser", "Shadow Fire")]
+    public void ALockedToolThatIsNotBuiltYetIsRefusedFirst(string category, string tool)
+    {
+        using var rig = SandboxRig.Launch();
+        rig.Pick(category, tool);
+        Assert.True(rig.Notice.ActiveSelf);
+        Assert.False(rig.Gph.comingSoonNotice!.ActiveSelf);
+        Assert.True(rig.Host.Get($"{SandboxRig.Hud}/{category} Panel").ActiveSelf);
+    }
+
+    [Fact]
+    public void AChosenToolClosesItsPanelTheLineKeepsTrueAndATapBesideAnOpenPanelClosesIt()
+    {
+        using var rig = SandboxRig.Launch();
+        var bombs = rig.Host.Get($"{SandboxRig.Hud}/Bombs Panel");
+        rig.Pick("Bombs", "Grenade");
+        Assert.False(bombs.ActiveSelf);
+        Assert.Equal("You Selected Grenade", rig.Gph.info!.Content);
+        // The very next tap on the street throws: nothing of the closed panel is left in the way.
+        var street = new Vector2(640f, 200f);
+        rig.Host.TapScreen(street);
+        Assert.True(rig.Thrower.gernadePrefab[5]!.ActiveSelf);
+
+        // Opening a category takes the grenade back, so the line stops naming it.
+        rig.Host.TapButton($"{SandboxRig.Hud}/Tool Bar/Guns");
+        Assert.False(rig.Gph.objectivePanel!.ActiveSelf);
+        var guns = rig.Host.Get($"{SandboxRig.Hud}/Guns Panel");
+        rig.Host.TapScreen(street);
+        Assert.False(guns.ActiveSelf);
+        Assert.False(rig.Thrower.updateOn);
+
+        // A locked tool leaves its panel open, with the offer to unlock it.
+        rig.Pick("Planes", "F-16");
+        Assert.True(rig.Host.Get($"{SandboxRig.Hud}/Planes Panel").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(480, 700)]
+    public void EveryLockSitsClearOfTheLabelOfItsButton(int width, int height)
+    {
+        using var rig = SandboxRig.Launch();
+        rig.Host.ResizeScreen(width, height);
+        foreach (var panel in rig.Gph.propsChildUi)
+        {
+            panel.SetActive(true);
+        }
+        rig.Host.Step();
+        var padlocks = rig.Host.Engine.Objects.All.Where(o => o.Name == "Padlock" && o.ActiveInHierarchy && o.Transform.Root.GameObject.Name == SandboxRig.Hud).ToList();
+        Assert.Equal(21, padlocks.Count);
+        foreach (var padlock in padlocks)
+        {
+            var button = padlock.GetComponentInParent<Button>()!;
+            var caption = button.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!;
+            var scale = caption.RectTransform.Canvas!.ScaleFactor;
+            var letters = caption.RectTransform.ScreenRect;
+            var middle = letters.Y + (letters.Height / 2f);
+            var icon = padlock.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(icon.Y + icon.Height <= middle - (caption.FontSize * scale / 2f),
+                $"The lock of '{button.Name}' at {icon} reaches into its label around y {middle}.");
+        }
+    }
+
+    private static readonly string[] AllLocks =
+    [
+        "F16Lock", "FighterJetLock", "MonsterJumpLock", "GasCylinderLock", "RemoteBombLock", "ManualDroneLock", "ScalingFloorLock", "TankLock",
+        "RifleLock", "RevolverLock", "FrostLock", "LifeLock", "LightLock", "LightningLock", "StormLock",
+    ];
 }

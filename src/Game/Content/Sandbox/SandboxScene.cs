@@ -24,6 +24,9 @@ internal static class SandboxScene
     /// <summary>Where the rig starts: the middle of its travel from x 12.0 to 34.77.</summary>
     public const float RigStartX = 23.4f;
 
+    /// <summary>The helicopter, the tank and its turret, both missiles, both floods, the F-16, the fighter jet and the monster.</summary>
+    private static readonly int[] ComingSoon = [0, 1, 14, 2, 10, 3, 13, 4, 5, 7];
+
     public static void Build(SandboxEnvironment environment)
     {
         ShellServices.Build();
@@ -52,6 +55,8 @@ internal static class SandboxScene
         gph.propsActive = Props(hud, gph);
         gph.totalProps = gph.propsActive.Length;
         gph.monsterParent = gph.propsActive[7];
+        // Models that do not move, fly, drop or fire yet: their tools say "Coming soon" until they do.
+        gph.comingSoonProps = [.. ComingSoon.Select(i => gph.propsActive[i])];
         Effects(gph);
         Tools(camera, gph);
         SandboxUi.Build(gph, camera.Transform.Parent!.GameObject.GetComponent<CameraMovement>()!, environment.Name);

@@ -2,6 +2,8 @@ using System.Numerics;
 using Game.Ads;
 using Game.Sandbox;
 using Game.Shell;
+using Game.Weapons;
+using Runtime.Core;
 using Runtime.Objects;
 using Runtime.Rendering;
 using Runtime.UI;
@@ -12,19 +14,21 @@ namespace Game.Content.Sandbox;
 /// <summary>The sandbox's screens over the scene: pause, weather, objective line, loading screen and the bomb's remote.</summary>
 internal static class SandboxUi
 {
+    private const string PauseBannerName = "Pause Banner";
     private static readonly Vector2 HudButton = new(150f, 64f);
 
     public static void Build(GamePlayHandler gph, CameraMovement rig, string sceneName)
     {
         var hud = Canvas("Sandbox Canvas", 10).Transform;
-        ToolBar.Build(hud, gph);
         Slide(hud, "Look Left", "<", new Vector2(0f, 0.5f), rig.LeftMovePointerDown, rig.LeftMovePointerUp);
         Slide(hud, "Look Right", ">", new Vector2(1f, 0.5f), rig.RightMovePointerDOwn, rig.RightMovePointerUp);
+        // Over the slide buttons: an open panel covers them in a narrow window, and a tap beside it closes it.
+        var layout = ToolBar.Build(hud, gph);
         Button(hud, "Pause", "Pause", TopRight, new Vector2(-16f, -16f), HudButton, Muted, gph.PausePanel, 26f).GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 1f);
         var weather = WeatherPanel.Build(hud, gph);
         var open = Button(hud, "Weather", "Weather", TopLeft, new Vector2(16f, -16f), HudButton, Calm, () => Toggle(weather), 26f);
         open.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 1f);
-        Objective(hud, gph);
+        layout.objective = Objective(hud, gph);
 
         var screens = Canvas("Sandbox Screens", 40).Transform;
         gph.gamePausePanel = PausePanel(screens, gph);
@@ -62,28 +66,54 @@ internal static class SandboxUi
         panel.SetActive(!panel.ActiveSelf);
     }
 
-    private static void Objective(Transform hud, GamePlayHandler gph)
+    private static RectTransform Objective(Transform hud, GamePlayHandler gph)
     {
         var panel = Panel(hud, "Objective Panel", Top, new Vector2(0f, -16f), new Vector2(560f, 60f), PanelColor);
-        panel.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1f);
+        var rect = panel.GetComponent<RectTransform>()!;
+        rect.Pivot = new Vector2(0.5f, 1f);
         gph.info = Caption(panel.Transform, "Info", "Pick a tool below", 28f);
         gph.objectivePanel = panel;
         panel.SetActive(false);
+        return rect;
     }
 
     private static GameObject PausePanel(Transform screens, GamePlayHandler gph)
     {
         var shade = Fill(screens, "Pause Panel", Shade);
-        var box = Panel(shade.Transform, "Pause Box", Center, new Vector2(0f, 40f), new Vector2(460f, 440f), PanelColor);
-        Label(box.Transform, "Title", "Paused", Top, new Vector2(0f, -50f), new Vector2(400f, 70f), 52f, color: Accent);
-        var size = new Vector2(320f, 66f);
-        Button(box.Transform, "Resume", "Resume", Top, new Vector2(0f, -130f), size, Accent, gph.ResumeGame);
-        Button(box.Transform, "Restart", "Restart", Top, new Vector2(0f, -208f), size, Calm, gph.RestartGame);
-        Button(box.Transform, "Sunny Day", "Sunny Day", Top, new Vector2(0f, -286f), size, Calm, gph.SunnyMode);
-        Button(box.Transform, "Main Menu", "Main Menu", Top, new Vector2(0f, -364f), size, Muted, gph.MainMenu);
-        shade.AddComponent<NativeBannerAdd>();
+        var box = Panel(shade.Transform, "Pause Box", Center, Vector2.Zero, new Vector2(460f, 400f), PanelColor);
+        // Its banner is a tall one at the bottom: the box stays centred in the band above it.
+        box.AddComponent<BannerClearance>();
+        Label(box.Transform, "Title", "Paused", Top, new Vector2(0f, -14f), new Vector2(400f, 64f), 50f, color: Accent);
+        var size = new Vector2(320f, 62f);
+        Button(box.Transform, "Resume", "Resume", Top, new Vector2(0f, -96f), size, Accent, gph.ResumeGame);
+        Button(box.Transform, "Restart", "Restart", Top, new Vector2(0f, -170f), size, Calm, gph.RestartGame);
+        Button(box.Transform, "Sunny Day", "Sunny Day", Top, new Vector2(0f, -244f), size, Calm, gph.SunnyMode);
+        Button(box.Transform, "Main Menu", "Main Menu", Top, new Vector2(0f, -318f), size, Muted, gph.MainMenu);
+        // The panel's banner comes and goes with it but lives on an object of its own: a banner
+        // keeps its object across scene loads, and this panel and the loading screen beside it must not outlive their scene.
+        shade.AddComponent<OnEnableDisable>().Guns = PauseBanner();
         shade.SetActive(false);
         return shade;
+    }
+
+    /// <summary>
+    /// The pause panel's banner object. Once its banner has shown it is kept across scene loads;
+    /// the next sandbox takes that one over rather than adding another.
+    /// </summary>
+    private static GameObject PauseBanner()
+    {
+        var persistent = Engine.Current.Scenes.Persistent;
+        foreach (var go in Engine.Current.Objects.All)
+        {
+            if (go.Name == PauseBannerName && go.Scene == persistent)
+            {
+                return go;
+            }
+        }
+        var banner = new GameObject(PauseBannerName);
+        banner.SetActive(false);
+        banner.AddComponent<NativeBannerAdd>();
+        return banner;
     }
 
     private static GameObject LoadingScreen(Transform screens, string sceneName)

@@ -3,7 +3,6 @@ using Game.Ads;
 using Game.Content.Shell;
 using Game.Sandbox;
 using Game.Shell;
-using Game.Weapons;
 using Runtime.Objects;
 using Runtime.Rendering;
 using Runtime.UI;
@@ -17,7 +16,6 @@ namespace Game.Content.Sandbox;
 /// </summary>
 internal static class ToolBar
 {
-    private const float BarHeight = 96f;
     private static readonly Vector2 CategorySize = new(112f, 80f);
     private static readonly Vector2 ToolSize = new(200f, 84f);
     private static readonly Vector2 StyleSize = new(84f, 60f);
@@ -39,117 +37,187 @@ internal static class ToolBar
         ("Guns", "Guns", Color.FromHex("#5B6B8C")),
     ];
 
-    /// <summary>Builds the bar on <paramref name="canvas"/> and fills the controller's panel and lock arrays.</summary>
-    public static void Build(Transform canvas, GamePlayHandler gph)
+    /// <summary>
+    /// Builds the bar on <paramref name="canvas"/>, fills the controller's panel and lock arrays and
+    /// returns the layout that fits it to the window; the caller adds the objective line to it.
+    /// </summary>
+    public static HudLayout Build(Transform canvas, GamePlayHandler gph)
     {
-        var bar = Panel(canvas, "Tool Bar", Bottom, new Vector2(0f, 6f), new Vector2(8 * (CategorySize.X + 6f) + 12f, BarHeight), BarColor);
-        bar.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
+        var layout = canvas.GameObject.AddComponent<HudLayout>();
+        var panels = new GameObject[8];
+        var closer = Closer(canvas, panels);
+        // The layout gives the bar, the panels and their buttons their sizes and places.
+        var bar = Panel(canvas, "Tool Bar", Bottom, new Vector2(0f, 6f), CategorySize, BarColor);
+        var barRect = bar.GetComponent<RectTransform>()!;
+        barRect.Pivot = new Vector2(0.5f, 0f);
+        layout.barClearance = bar.AddComponent<BannerClearance>();
         Action[] open = [gph.PlanesParent, gph.MonsterParent, gph.BombsParent, gph.DronesParent, gph.LaserParent, gph.EarthQuakeParent, gph.MissileParent, gph.BulletsParent];
-        var left = -((Categories.Length - 1) * (CategorySize.X + 6f)) / 2f;
+        var categories = new RectTransform[Categories.Length];
         for (var i = 0; i < Categories.Length; i++)
         {
             var (name, caption, color) = Categories[i];
-            Button(bar.Transform, name, caption, Center, new Vector2(left + (i * (CategorySize.X + 6f)), 0f), CategorySize, color, open[i], 24f);
+            var button = Button(bar.Transform, name, caption, Center, Vector2.Zero, CategorySize, color, open[i], 24f);
+            button.OnClick.AddListener(() =>
+            {
+                // The category takes back whatever was chosen before, so the line no longer names it.
+                gph.objectivePanel!.SetActive(false);
+                closer.SetActive(true);
+            });
+            categories[i] = button.GetComponent<RectTransform>()!;
         }
 
         var locks = new GameObject[15];
-        var panels = new GameObject[8];
-        panels[0] = ToolPanel(canvas, locks, "Planes Panel", "Planes",
+        var rows = new HudLayout.Panel[8];
+        rows[0] = ToolPanel(canvas, locks, closer, "Planes Panel", "Planes",
             ("Helicopter", gph.HelicopterActive, -1), ("F-16", gph.FSixteenActive, 0), ("Fighter Jet", gph.JangiTiaraActive, 1));
-        panels[1] = ToolPanel(canvas, locks, "Monster Panel", "Monster",
+        rows[1] = ToolPanel(canvas, locks, closer, "Monster Panel", "Monster",
             ("Monster Walk", gph.MonstersActive, -1), ("Monster Run", gph.MonstersActive, -1), ("Monster Jump", gph.MonsterJumpActive, 2));
-        panels[2] = ToolPanel(canvas, locks, "Bombs Panel", "Bombs",
+        rows[2] = ToolPanel(canvas, locks, closer, "Bombs Panel", "Bombs",
             ("Remote Bomb", gph.RemoteControlActive, 4), ("Grenade", gph.GernedeThrow, -1), ("Gas Cylinder", gph.GasCalendarThrow, 3));
-        panels[3] = ToolPanel(canvas, locks, "Drones Panel", "Drones",
+        rows[3] = ToolPanel(canvas, locks, closer, "Drones Panel", "Drones",
             ("Auto Drone", gph.DrownAutoActive, -1), ("Manual Drone", gph.drownManual, 5));
-        panels[4] = LaserPanel(canvas, gph, locks);
-        panels[5] = ToolPanel(canvas, locks, "Disasters Panel", "Disasters",
+        rows[4] = LaserPanel(canvas, gph, locks, closer);
+        rows[5] = ToolPanel(canvas, locks, closer, "Disasters Panel", "Disasters",
             ("Scaling Floor", gph.FloorScaleIncrease, 6), ("Earthquake", gph.earthQuakeStart, -1), ("Nuclear Blast", gph.NuclearStart, -1));
-        panels[6] = ToolPanel(canvas, locks, "Missiles Panel", "Missiles",
+        rows[6] = ToolPanel(canvas, locks, closer, "Missiles Panel", "Missiles",
             ("Missile", gph.MissileActive, -1), ("Tank", gph.TankActive, 7));
-        panels[7] = ToolPanel(canvas, locks, "Guns Panel", "Guns",
+        rows[7] = ToolPanel(canvas, locks, closer, "Guns Panel", "Guns",
             ("9mm Gun", gph.Nine_MM, -1), ("Rifle", gph.RiffleFire, 8), ("Revolver", gph.RevolverGunFIre, 9));
-        // Walking and running bring the monster out; its own controls take it from there.
-        foreach (var move in (ReadOnlySpan<string>)["Monster Walk", "Monster Run"])
+        for (var i = 0; i < rows.Length; i++)
         {
-            panels[1].Transform.Find(move)!.GameObject.GetComponent<Button>()!.OnClick.AddListener(() => gph.monsterParent!.SetActive(true));
-        }
-        foreach (var panel in panels)
-        {
-            panel.SetActive(false);
+            panels[i] = rows[i].Rect.GameObject;
+            panels[i].SetActive(false);
         }
         gph.propsChildUi = panels;
         gph.totalPropsParent = panels.Length;
         gph.RewardedVideoUnlock = locks;
         MirrorSharedLocks(panels[4], locks);
+        gph.comingSoonNotice = ComingSoonNotice(canvas);
+
+        layout.bar = barRect;
+        layout.categories = categories;
+        layout.categorySize = CategorySize;
+        layout.panels = rows;
+        layout.notice = gph.comingSoonNotice.GetComponent<RectTransform>();
+        return layout;
     }
 
-    private static GameObject ToolPanel(Transform canvas, GameObject[] locks, string name, string title, params (string Name, Action OnClick, int Lock)[] tools)
+    /// <summary>
+    /// An invisible layer under the bar and its panels, shown with a panel: a tap anywhere else
+    /// closes the panel (and throws nothing). The buttons that open and close panels show and hide
+    /// it as they do, so the tap after a choice already reaches the scene.
+    /// </summary>
+    private static GameObject Closer(Transform canvas, GameObject[] panels)
     {
-        var width = (tools.Length * (ToolSize.X + 12f)) + 12f;
-        var panel = Panel(canvas, name, Bottom, new Vector2(0f, BarHeight + 14f), new Vector2(width, ToolSize.Y + 56f), BarColor);
-        panel.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
-        Label(panel.Transform, "Title", title, Top, new Vector2(0f, -18f), new Vector2(width, 32f), 24f, color: Accent);
-        var left = -((tools.Length - 1) * (ToolSize.X + 12f)) / 2f;
+        var closer = Fill(canvas, "Panel Closer", Color.Clear);
+        closer.AddComponent<BannerClearance>();
+        closer.AddComponent<Button>().OnClick.AddListener(() =>
+        {
+            foreach (var panel in panels)
+            {
+                panel.SetActive(false);
+            }
+            closer.SetActive(false);
+        });
+        closer.SetActive(false);
+        return closer;
+    }
+
+    /// <summary>A short line over the bar for a tool that is not built yet; the controller shows it for a moment.</summary>
+    private static GameObject ComingSoonNotice(Transform canvas)
+    {
+        var notice = Panel(canvas, "Coming Soon", Bottom, Vector2.Zero, new Vector2(360f, 64f), BarColor);
+        var rect = notice.GetComponent<RectTransform>()!;
+        rect.Pivot = new Vector2(0.5f, 0f);
+        notice.GetComponent<Image>()!.RaycastTarget = false;
+        Caption(notice.Transform, "Caption", "Coming soon", 30f);
+        notice.SetActive(false);
+        return notice;
+    }
+
+    private static HudLayout.Panel ToolPanel(Transform canvas, GameObject[] locks, GameObject closer, string name, string title, params (string Name, Action OnClick, int Lock)[] tools)
+    {
+        var panel = Panel(canvas, name, Bottom, Vector2.Zero, ToolSize, BarColor);
+        var rect = panel.GetComponent<RectTransform>()!;
+        rect.Pivot = new Vector2(0.5f, 0f);
+        var heading = Label(panel.Transform, "Title", title, Top, Vector2.Zero, Vector2.Zero, 24f, color: Accent);
+        var buttons = new RectTransform[tools.Length];
         for (var i = 0; i < tools.Length; i++)
         {
             var (toolName, onClick, lockIndex) = tools[i];
             var color = title == "Disasters" ? DisasterColor : ToolColor;
-            var button = Button(panel.Transform, toolName, toolName, Center, new Vector2(left + (i * (ToolSize.X + 12f)), -16f), ToolSize, color, onClick, 28f);
+            var button = Button(panel.Transform, toolName, toolName, Center, Vector2.Zero, ToolSize, color, onClick, 28f);
+            GameObject? icon = null;
             if (lockIndex >= 0)
             {
-                locks[lockIndex] = Lock(button, LockName(lockIndex));
+                icon = Lock(button, LockName(lockIndex));
+                locks[lockIndex] = icon;
             }
+            CloseWhenChosen(button, panel, icon, closer);
+            buttons[i] = button.GetComponent<RectTransform>()!;
         }
-        return panel;
+        return new HudLayout.Panel(rect, heading.RectTransform, [buttons], ToolSize, new Vector2(12f, 22f));
     }
 
-    /// <summary>The laser panel: a row of beam styles and a row of magic-fire styles, each showing its tool.</summary>
-    private static GameObject LaserPanel(Transform canvas, GamePlayHandler gph, GameObject[] locks)
+    /// <summary>The laser panel: a row of beam styles over a row of magic-fire styles.</summary>
+    private static HudLayout.Panel LaserPanel(Transform canvas, GamePlayHandler gph, GameObject[] locks, GameObject closer)
     {
-        const float gap = 4f;
-        var width = (10 * (StyleSize.X + gap)) + 16f;
-        var panel = Panel(canvas, "Laser Panel", Bottom, new Vector2(0f, BarHeight + 14f), new Vector2(width, (2 * StyleSize.Y) + 56f), BarColor);
-        panel.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
-        Label(panel.Transform, "Title", "Laser beams  ·  Magic fire", Top, new Vector2(0f, -16f), new Vector2(width, 28f), 22f, color: Accent);
+        var panel = Panel(canvas, "Laser Panel", Bottom, Vector2.Zero, ToolSize, BarColor);
+        var rect = panel.GetComponent<RectTransform>()!;
+        rect.Pivot = new Vector2(0.5f, 0f);
+        var heading = Label(panel.Transform, "Title", "Laser beams  ·  Magic fire", Top, Vector2.Zero, Vector2.Zero, 22f, color: Accent);
         (string Name, int Lock)[] beams = [("Arcane", -1), ("Earth", -1), ("Fire", -1), ("Frost", 10), ("Life", 11), ("Light", 12), ("Lightning", 13), ("Storm", 14)];
         (string Name, int Lock)[] fires = [("Arcane", -1), ("Earth", -1), ("Fire", -1), ("Frost", -1), ("Life", 8), ("Lightning", 10), ("Light", 9), ("Shadow", 11), ("Storm", 12), ("Water", 13)];
-        var left = -((fires.Length - 1) * (StyleSize.X + gap)) / 2f;
+        var beamButtons = new RectTransform[beams.Length];
         for (var i = 0; i < beams.Length; i++)
         {
             var (name, lockIndex) = beams[i];
-            var button = Button(panel.Transform, name + " Beam", name, Center, new Vector2(left + ((i + 1) * (StyleSize.X + gap)), (StyleSize.Y / 2f) - 8f), StyleSize, BeamColor,
-                () => ShowTool(gph, lockIndex, laser: true), 20f);
+            var button = Button(panel.Transform, name + " Beam", name, Center, Vector2.Zero, StyleSize, BeamColor, () => ShowTool(gph, lockIndex), 20f);
+            GameObject? icon = null;
             if (lockIndex >= 10)
             {
-                locks[lockIndex] = Lock(button, LockName(lockIndex));
+                icon = Lock(button, LockName(lockIndex));
+                locks[lockIndex] = icon;
             }
+            CloseWhenChosen(button, panel, icon, closer);
+            beamButtons[i] = button.GetComponent<RectTransform>()!;
         }
+        var fireButtons = new RectTransform[fires.Length];
         for (var i = 0; i < fires.Length; i++)
         {
             var (name, lockIndex) = fires[i];
-            var button = Button(panel.Transform, name + " Fire", name, Center, new Vector2(left + (i * (StyleSize.X + gap)), -14f - (StyleSize.Y / 2f)), StyleSize, FireColor,
-                () => ShowTool(gph, lockIndex, laser: false), 20f);
-            if (lockIndex >= 0)
-            {
-                LockLook(button, "Shared Lock " + lockIndex, ToolLock(button));
-            }
+            var button = Button(panel.Transform, name + " Fire", name, Center, Vector2.Zero, StyleSize, FireColor, () => ShowTool(gph, lockIndex), 20f);
+            var icon = lockIndex >= 0 ? LockLook(button, "Shared Lock " + lockIndex, ToolLock(button)) : null;
+            CloseWhenChosen(button, panel, icon, closer);
+            fireButtons[i] = button.GetComponent<RectTransform>()!;
         }
-        return panel;
+        return new HudLayout.Panel(rect, heading.RectTransform, [beamButtons, fireButtons], StyleSize, new Vector2(6f, 16f));
     }
 
-    /// <summary>Shows the laser or the magic-fire tool, unless its lock is shown.</summary>
-    private static void ShowTool(GamePlayHandler gph, int lockIndex, bool laser)
+    /// <summary>After its handler, a tool that was not refused by its lock closes its panel, so the street is in view again.</summary>
+    private static void CloseWhenChosen(Button button, GameObject panel, GameObject? lockIcon, GameObject closer) =>
+        button.OnClick.AddListener(() =>
+        {
+            if (lockIcon is null || !lockIcon.ActiveSelf)
+            {
+                panel.SetActive(false);
+                closer.SetActive(false);
+            }
+        });
+
+    /// <summary>
+    /// The laser and the magic fire are only their looks so far: a style whose lock is shown is
+    /// refused, any other says "Coming soon".
+    /// </summary>
+    private static void ShowTool(GamePlayHandler gph, int lockIndex)
     {
-        ClickSound.Play();
         if (lockIndex >= 0 && gph.RewardedVideoUnlock[lockIndex].ActiveSelf)
         {
+            ClickSound.Play();
             SoundManager.ShowConnectivityNotice();
             return;
         }
-        gph.LaserFireParticles!.SetActive(laser);
-        gph.MagicFireParticles!.SetActive(!laser);
-        ThrowObject.instance!.updateOn = false;
+        gph.ComingSoon();
     }
 
     private static string LockName(int index) => index switch
@@ -174,9 +242,15 @@ internal static class ToolBar
     /// <summary>A lock over a tool button, as its first child, with the rewarded unlock on the button.</summary>
     private static GameObject Lock(Button button, string lockName) => LockIcon(button, lockName, ToolLock(button));
 
-    /// <summary>Tool buttons are small: a padlock of at most half their height, tucked into the corner, and no hint line.</summary>
-    private static LockStyle ToolLock(Button button) =>
-        new(MathF.Min(34f, button.GetComponent<RectTransform>()!.SizeDelta.Y * 0.5f), new Vector2(-4f, -4f), 0.6f, null);
+    /// <summary>
+    /// Tool buttons are small: a padlock of at most 40 % of their height, as a badge astride the top
+    /// edge at the right, clear of the label; no hint line.
+    /// </summary>
+    private static LockStyle ToolLock(Button button)
+    {
+        var size = MathF.Min(34f, button.GetComponent<RectTransform>()!.SizeDelta.Y * 0.4f);
+        return new(size, new Vector2(-4f, size * 0.5f), 0.6f, null);
+    }
 
     /// <summary>Fire styles share their lock with a gun or a beam: they show it while it is shown.</summary>
     private static void MirrorSharedLocks(GameObject laserPanel, GameObject[] locks)
