@@ -213,7 +213,7 @@ public sealed class Rigidbody : Component
         AddForce(direction * (explosionForce * falloff), mode);
     }
 
-    protected override void OnEnable() => PhysicsWorld3D.Of(Engine.Current).AddBody(this);
+    protected override void OnEnable() => Engine.Current.World3D.AddBody(this);
 
     protected override void OnDisable()
     {
@@ -222,7 +222,7 @@ public sealed class Rigidbody : Component
             velocity = Velocity;
             angularVelocity = AngularVelocity;
         }
-        Engine.Current.GetModule<PhysicsWorld3D>()?.RemoveBody(this);
+        Engine.Current.World3D.RemoveBody(this);
     }
 
     protected override void CopyFrom(Component source, CloneMap map)

@@ -103,7 +103,7 @@ public sealed class BodyTests
         host.RunSeconds(3f);
 
         Assert.False(box.GameObject.ActiveSelf);
-        Assert.Equal(0, PhysicsWorld3D.Of(host.Engine).BodyCount);
+        Assert.Equal(0, host.Engine.World3D.BodyCount);
     }
 
     [Fact]
@@ -155,7 +155,7 @@ public sealed class BodyTests
         World.Destroy(box.GameObject);
         host.Step();
 
-        Assert.Equal(0, PhysicsWorld3D.Of(host.Engine).BodyCount);
+        Assert.Equal(0, host.Engine.World3D.BodyCount);
         Assert.Empty(Runtime.Physics.Physics.OverlapSphere(Vector3.Zero, 3f));
     }
 }
