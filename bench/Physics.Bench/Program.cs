@@ -31,7 +31,7 @@ static (double Ours, double Raw) DropBoxes()
         {
             Box(Place(i));
         }
-        var module = PhysicsWorld3D.Of(host.Engine);
+        var module = host.Engine.World3D;
         var watch = Stopwatch.StartNew();
         for (var s = 0; s < Steps; s++)
         {
@@ -73,7 +73,7 @@ static double Blast()
     {
         Box(Place(i) * 0.5f);
     }
-    var module = PhysicsWorld3D.Of(host.Engine);
+    var module = host.Engine.World3D;
     module.FixedStep(Step);
     var found = new Collider[1024];
     const int Blasts = 2000;
@@ -106,7 +106,7 @@ static double AllocationPerStep()
     volume.Size = new Vector3(6, 1, 6);
     volume.IsTrigger = true;
     water.AddComponent<ContactCounter>();
-    var module = PhysicsWorld3D.Of(host.Engine);
+    var module = host.Engine.World3D;
     for (var s = 0; s < 400; s++)
     {
         module.FixedStep(Step);

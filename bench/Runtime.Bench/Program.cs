@@ -39,6 +39,12 @@ static (double Microseconds, double Bytes) MeasureFrames(int components, int rou
         owner.StartRoutine(RoutineOwner.WaitFrames());
     }
     host.Step(Warmup);
+    // On until the runtime has recompiled the hot paths at full optimisation, which takes time rather than
+    // frames: otherwise what is timed is whichever tier the loop happened to reach.
+    for (var warm = Stopwatch.StartNew(); warm.Elapsed < TimeSpan.FromSeconds(0.5);)
+    {
+        host.Step();
+    }
     var bytes = GC.GetAllocatedBytesForCurrentThread();
     var clock = Stopwatch.StartNew();
     host.Step(Frames);

@@ -3,7 +3,6 @@ using Game.Ads;
 using Game.Content;
 using Game.Shell;
 using Game.Weapons;
-using Runtime.Core;
 using Runtime.Diagnostics;
 using Runtime.Hosting;
 using Runtime.Rendering;
@@ -15,8 +14,7 @@ const int Frames = 30 * 60;
 
 Log.EchoToConsole = false;
 MyRemoteConfig.IsAdsEnable = false;
-Rng.Seed(7);
-using var host = new HeadlessHost(frameTime: FrameTime);
+using var host = new HeadlessHost(frameTime: FrameTime, seed: 7);
 host.Engine.AddModule(new ShellConfiguration(new ShellLinks()));
 using var ads = host.Engine.AddModule(new AdsPlatform(host.Engine, new AdSettings()));
 BuildList.RegisterAll(host.Engine.Scenes);

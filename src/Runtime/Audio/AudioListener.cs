@@ -12,5 +12,5 @@ public static class AudioListener
         set => System.Volume = value;
     }
 
-    private static AudioSystem System => Engine.Current.GetOrAddModule(static e => new AudioSystem(e));
+    private static AudioSystem System => Engine.Current.Audio;
 }

@@ -74,8 +74,6 @@ public sealed class AudioSource : Component
         }
     }
 
-    protected override void Awake() => Engine.Current.GetOrAddModule(static e => new AudioSystem(e));
-
     protected override void OnEnable()
     {
         Engine.Current.Tracked<AudioSource>().Add(this);

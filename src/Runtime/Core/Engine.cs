@@ -1,26 +1,40 @@
 using System.Diagnostics;
+using Runtime.Audio;
 using Runtime.Devices;
 using Runtime.Objects;
+using Runtime.Physics;
+using Runtime.Physics2D;
 using Runtime.Platform;
+using Runtime.Rendering;
 using Runtime.Routines;
 using Runtime.Scenes;
 using Runtime.Storage;
 using Runtime.Threading;
+using Runtime.UI;
 
 namespace Runtime.Core;
 
 /// <summary>
-/// One running game: its objects, clocks, routines, scenes, input, store and modules, and the
-/// frame loop that drives them. Game code reaches the running engine through the static facades.
+/// One running game: its objects, clocks, routines, scenes, input, store, random numbers, view
+/// size and modules, and the frame loop that drives them. Game code reaches the running engine
+/// through the static facades.
 /// </summary>
+/// <remarks>
+/// The engine makes its own modules with it and runs their hooks in one stated order, after the
+/// hooks of the modules the game adds (in the order added): in each fixed step the 3D and then
+/// the 2D simulation; after LateUpdate the sound clock and then the UI pointers (presses, drags,
+/// clicks). On shutdown every module that holds resources is disposed, the last made first.
+/// </remarks>
 public sealed class Engine
 {
     private const int MaxFixedStepsPerFrame = 64;
     private static Engine? current;
-    private readonly List<IEngineModule> modules = [];
+    private readonly IEngineModule[] own;
+    private readonly List<IEngineModule> added = [];
     private readonly Dictionary<Type, object> tracked = [];
 
-    public Engine(KeyValueStore store, ApplicationState app)
+    /// <param name="seed">Where the random numbers start; none starts them from the clock, so runs differ.</param>
+    public Engine(KeyValueStore store, ApplicationState app, int? seed = null)
     {
         Store = store;
         App = app;
@@ -29,9 +43,17 @@ public sealed class Engine
         MainThread = new MainThreadQueue();
         Routines = new RoutineScheduler(Time);
         DelayedCalls = new DelayedCalls(Time);
+        Random = new RandomState(seed);
+        Screen = new ScreenState();
         current = this;
         Objects = new ObjectWorld(this);
         Scenes = new SceneSystem(this);
+        World3D = new PhysicsWorld3D(this);
+        World2D = new PhysicsWorld2D();
+        Audio = new AudioSystem(this);
+        Ui = new UiSystem(this);
+        RenderEnvironment = new RenderEnvironment();
+        own = [World3D, World2D, Audio, Ui, RenderEnvironment];
     }
 
     /// <summary>The engine the game runs in; there is one at a time.</summary>
@@ -57,20 +79,42 @@ public sealed class Engine
 
     public ApplicationState App { get; }
 
+    public RandomState Random { get; }
+
+    public ScreenState Screen { get; }
+
+    public AudioSystem Audio { get; }
+
+    public UiSystem Ui { get; }
+
+    public RenderEnvironment RenderEnvironment { get; }
+
+    internal PhysicsWorld3D World3D { get; }
+
+    internal PhysicsWorld2D World2D { get; }
+
     /// <summary>Stopwatch ticks spent in the modules' fixed steps (the simulation) since the engine started, for overlays and benchmarks.</summary>
     public long ModuleStepTicks { get; private set; }
 
+    /// <summary>Adds a module of the game; its hooks run before the engine's own, in the order added, and the engine disposes it on shutdown.</summary>
     public T AddModule<T>(T module)
         where T : IEngineModule
     {
-        modules.Add(module);
+        added.Add(module);
         return module;
     }
 
     public T? GetModule<T>()
         where T : class, IEngineModule
     {
-        foreach (var module in modules)
+        foreach (var module in own)
+        {
+            if (module is T match)
+            {
+                return match;
+            }
+        }
+        foreach (var module in added)
         {
             if (module is T match)
             {
@@ -80,7 +124,7 @@ public sealed class Engine
         return null;
     }
 
-    /// <summary>The module of this type, created on first use.</summary>
+    /// <summary>The module of this type, added with <paramref name="create"/> when there is none yet.</summary>
     public T GetOrAddModule<T>(Func<Engine, T> create)
         where T : class, IEngineModule => GetModule<T>() ?? AddModule(create(this));
 
@@ -111,10 +155,14 @@ public sealed class Engine
         Routines.ResumeFrame();
         DelayedCalls.RunDue();
         Objects.RunLateUpdates();
-        // By index: a module may be added while they run (the first sound an object plays adds the audio one).
-        for (var i = 0; i < modules.Count; i++)
+        // By index: a module may be added while they run.
+        for (var i = 0; i < added.Count; i++)
         {
-            modules[i].LateFrame();
+            added[i].LateFrame();
+        }
+        foreach (var module in own)
+        {
+            module.LateFrame();
         }
     }
 
@@ -124,13 +172,21 @@ public sealed class Engine
         Objects.ProcessDestroys();
         Scenes.EndFrame();
         Objects.ProcessDestroys();
-        for (var i = 0; i < modules.Count; i++)
+        for (var i = 0; i < added.Count; i++)
         {
-            modules[i].EndFrame();
+            added[i].EndFrame();
+        }
+        foreach (var module in own)
+        {
+            module.EndFrame();
         }
     }
 
-    /// <summary>Destroys every object, so references kept in static fields read as gone, and stops being the current engine.</summary>
+    /// <summary>
+    /// Destroys every object, so references kept in static fields read as gone, disposes the
+    /// modules that hold resources (the physics worlds' buffers among them) and stops being the
+    /// current engine.
+    /// </summary>
     public void Shutdown()
     {
         if (current != this)
@@ -138,6 +194,14 @@ public sealed class Engine
             return;
         }
         Objects.DestroyEverything();
+        for (var i = added.Count - 1; i >= 0; i--)
+        {
+            (added[i] as IDisposable)?.Dispose();
+        }
+        for (var i = own.Length - 1; i >= 0; i--)
+        {
+            (own[i] as IDisposable)?.Dispose();
+        }
         current = null;
     }
 
@@ -154,9 +218,13 @@ public sealed class Engine
                 Objects.RunPendingStarts();
                 Objects.RunFixedUpdates();
                 var stepStart = Stopwatch.GetTimestamp();
-                for (var i = 0; i < modules.Count; i++)
+                for (var i = 0; i < added.Count; i++)
                 {
-                    modules[i].FixedStep(Time.FixedDeltaTime);
+                    added[i].FixedStep(Time.FixedDeltaTime);
+                }
+                foreach (var module in own)
+                {
+                    module.FixedStep(Time.FixedDeltaTime);
                 }
                 ModuleStepTicks += Stopwatch.GetTimestamp() - stepStart;
                 Routines.ResumeFixed();

@@ -2,7 +2,8 @@ namespace Runtime.Core;
 
 /// <summary>
 /// A service that joins the frame loop (physics, audio, rendering data). Each hook runs on the
-/// main thread at a fixed point of the frame.
+/// main thread at a fixed point of the frame. A module that holds resources is also
+/// <see cref="IDisposable"/>, and the engine disposes it on shutdown.
 /// </summary>
 public interface IEngineModule
 {

@@ -2,21 +2,21 @@ using System.Numerics;
 
 namespace Runtime.Core;
 
-/// <summary>The game's shared random generator. Seeding it makes a run repeatable.</summary>
+/// <summary>The running engine's random generator, for game code. Seeding it makes a run repeatable.</summary>
 public static class Rng
 {
-    private static System.Random generator = new();
+    private static RandomState State => Engine.Current.Random;
 
-    public static void Seed(int seed) => generator = new System.Random(seed);
+    public static void Seed(int seed) => State.Seed(seed);
 
     /// <summary>A float in [0, 1].</summary>
-    public static float Value => (float)generator.NextDouble();
+    public static float Value => State.Value;
 
     /// <summary>A float in [min, max].</summary>
     public static float Range(float min, float max) => min + ((max - min) * Value);
 
     /// <summary>A whole number in [min, max): the upper end is excluded.</summary>
-    public static int Range(int min, int max) => max <= min ? min : generator.Next(min, max);
+    public static int Range(int min, int max) => State.Range(min, max);
 
     public static Vector3 InsideUnitSphere
     {

@@ -3,7 +3,6 @@ using Runtime.Core;
 using Runtime.Devices;
 using Runtime.Objects;
 using Runtime.Platform;
-using Runtime.Rendering;
 using Runtime.Scenes;
 using Runtime.Storage;
 
@@ -15,15 +14,16 @@ namespace Runtime.Hosting;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
+    /// <summary>Where every host's random numbers start unless it is given a seed, so each run replays the last.</summary>
+    public const int DefaultSeed = 1;
+
     private readonly HeadlessBackend backend;
 
     public HeadlessHost(KeyValueStore? store = null, bool isDevelopment = false, float frameTime = 1f / 60f,
-        RuntimePlatform platform = RuntimePlatform.LinuxPlayer, string identifier = "com.example.game")
+        RuntimePlatform platform = RuntimePlatform.LinuxPlayer, string identifier = "com.example.game", int seed = DefaultSeed)
     {
-        // The screen size is process-wide; a host starts from the default whatever an earlier one set.
-        Screen.SetSize(Screen.DefaultWidth, Screen.DefaultHeight);
         Urls = new RecordingUrlOpener();
-        Engine = new Engine(store ?? KeyValueStore.InMemory(), new ApplicationState(platform, isDevelopment, identifier, Urls));
+        Engine = new Engine(store ?? KeyValueStore.InMemory(), new ApplicationState(platform, isDevelopment, identifier, Urls), seed);
         backend = new HeadlessBackend(frameTime);
         Loop = new GameLoop(Engine, backend);
     }

@@ -22,13 +22,8 @@ public static class HeadlessHostUi
     }
 
     /// <summary>The topmost UI element that takes taps at a window point, as a tap there would find it.</summary>
-    public static Graphic? UiAt(this HeadlessHost host, Vector2 screenPoint) =>
-        host.Engine.GetOrAddModule(static e => new UiSystem(e)).RaycastAt(screenPoint);
+    public static Graphic? UiAt(this HeadlessHost host, Vector2 screenPoint) => host.Engine.Ui.RaycastAt(screenPoint);
 
     /// <summary>Changes the window size the game lays out for, as a player resizing the window does.</summary>
-    public static void ResizeScreen(this HeadlessHost host, int width, int height)
-    {
-        _ = host;
-        Rendering.Screen.SetSize(width, height);
-    }
+    public static void ResizeScreen(this HeadlessHost host, int width, int height) => host.Engine.Screen.SetSize(width, height);
 }

@@ -5,10 +5,9 @@ using Runtime.Objects;
 namespace Runtime.Physics;
 
 /// <summary>A box collider, <see cref="Size"/> across, centred at <see cref="Center"/> in the object's frame.</summary>
-public sealed class BoxCollider : Collider
+public sealed class BoxCollider : PrimitiveCollider
 {
     private Vector3 size = Vector3.One;
-    private Vector3 center;
 
     public Vector3 Size
     {
@@ -19,18 +18,6 @@ public sealed class BoxCollider : Collider
             ShapeChanged();
         }
     }
-
-    public Vector3 Center
-    {
-        get => center;
-        set
-        {
-            center = value;
-            ShapeChanged();
-        }
-    }
-
-    internal override Vector3 ShapeCenter => center;
 
     internal override RigidBodyShape CreateShape(Vector3 scale)
     {
@@ -43,6 +30,5 @@ public sealed class BoxCollider : Collider
         base.CopyFrom(source, map);
         var other = (BoxCollider)source;
         size = other.size;
-        center = other.center;
     }
 }

@@ -6,11 +6,10 @@ using Runtime.Objects;
 namespace Runtime.Physics;
 
 /// <summary>A capsule collider: <see cref="Height"/> end to end, including the two half-ball caps.</summary>
-public sealed class CapsuleCollider : Collider
+public sealed class CapsuleCollider : PrimitiveCollider
 {
     private float radius = 0.5f;
     private float height = 2f;
-    private Vector3 center;
     private CapsuleDirection direction = CapsuleDirection.Y;
 
     public float Radius
@@ -33,16 +32,6 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
-    public Vector3 Center
-    {
-        get => center;
-        set
-        {
-            center = value;
-            ShapeChanged();
-        }
-    }
-
     public CapsuleDirection Direction
     {
         get => direction;
@@ -52,8 +41,6 @@ public sealed class CapsuleCollider : Collider
             ShapeChanged();
         }
     }
-
-    internal override Vector3 ShapeCenter => center;
 
     internal override RigidBodyShape CreateShape(Vector3 scale)
     {
@@ -84,7 +71,6 @@ public sealed class CapsuleCollider : Collider
         var other = (CapsuleCollider)source;
         radius = other.radius;
         height = other.height;
-        center = other.center;
         direction = other.direction;
     }
 }

@@ -22,7 +22,7 @@ public static class Physics
         set => World.KillDepth = value;
     }
 
-    private static PhysicsWorld3D World => PhysicsWorld3D.Of(Engine.Current);
+    private static PhysicsWorld3D World => Engine.Current.World3D;
 
     /// <summary>Every collider touching the sphere on the given layers; triggers too unless told otherwise.</summary>
     public static Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = AllLayers, bool includeTriggers = true)

@@ -15,7 +15,7 @@ namespace Runtime.Physics;
 /// put, steps the world, writes dynamic bodies back to their transforms, finds trigger overlaps
 /// itself (the library has no triggers) and then calls the behaviours of both objects of every pair.
 /// </summary>
-internal sealed partial class PhysicsWorld3D : IEngineModule
+internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
 {
     private readonly JitterWorld world = new();
     private readonly List<BodyEntry> bodies = [];
@@ -35,7 +35,7 @@ internal sealed partial class PhysicsWorld3D : IEngineModule
     private int listening;
     private bool listenersDirty = true;
 
-    private PhysicsWorld3D(Engine engine)
+    internal PhysicsWorld3D(Engine engine)
     {
         triggerFilter = new TriggerPairFilter(triggerShapes);
         world.AllowDeactivation = true;
@@ -55,8 +55,6 @@ internal sealed partial class PhysicsWorld3D : IEngineModule
 
     internal int BodyCount => bodies.Count;
 
-    public static PhysicsWorld3D Of(Engine engine) => engine.GetOrAddModule(static e => new PhysicsWorld3D(e));
-
     public void FixedStep(float deltaTime)
     {
         if (listenersDirty)
@@ -64,7 +62,11 @@ internal sealed partial class PhysicsWorld3D : IEngineModule
             RefreshListeners();
         }
         SyncIn(deltaTime);
-        world.Step(deltaTime, false);
+        // The library's step costs even with nothing in the world, and most frames of the menus have nothing.
+        if (bodies.Count > 0 || colliders.Count > 0)
+        {
+            world.Step(deltaTime, false);
+        }
         SyncOut();
         step++;
         FindContacts();
@@ -73,6 +75,9 @@ internal sealed partial class PhysicsWorld3D : IEngineModule
         Dispatch();
         SwitchOffFallen();
     }
+
+    /// <summary>Releases the library's native buffers; the engine does this on shutdown, once every object is gone.</summary>
+    public void Dispose() => world.Dispose();
 
     public void AddBody(Rigidbody component)
     {

@@ -140,54 +140,10 @@ public sealed class Rigidbody : Component
         }
     }
 
-    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
-    {
-        if (isKinematic || !Checked(force, nameof(AddForce)))
-        {
-            return;
-        }
-        switch (mode)
-        {
-            case ForceMode.Force:
-                PendingAcceleration += force / mass;
-                break;
-            case ForceMode.Acceleration:
-                PendingAcceleration += force;
-                break;
-            case ForceMode.Impulse:
-                Velocity += force / mass;
-                break;
-            case ForceMode.VelocityChange:
-                Velocity += force;
-                break;
-        }
-        WakeUp();
-    }
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force) => Push(force, mode, turning: false);
 
     /// <summary>Turns the body; the torque is taken per unit of mass, a simple stand-in for the body's inertia.</summary>
-    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
-    {
-        if (isKinematic || !Checked(torque, nameof(AddTorque)))
-        {
-            return;
-        }
-        switch (mode)
-        {
-            case ForceMode.Force:
-                PendingAngularAcceleration += torque / mass;
-                break;
-            case ForceMode.Acceleration:
-                PendingAngularAcceleration += torque;
-                break;
-            case ForceMode.Impulse:
-                AngularVelocity += torque / mass;
-                break;
-            case ForceMode.VelocityChange:
-                AngularVelocity += torque;
-                break;
-        }
-        WakeUp();
-    }
+    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force) => Push(torque, mode, turning: true);
 
     /// <summary>
     /// Pushes the body away from a blast. The push runs along the line from the centre, lowered by
@@ -213,7 +169,7 @@ public sealed class Rigidbody : Component
         AddForce(direction * (explosionForce * falloff), mode);
     }
 
-    protected override void OnEnable() => PhysicsWorld3D.Of(Engine.Current).AddBody(this);
+    protected override void OnEnable() => Engine.Current.World3D.AddBody(this);
 
     protected override void OnDisable()
     {
@@ -222,7 +178,7 @@ public sealed class Rigidbody : Component
             velocity = Velocity;
             angularVelocity = AngularVelocity;
         }
-        Engine.Current.GetModule<PhysicsWorld3D>()?.RemoveBody(this);
+        Engine.Current.World3D.RemoveBody(this);
     }
 
     protected override void CopyFrom(Component source, CloneMap map)
@@ -239,6 +195,35 @@ public sealed class Rigidbody : Component
     internal Vector3 StoredVelocity => velocity;
 
     internal Vector3 StoredAngularVelocity => angularVelocity;
+
+    /// <summary>
+    /// A push along or about the axes: a force or an acceleration acts over the next step, an
+    /// impulse or a velocity change at once; a force or an impulse moves a heavier body less.
+    /// </summary>
+    private void Push(Vector3 amount, ForceMode mode, bool turning)
+    {
+        if (isKinematic || !Checked(amount, turning ? nameof(AddTorque) : nameof(AddForce)))
+        {
+            return;
+        }
+        var change = mode is ForceMode.Force or ForceMode.Impulse ? amount / mass : amount;
+        switch (mode)
+        {
+            case ForceMode.Force or ForceMode.Acceleration when turning:
+                PendingAngularAcceleration += change;
+                break;
+            case ForceMode.Force or ForceMode.Acceleration:
+                PendingAcceleration += change;
+                break;
+            case ForceMode.Impulse or ForceMode.VelocityChange when turning:
+                AngularVelocity += change;
+                break;
+            case ForceMode.Impulse or ForceMode.VelocityChange:
+                Velocity += change;
+                break;
+        }
+        WakeUp();
+    }
 
     private static bool Checked(Vector3 value, string what)
     {

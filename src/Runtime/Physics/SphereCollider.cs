@@ -5,10 +5,9 @@ using Runtime.Objects;
 namespace Runtime.Physics;
 
 /// <summary>A ball collider; a non-uniform scale uses its largest axis.</summary>
-public sealed class SphereCollider : Collider
+public sealed class SphereCollider : PrimitiveCollider
 {
     private float radius = 0.5f;
-    private Vector3 center;
 
     public float Radius
     {
@@ -19,18 +18,6 @@ public sealed class SphereCollider : Collider
             ShapeChanged();
         }
     }
-
-    public Vector3 Center
-    {
-        get => center;
-        set
-        {
-            center = value;
-            ShapeChanged();
-        }
-    }
-
-    internal override Vector3 ShapeCenter => center;
 
     internal override RigidBodyShape CreateShape(Vector3 scale)
     {
@@ -43,6 +30,5 @@ public sealed class SphereCollider : Collider
         base.CopyFrom(source, map);
         var other = (SphereCollider)source;
         radius = other.radius;
-        center = other.center;
     }
 }

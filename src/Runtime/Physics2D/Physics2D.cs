@@ -14,7 +14,7 @@ public static class Physics2D
         set => World.Gravity = value;
     }
 
-    private static PhysicsWorld2D World => PhysicsWorld2D.Of(Engine.Current);
+    private static PhysicsWorld2D World => Engine.Current.World2D;
 
     /// <summary>A collider on the mask's layers within the circle, or null.</summary>
     public static Collider2D? OverlapCircle(Vector2 point, float radius, int layerMask = AllLayers, bool includeTriggers = true)

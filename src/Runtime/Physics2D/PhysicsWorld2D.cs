@@ -15,7 +15,7 @@ namespace Runtime.Physics2D;
 /// gravity per body (so each may scale it), steps, writes bodies back and then calls the behaviours
 /// of both objects of every contact that began, continued or ended.
 /// </summary>
-internal sealed class PhysicsWorld2D : IEngineModule
+internal sealed class PhysicsWorld2D : IEngineModule, IDisposable
 {
     private readonly AetherWorld world = new(new nkast.Aether.Physics2D.Common.Vector2(0f, 0f));
     private readonly List<Body2DEntry> bodies = [];
@@ -36,21 +36,26 @@ internal sealed class PhysicsWorld2D : IEngineModule
     private int nextId;
     private int step;
 
-    private PhysicsWorld2D() => overlapCallback = OnOverlapCandidate;
+    internal PhysicsWorld2D() => overlapCallback = OnOverlapCandidate;
 
     public Vector2 Gravity { get; set; } = new(0f, -9.81f);
-
-    public static PhysicsWorld2D Of(Engine engine) => engine.GetOrAddModule(static _ => new PhysicsWorld2D());
 
     public void FixedStep(float deltaTime)
     {
         SyncIn(deltaTime);
-        world.Step(deltaTime);
+        // An empty world is not stepped, as in 3D: the frames of the menus have nothing in it.
+        if (bodies.Count > 0 || colliders.Count > 0)
+        {
+            world.Step(deltaTime);
+        }
         SyncOut();
         step++;
         CollectContacts();
         Dispatch();
     }
+
+    /// <summary>Lets go of the library's bodies, contacts and their buffers; the engine does this on shutdown, once every object is gone.</summary>
+    public void Dispose() => world.Clear();
 
     public void AddBody(Rigidbody2D component)
     {

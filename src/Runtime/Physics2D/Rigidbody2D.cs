@@ -116,7 +116,7 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    protected override void OnEnable() => PhysicsWorld2D.Of(Engine.Current).AddBody(this);
+    protected override void OnEnable() => Engine.Current.World2D.AddBody(this);
 
     protected override void OnDisable()
     {
@@ -125,7 +125,7 @@ public sealed class Rigidbody2D : Component
             velocity = Velocity;
             angularVelocity = AngularVelocity;
         }
-        Engine.Current.GetModule<PhysicsWorld2D>()?.RemoveBody(this);
+        Engine.Current.World2D.RemoveBody(this);
     }
 
     protected override void CopyFrom(Component source, CloneMap map)

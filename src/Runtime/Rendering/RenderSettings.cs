@@ -5,7 +5,7 @@ namespace Runtime.Rendering;
 /// <summary>The running game's global look: the sky, the ambient light and the distance fog.</summary>
 public static class RenderSettings
 {
-    private static RenderEnvironment State => Engine.Current.GetOrAddModule(static _ => new RenderEnvironment());
+    private static RenderEnvironment State => Engine.Current.RenderEnvironment;
 
     /// <summary>The sky drawn behind cameras that clear to the sky; null clears to the camera's background colour.</summary>
     public static SkyMaterial? Skybox

@@ -1,18 +1,21 @@
+using Runtime.Core;
+
 namespace Runtime.Rendering;
 
-/// <summary>The size of the game's view in pixels; the window keeps it up to date, headless runs use the default.</summary>
+/// <summary>
+/// The size of the running engine's view in pixels. With no engine running there is no view: it
+/// reads as the default size and setting it changes nothing.
+/// </summary>
 public static class Screen
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
-    public static int Width { get; private set; } = DefaultWidth;
+    public static int Width => State?.Width ?? DefaultWidth;
 
-    public static int Height { get; private set; } = DefaultHeight;
+    public static int Height => State?.Height ?? DefaultHeight;
 
-    public static void SetSize(int width, int height)
-    {
-        Width = Math.Max(1, width);
-        Height = Math.Max(1, height);
-    }
+    private static ScreenState? State => Engine.IsRunning ? Engine.Current.Screen : null;
+
+    public static void SetSize(int width, int height) => State?.SetSize(width, height);
 }

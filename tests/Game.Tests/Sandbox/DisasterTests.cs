@@ -65,22 +65,19 @@ public sealed class DisasterTests
     }
 
     [Fact]
-    public void AnEarthquakeInTheCityBringsTowersDown()
+    public void AnEarthquakeInTheSeededCityAlwaysBringsTheSameThreeTowersDown()
     {
         using var rig = SandboxRig.Launch();
-        var roofs = Array.FindAll(rig.Host.FindWithTag(Blocks.BuildingsTag), b => b.Name.EndsWith(" Roof", StringComparison.Ordinal));
-        var before = Array.ConvertAll(roofs, r => r.Transform.Position.Y);
+        var roofs = Array.ConvertAll(["Tower 4", "High Rise 1", "High Rise 6"], tower => rig.Host.Get(tower + " Roof").Transform);
+        Assert.All(roofs, roof => Assert.True(roof.Position.Y > 25f, $"{roof.GameObject.Name} stands only {roof.Position.Y:F1} high."));
 
         rig.Pick("Disasters", "Earthquake");
         rig.Host.RunSeconds(10f);
 
-        // Which tower falls first is chaotic (contact order), so judge the skyline as a whole.
-        var tall = Enumerable.Range(0, roofs.Length).Where(i => before[i] > 20f).ToArray();
-        var meanDrop = tall.Average(i => before[i] - roofs[i].Transform.Position.Y);
-        var grounded = Array.FindAll(roofs, r => r.Transform.Position.Y < 6f);
-        Assert.True(tall.Length >= 5, $"The city has only {tall.Length} tall towers.");
-        Assert.True(meanDrop > 10f, $"The tall towers' roofs came down only {meanDrop:F1} on average.");
-        Assert.True(grounded.Length >= 3, $"Only {grounded.Length} roofs came down to the ground.");
+        // The host's default seed sets how each tower is rocked, and these come down every time; which
+        // of the others follow still varies from run to run with the order the physics library meets
+        // its contacts in, which no seed of ours fixes.
+        Assert.All(roofs, roof => Assert.True(roof.Position.Y < 6f, $"{roof.GameObject.Name} is still {roof.Position.Y:F1} high."));
     }
 
     [Fact]

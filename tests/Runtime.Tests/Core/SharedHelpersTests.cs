@@ -1,5 +1,6 @@
 using Runtime.Core;
 using Runtime.Events;
+using Runtime.Hosting;
 using Xunit;
 
 namespace Runtime.Tests.Core;
@@ -22,6 +23,7 @@ public sealed class SharedHelpersTests
     [Fact]
     public void TheSharedGeneratorRepeatsAfterSeedingAndKeepsItsRanges()
     {
+        using var host = new HeadlessHost();
         Rng.Seed(42);
         var first = Enumerable.Range(0, 50).Select(_ => Rng.Range(0, 3)).ToArray();
         Rng.Seed(42);

@@ -93,6 +93,33 @@ public sealed class BodyTests
         Assert.Equal(1f, acceleration.Velocity.X, 3);
     }
 
+    [Theory]
+    [InlineData(ForceMode.Force, 0.25f)]
+    [InlineData(ForceMode.Acceleration, 1f)]
+    [InlineData(ForceMode.Impulse, 2f)]
+    [InlineData(ForceMode.VelocityChange, 8f)]
+    public void ATorqueFollowsTheSameModeRuleAsAForceAndAKinematicBodyTakesNeither(ForceMode mode, float expected)
+    {
+        using var host = new HeadlessHost(frameTime: 0.02f);
+        var pushed = Scene3D.Box("pushed", Vector3.Zero, mass: 4f, gravity: false);
+        var turned = Scene3D.Box("turned", new Vector3(5, 0, 0), mass: 4f, gravity: false);
+        var held = Scene3D.Box("held", new Vector3(10, 0, 0), mass: 4f, gravity: false);
+        held.IsKinematic = true;
+        var amount = mode is ForceMode.Force or ForceMode.Acceleration ? new Vector3(50, 0, 0) : new Vector3(8, 0, 0);
+
+        pushed.AddForce(amount, mode);
+        turned.AddTorque(amount, mode);
+        held.AddForce(amount, mode);
+        held.AddTorque(amount, mode);
+        host.Step();
+
+        Assert.Equal(expected, pushed.Velocity.X, 3);
+        Assert.InRange(turned.AngularVelocity.X, expected * 0.99f, expected * 1.001f);
+        Assert.Equal(Vector3.Zero, turned.Velocity);
+        Assert.Equal(Vector3.Zero, held.Velocity);
+        Assert.Equal(Vector3.Zero, held.AngularVelocity);
+    }
+
     [Fact]
     public void BodyFallingBelowTheKillDepthIsSwitchedOff()
     {
@@ -103,7 +130,7 @@ public sealed class BodyTests
         host.RunSeconds(3f);
 
         Assert.False(box.GameObject.ActiveSelf);
-        Assert.Equal(0, PhysicsWorld3D.Of(host.Engine).BodyCount);
+        Assert.Equal(0, host.Engine.World3D.BodyCount);
     }
 
     [Fact]
@@ -155,7 +182,7 @@ public sealed class BodyTests
         World.Destroy(box.GameObject);
         host.Step();
 
-        Assert.Equal(0, PhysicsWorld3D.Of(host.Engine).BodyCount);
+        Assert.Equal(0, host.Engine.World3D.BodyCount);
         Assert.Empty(Runtime.Physics.Physics.OverlapSphere(Vector3.Zero, 3f));
     }
 }

@@ -32,6 +32,30 @@ public sealed class QueryTests
         }
     }
 
+    [Theory]
+    [InlineData(typeof(BoxCollider))]
+    [InlineData(typeof(SphereCollider))]
+    [InlineData(typeof(CapsuleCollider))]
+    public void APrimitiveColliderSitsAtItsCentreFollowsItWhenMovedAndACopyKeepsIt(Type kind)
+    {
+        using var host = new HeadlessHost();
+        var go = GameObject.Create("shape", Vector3.Zero, Quaternion.Identity);
+        var collider = (PrimitiveCollider)go.AddComponent(kind);
+        collider.Center = new Vector3(3f, 0f, 0f);
+        bool FoundAt(Vector3 point) => Array.Exists(PhysicsQueries.OverlapSphere(point, 0.2f), c => c == collider);
+
+        Assert.True(FoundAt(new Vector3(3f, 0f, 0f)));
+        Assert.False(FoundAt(Vector3.Zero));
+
+        collider.Center = new Vector3(-3f, 0f, 0f);
+        Assert.True(FoundAt(new Vector3(-3f, 0f, 0f)));
+        Assert.False(FoundAt(new Vector3(3f, 0f, 0f)));
+
+        var copy = World.Instantiate(go, new Vector3(0f, 0f, 10f), Quaternion.Identity);
+        Assert.Equal(new Vector3(-3f, 0f, 0f), copy.GetComponent<PrimitiveCollider>()!.Center);
+        Assert.NotEmpty(PhysicsQueries.OverlapSphere(new Vector3(-3f, 0f, 10f), 0.2f));
+    }
+
     [Fact]
     public void RaycastGivesTheFirstHitsPointNormalDistanceAndCollider()
     {

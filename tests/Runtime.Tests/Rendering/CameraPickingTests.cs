@@ -6,10 +6,8 @@ using Xunit;
 
 namespace Runtime.Tests.Rendering;
 
-public sealed class CameraPickingTests : IDisposable
+public sealed class CameraPickingTests
 {
-    public void Dispose() => Screen.SetSize(Screen.DefaultWidth, Screen.DefaultHeight);
-
     [Theory]
     [InlineData(1280, 720, false)]
     [InlineData(800, 600, false)]
