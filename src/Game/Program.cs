@@ -67,8 +67,21 @@ internal static class Program
         var store = KeyValueStore.Open(Path.Combine(dataDir, "prefs.json"));
         var app = new ApplicationState(ApplicationState.CurrentDesktop(), options.Development, settings.ApplicationIdentifier, new SystemUrlOpener());
         var engine = new Engine(store, app);
+        try
+        {
+            return Run(engine, options, settings, dataDir);
+        }
+        finally
+        {
+            // The engine disposes its modules: the physics worlds' native buffers and the ads threads.
+            engine.Shutdown();
+        }
+    }
+
+    private static int Run(Engine engine, GameOptions options, GameSettings settings, string dataDir)
+    {
         engine.AddModule(new ShellConfiguration(settings.Links));
-        using var ads = engine.AddModule(new AdsPlatform(engine, AdSettings.Load(dataDir)));
+        engine.AddModule(new AdsPlatform(engine, AdSettings.Load(dataDir)));
         BuildList.RegisterAll(engine.Scenes);
 
         var first = options.Scene ?? engine.Scenes.NameAt(0);

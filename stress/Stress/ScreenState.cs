@@ -103,7 +103,7 @@ internal static class ScreenState
 
     private static string PathOf(GameObject go) => go.Transform.Parent is { } parent ? $"{PathOf(parent.GameObject)}/{go.Name}" : go.Name;
 
-    private static UiSystem Ui(HeadlessGame game) => game.Host.Engine.GetOrAddModule(static e => new UiSystem(e));
+    private static UiSystem Ui(HeadlessGame game) => game.Host.Engine.Ui;
 
     private static Rect OnScreen(Rect rect)
     {

@@ -124,10 +124,6 @@ public sealed class Engine
         return null;
     }
 
-    /// <summary>The module of this type, added with <paramref name="create"/> when there is none yet.</summary>
-    public T GetOrAddModule<T>(Func<Engine, T> create)
-        where T : class, IEngineModule => GetModule<T>() ?? AddModule(create(this));
-
     /// <summary>
     /// A list of live components of one kind that the kind keeps itself (cameras, lights, renderers
     /// add themselves when enabled), so that finding them does not walk every object.

@@ -41,8 +41,6 @@ public sealed class Canvas : Component
         }
     }
 
-    protected override void Awake() => Engine.Current.GetOrAddModule(static e => new UiSystem(e));
-
     protected override void OnEnable() => Engine.Current.Tracked<Canvas>().Add(this);
 
     protected override void OnDisable() => Engine.Current.Tracked<Canvas>().Remove(this);

@@ -8,7 +8,7 @@ namespace Runtime.UI;
 /// <summary>What the pointers are doing with the UI: what lies under them, and which control was pressed last.</summary>
 public static class EventSystem
 {
-    private static UiSystem System => Engine.Current.GetOrAddModule(static e => new UiSystem(e));
+    private static UiSystem System => Engine.Current.Ui;
 
     /// <summary>The control pressed last (a button or a slider), or null.</summary>
     public static GameObject? CurrentSelectedGameObject => System.Selected is { IsDestroyed: false } selected ? selected.GameObject : null;
