@@ -13,10 +13,10 @@ namespace Stress;
 /// </summary>
 internal sealed class HeadlessGame : IDisposable
 {
-    public HeadlessGame(AdSettings ads, KeyValueStore? store = null, float frameTime = 1f / 30f)
+    public HeadlessGame(AdSettings ads, KeyValueStore? store = null, float frameTime = 1f / 30f, int seed = HeadlessHost.DefaultSeed)
     {
         Store = store ?? KeyValueStore.InMemory();
-        Host = new HeadlessHost(Store, frameTime: frameTime);
+        Host = new HeadlessHost(Store, frameTime: frameTime, seed: seed);
         Ads = Host.Engine.AddModule(new AdsPlatform(Host.Engine, ads));
         Host.Engine.AddModule(new ShellConfiguration(new ShellLinks()));
         BuildList.RegisterAll(Host.Engine.Scenes);

@@ -40,6 +40,9 @@ internal sealed class Monkey : IStressCheck
             run.Run(log);
             runs.Add(run);
         }
+        // Static instance fields still point into the last games; the same warm-up again leaves
+        // them where the baseline had them, so only what the run piled up in the process counts.
+        WarmUp(scenes, ads);
         var heapAfter = Heap.Live();
 
         var table = new Table("start scene", "seed", "events", "on controls", "game s", "scene changes", "visited", "launches", "quits",

@@ -98,9 +98,8 @@ internal sealed class MonkeyRun(string startScene, int seed, int events, AdSetti
     /// </summary>
     private void Launch()
     {
-        Rng.Seed(seed);
         var store = KeyValueStore.InMemory();
-        game = new HeadlessGame(ads, store);
+        game = new HeadlessGame(ads, store, seed: seed);
         var first = game.Host.Engine.Scenes.NameAt(0);
         if (startScene != first)
         {
