@@ -1,4 +1,4 @@
-using Game.Startup;
+using SmashSandbox.Startup;
 using Xunit;
 
 namespace Game.Tests.Startup;

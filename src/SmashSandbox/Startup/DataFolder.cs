@@ -1,4 +1,4 @@
-namespace Game.Startup;
+namespace SmashSandbox.Startup;
 
 /// <summary>Where the game keeps its saved data, settings and log.</summary>
 internal static class DataFolder

@@ -1,4 +1,4 @@
-namespace Game.Startup;
+namespace SmashSandbox.Startup;
 
 /// <summary>
 /// One running game per data folder: an exclusive lock on a file there, held until the process

@@ -2,7 +2,7 @@ using System.Text.Json;
 using Game.Shell;
 using Runtime.Diagnostics;
 
-namespace Game.Startup;
+namespace SmashSandbox.Startup;
 
 /// <summary>
 /// Settings a release may change without new code, read from settings.json in the data folder.

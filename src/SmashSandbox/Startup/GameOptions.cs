@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Game.Startup;
+namespace SmashSandbox.Startup;
 
 /// <summary>The command line, checked.</summary>
 internal sealed record GameOptions

@@ -1,15 +1,15 @@
 using Game.Ads;
 using Game.Content;
 using Game.Shell;
-using Game.Startup;
 using Runtime.Audio;
 using Runtime.Core;
 using Runtime.Diagnostics;
 using Runtime.Hosting;
 using Runtime.Platform;
 using Runtime.Storage;
+using SmashSandbox.Startup;
 
-namespace Game;
+namespace SmashSandbox;
 
 internal static class Program
 {

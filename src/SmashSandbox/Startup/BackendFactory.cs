@@ -2,7 +2,7 @@ using Runtime.Diagnostics;
 using Runtime.Hosting;
 using Runtime.Raylib;
 
-namespace Game.Startup;
+namespace SmashSandbox.Startup;
 
 /// <summary>Opens the window the options ask for, or none with --headless.</summary>
 internal static class BackendFactory

@@ -1,0 +1,59 @@
+using Game.Content;
+using Runtime.Core;
+using Runtime.Hosting;
+using Runtime.Platform;
+using Runtime.Rendering;
+using Runtime.Storage;
+using Xunit;
+
+namespace Runtime.Raylib.Tests;
+
+public sealed class ShowcaseWindowTests
+{
+    [Fact]
+    public void The_showcase_renders_in_a_real_window_and_its_screenshot_is_not_blank()
+    {
+        if (!WindowTests.CanOpenWindow)
+        {
+            return;
+        }
+        var file = Path.Combine(Path.GetTempPath(), $"showcase-test-{Environment.ProcessId}.png");
+        File.Delete(file);
+        var engine = new Engine(KeyValueStore.InMemory(), new ApplicationState(RuntimePlatform.LinuxPlayer, false, "test", new RecordingUrlOpener()));
+        try
+        {
+            BuildList.RegisterAll(engine.Scenes);
+            Assert.True(engine.Scenes.LoadImmediately(Showcase.Name));
+            using (var backend = new RaylibBackend(new WindowOptions { Width = 800, Height = 600, ScreenshotFile = file, ScreenshotAfter = 0.5f, Sound = false }))
+            {
+                new GameLoop(engine, backend).Run(900);
+            }
+            var bytes = File.ReadAllBytes(file);
+            Assert.True(bytes.Length > 20_000, "The screenshot is too small to hold a scene.");
+            var image = Raylib_cs.Raylib.LoadImage(file);
+            try
+            {
+                var colours = new HashSet<int>();
+                for (var y = 0; y < image.Height; y += 9)
+                {
+                    for (var x = 0; x < image.Width; x += 9)
+                    {
+                        var c = Raylib_cs.Raylib.GetImageColor(image, x, y);
+                        colours.Add((c.R / 16 << 8) | (c.G / 16 << 4) | (c.B / 16));
+                    }
+                }
+                Assert.True(colours.Count > 40, $"The screenshot has only {colours.Count} colours.");
+            }
+            finally
+            {
+                Raylib_cs.Raylib.UnloadImage(image);
+            }
+        }
+        finally
+        {
+            engine.Shutdown();
+            Screen.SetSize(Screen.DefaultWidth, Screen.DefaultHeight);
+            File.Delete(file);
+        }
+    }
+}
