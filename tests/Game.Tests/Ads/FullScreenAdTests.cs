@@ -176,7 +176,8 @@ public sealed class FullScreenAdTests
         rig.Host.RunSeconds(Preloaded);
         var mainThread = Environment.CurrentManagedThreadId;
         // Stands in for an ads SDK that calls back from its own threads.
-        var ad = (RewardedAd)typeof(RewardedAdController).GetField("_rewardedAd_High", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(RewardedAdController.instance)!;
+        var units = (FullScreenAdUnits<RewardedAd>)typeof(RewardedAdController).GetField("units", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(RewardedAdController.instance)!;
+        var ad = units.Ready!;
 
         Parallel.For(0, 10_000, i => ad.RaisePaid(new AdValue(i, "XTS")));
         Assert.Empty(rig.Log.Lines);
