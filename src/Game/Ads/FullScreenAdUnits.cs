@@ -8,7 +8,8 @@ namespace Game.Ads;
 /// <summary>
 /// The High and Medium units of a full-screen ad controller: the slots that hold their loaded ads,
 /// the loads that replace them, the handlers that reload a unit when its ad was used or failed to
-/// open, and the preload and reload routines.
+/// open, and the preload and reload routines. An ad on screen is never destroyed by a load: the
+/// load is skipped, and closing the ad reloads its unit anyway.
 /// </summary>
 /// <typeparam name="TAd">The ad format the controller shows.</typeparam>
 internal sealed class FullScreenAdUnits<TAd>
@@ -84,6 +85,10 @@ internal sealed class FullScreenAdUnits<TAd>
     /// <summary>Destroys the unit's ad and asks for a new one; a failed load leaves the slot empty.</summary>
     private void Load(int unit, string unitId, Action<TAd> registerEventHandlers)
     {
+        if (held[unit] is { IsOnScreen: true })
+        {
+            return;
+        }
         Destroy(unit);
         if (Platform is not { } ads || owner.IsDestroyed)
         {
@@ -98,7 +103,8 @@ internal sealed class FullScreenAdUnits<TAd>
         {
             return;
         }
-        if (owner.IsDestroyed)
+        // A load that was on its way when the unit's ad went on screen must not take the screen from it.
+        if (owner.IsDestroyed || held[unit] is { IsOnScreen: true })
         {
             ad.Destroy();
             return;
