@@ -5,6 +5,7 @@ using Game.Platform.DailyRewards;
 using Game.Sandbox;
 using Game.Shell;
 using Game.Tests.Ads;
+using Runtime.Diagnostics;
 using Runtime.Hosting;
 using Runtime.Objects;
 using Runtime.Storage;
@@ -148,6 +149,22 @@ public sealed class RewardsTests
         rig.Host.TapButton(CloseAd);
         rig.Host.RunSeconds(0.5f);
         Assert.Equal(MainMenu_Manager.RewardedCoinBonus, store.GetInt("TotalCoinsEarned"));
+    }
+
+    /// <summary>Started in the menu for development, the game has no ad controllers: a video wanted there is a missing one.</summary>
+    [Fact]
+    public void WithoutTheStartSceneTheCoinVideoShowsTheNoticeAndPaysNothing()
+    {
+        using var rig = new GameRig().Launch(BuildList.MainMenu);
+        rig.Host.RunSeconds(4f);
+        Assert.Null(RewardedAdController.instance);
+
+        rig.Host.TapButton(FreeCoins);
+        Assert.True(Notice.ActiveSelf);
+        rig.Host.RunSeconds(3f);
+        Assert.Null(rig.Ads.FullScreen.Current);
+        Assert.Equal(0, rig.Store.GetInt("TotalCoinsEarned"));
+        Assert.DoesNotContain(rig.Log.Entries, e => e.Entry.Level != LogLevel.Info);
     }
 
     [Theory]
