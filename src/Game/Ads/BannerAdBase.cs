@@ -1,5 +1,6 @@
 using System.Collections;
 using Game.Ads.Platform.MobileAds;
+using Runtime.Core;
 using Runtime.Objects;
 using Runtime.Routines;
 
@@ -24,6 +25,24 @@ public abstract class BannerAdBase : GameBehaviour
 
     /// <summary>Game seconds between enabling and the banner request.</summary>
     protected abstract float ShowDelay { get; }
+
+    /// <summary>
+    /// The <typeparamref name="T"/> kept across scene loads on the object named <paramref name="objectName"/>, or null.
+    /// A scene that brings a banner asks first: a banner once shown outlives its scene, so a second visit takes it over rather than adding another.
+    /// </summary>
+    public static T? Kept<T>(string objectName)
+        where T : BannerAdBase
+    {
+        var engine = Engine.Current;
+        foreach (var go in engine.Objects.All)
+        {
+            if (go.Scene == engine.Scenes.Persistent && go.Name == objectName && go.GetComponent<T>() is { } kept)
+            {
+                return kept;
+            }
+        }
+        return null;
+    }
 
     public void DestroyBanner()
     {

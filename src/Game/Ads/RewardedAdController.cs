@@ -4,7 +4,6 @@ using Game.Ads.Platform.MobileAds;
 using Runtime.Diagnostics;
 using Runtime.Events;
 using Runtime.Objects;
-using Runtime.Routines;
 
 namespace Game.Ads;
 
@@ -21,12 +20,12 @@ public sealed class RewardedAdController : GameBehaviour
     public string _adUnitId_High = string.Empty;
     public string _adUnitId_Medium = string.Empty;
 
-    private RewardedAd? _rewardedAd_High;
-    private RewardedAd? _rewardedAd_Medium;
-    private AdsPlatform? platform;
+    private readonly FullScreenAdUnits<RewardedAd> units;
 
     /// <summary>Raised once per granted reward; scene listeners stay when a caller replaces the run-time ones.</summary>
     public readonly GameEvent OnRewardedGiven = new();
+
+    public RewardedAdController() => units = new(this, static (ads, unitId, request, completed) => ads.LoadRewarded(unitId, request, completed));
 
     /// <summary>Removes every run-time reward listener and adds <paramref name="handler"/> as the only one.</summary>
     public void SetRewardListener(Action handler)
@@ -40,49 +39,34 @@ public sealed class RewardedAdController : GameBehaviour
     /// Whether <see cref="ShowAd"/> would put a video on screen now: one of our own ads is ready,
     /// or the mediation layer has one. Callers test it to tell a player that no video is there.
     /// </summary>
-    public bool IsVideoAvailable() =>
-        _rewardedAd_High?.CanShowAd() == true || _rewardedAd_Medium?.CanShowAd() == true || platform?.Mediation.IsRewardedVideoAvailable() == true;
+    public bool IsVideoAvailable() => units.Ready is not null || Platform?.Mediation.IsRewardedVideoAvailable() == true;
 
     /// <summary>A rewarded video, ours or the mediation layer's, is on screen.</summary>
-    public bool IsVideoOnScreen => platform?.FullScreen.Current is { Kind: FullScreenAdKind.Rewarded };
+    public bool IsVideoOnScreen => Platform?.FullScreen.Current is { Kind: FullScreenAdKind.Rewarded };
 
     public void ShowAd()
     {
-        if (_rewardedAd_High is not null && _rewardedAd_High.CanShowAd())
+        if (units.Ready is { } ad)
         {
-            _rewardedAd_High.Show(OnReward);
-        }
-        else if (_rewardedAd_Medium is not null && _rewardedAd_Medium.CanShowAd())
-        {
-            _rewardedAd_Medium.Show(OnReward);
+            ad.Show(OnReward);
         }
         else
         {
             StartRoutine(ReloadAgain());
-            platform?.Mediation.ShowRewardedVideo(val => platform.OnMainThread(() => CompleteMethod(val)));
+            Platform?.Mediation.ShowRewardedVideo(val => Platform.OnMainThread(() => CompleteMethod(val)));
         }
     }
 
-    public IEnumerator ReloadAgain()
-    {
-        yield return new WaitForSeconds(1f);
-        LoadAd_High();
-        yield return new WaitForSeconds(1f);
-        LoadAd_Medium();
-    }
+    public IEnumerator ReloadAgain() => units.ReloadAgain(LoadAd_High, LoadAd_Medium);
 
     protected override void Awake()
     {
         instance = this;
-        platform = AdsPlatform.Find(nameof(RewardedAdController));
-        if (platform is not null)
-        {
-            _adUnitId_High = string.IsNullOrEmpty(_adUnitId_High) ? platform.Settings.RewardedHighUnitId : _adUnitId_High;
-            _adUnitId_Medium = string.IsNullOrEmpty(_adUnitId_Medium) ? platform.Settings.RewardedMediumUnitId : _adUnitId_Medium;
-        }
+        _adUnitId_High = units.UnitIdOr(_adUnitId_High, static settings => settings.RewardedHighUnitId);
+        _adUnitId_Medium = units.UnitIdOr(_adUnitId_Medium, static settings => settings.RewardedMediumUnitId);
     }
 
-    protected override void Start() => StartRoutine(Preload());
+    protected override void Start() => StartRoutine(units.Preload(3f, LoadAd_High, LoadAd_Medium));
 
     protected override void OnDestroy()
     {
@@ -94,14 +78,7 @@ public sealed class RewardedAdController : GameBehaviour
         }
     }
 
-    private IEnumerator Preload()
-    {
-        World.DontDestroyOnLoad(GameObject);
-        yield return new WaitForSeconds(3f);
-        LoadAd_High();
-        yield return new WaitForSeconds(0.5f);
-        LoadAd_Medium();
-    }
+    private AdsPlatform? Platform => units.Platform;
 
     private void CompleteMethod(bool val)
     {
@@ -111,7 +88,7 @@ public sealed class RewardedAdController : GameBehaviour
         }
     }
 
-    private void OnReward(Reward reward) => platform!.OnMainThread(RaiseRewardedGiven);
+    private void OnReward(Reward reward) => Platform!.OnMainThread(RaiseRewardedGiven);
 
     private void RaiseRewardedGiven()
     {
@@ -122,62 +99,17 @@ public sealed class RewardedAdController : GameBehaviour
         OnRewardedGiven.Invoke();
     }
 
-    private void LoadAd_High()
-    {
-        DestroyAd_High();
-        Load(_adUnitId_High, ad =>
-        {
-            _rewardedAd_High?.Destroy();
-            _rewardedAd_High = ad;
-            RegisterEventHandlers_High(ad);
-        });
-    }
+    private void LoadAd_High() => units.LoadHigh(_adUnitId_High, RegisterEventHandlers_High);
 
-    private void LoadAd_Medium()
-    {
-        DestroyAd_Medium();
-        Load(_adUnitId_Medium, ad =>
-        {
-            _rewardedAd_Medium?.Destroy();
-            _rewardedAd_Medium = ad;
-            RegisterEventHandlers_Medium(ad);
-        });
-    }
+    private void LoadAd_Medium() => units.LoadMedium(_adUnitId_Medium, RegisterEventHandlers_Medium);
 
-    private void Load(string unitId, Action<RewardedAd> store)
-    {
-        if (platform is not { } ads || IsDestroyed)
-        {
-            return;
-        }
-        ads.Ads.LoadRewarded(unitId, new AdRequestBuilder().Build(), AdLoadCompletion.OnMainThread(ads, this, store));
-    }
+    private void DestroyAd_High() => units.DestroyHigh();
 
-    private void DestroyAd_High()
-    {
-        _rewardedAd_High?.Destroy();
-        _rewardedAd_High = null;
-    }
+    private void DestroyAd_Medium() => units.DestroyMedium();
 
-    private void DestroyAd_Medium()
-    {
-        _rewardedAd_Medium?.Destroy();
-        _rewardedAd_Medium = null;
-    }
+    private void RegisterEventHandlers_High(RewardedAd ad) => units.RegisterEventHandlers(ad, LoadAd_High, LogPaid);
 
-    private void RegisterEventHandlers_High(RewardedAd ad)
-    {
-        ad.OnAdFullScreenContentClosed += () => platform!.OnMainThread(LoadAd_High);
-        ad.OnAdFullScreenContentFailed += _ => platform!.OnMainThread(LoadAd_High);
-        ad.OnAdPaid += value => platform!.OnMainThread(() => LogPaid(value));
-    }
-
-    private void RegisterEventHandlers_Medium(RewardedAd ad)
-    {
-        ad.OnAdFullScreenContentClosed += () => platform!.OnMainThread(LoadAd_Medium);
-        ad.OnAdFullScreenContentFailed += _ => platform!.OnMainThread(LoadAd_Medium);
-        ad.OnAdPaid += value => platform!.OnMainThread(() => LogPaid(value));
-    }
+    private void RegisterEventHandlers_Medium(RewardedAd ad) => units.RegisterEventHandlers(ad, LoadAd_Medium, LogPaid);
 
     private static void LogPaid(AdValue value) => Log.Info($"Rewarded ad paid {value.Value} {value.CurrencyCode}.");
 }

@@ -14,6 +14,8 @@ namespace Game.Content;
 /// <summary>Build index 1, "MainMenu": the menu, its dialogs and loading screen, and the selection screens.</summary>
 internal static class MainMenuScene
 {
+    private const string MenuBannerName = "MenuBanner";
+
     public static IEnumerable<float> Build()
     {
         ShellCamera.Build(Backdrop);
@@ -69,9 +71,7 @@ internal static class MainMenuScene
         menu.loadingPanel = loading.Screen;
         yield return 0.65f;
 
-        var banner = new GameObject("MenuBanner").AddComponent<BannerAd>();
-        banner.IsSimpleBanner = true;
-        banner.bannerPos = AdPosition.Bottom;
+        MenuBanner();
 
         // Over the title, the one part of the menu nobody taps.
         Toast(Top, new Vector2(0f, -112f), 84f);
@@ -80,6 +80,18 @@ internal static class MainMenuScene
         menu.settingsDialoug = selection.Settings;
         menu.Shop = selection.Shop;
         yield return 0.95f;
+    }
+
+    /// <summary>The standard banner at the bottom; once it has shown it stays across scenes, and later visits keep that one.</summary>
+    private static void MenuBanner()
+    {
+        if (BannerAdBase.Kept<BannerAd>(MenuBannerName) is not null)
+        {
+            return;
+        }
+        var banner = new GameObject(MenuBannerName).AddComponent<BannerAd>();
+        banner.IsSimpleBanner = true;
+        banner.bannerPos = AdPosition.Bottom;
     }
 
     private static GameObject BuildDailyReward(Transform parent)

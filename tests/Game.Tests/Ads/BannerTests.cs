@@ -1,11 +1,16 @@
 using Game.Ads;
 using Game.Ads.Platform.MobileAds;
+using Game.Content;
+using Runtime.Hosting;
+using Runtime.Storage;
 using Xunit;
 
 namespace Game.Tests.Ads;
 
 public sealed class BannerTests
 {
+    private const string Selection = "ModesSelection/SelectionCanvas";
+
     [Theory]
     [InlineData(typeof(BannerAd), 2.5f)]
     [InlineData(typeof(NativeBannerAdd), 0.3f)]
@@ -111,13 +116,48 @@ public sealed class BannerTests
         Assert.Single(Visible(rig));
     }
 
+    [Fact]
+    public void TheMenuBannerStaysAcrossScenesAndLaterMenuVisitsAddNoOther()
+    {
+        var store = KeyValueStore.InMemory();
+        store.SetInt("PrivacyPolicy", 1);
+        using var rig = new GameRig(store).Launch();
+        Assert.True(rig.RunUntilScene(BuildList.MainMenu, 3.5f));
+        rig.Host.RunSeconds(3f);
+        var banner = Assert.Single(rig.Ads.Ads.Banners);
+        Assert.True(banner.IsVisible);
+
+        for (var visit = 0; visit < 2; visit++)
+        {
+            rig.Host.TapButton("MenuCanvas/Play");
+            rig.Host.TapButton($"{Selection}/GameSelection/Destruction Sandbox");
+            rig.Host.RunSeconds(0.5f);
+            rig.Host.TapButton($"{Selection}/ModeSelection/Oil Factory");
+            Assert.True(rig.RunUntilScene(BuildList.OilFactory, 5f));
+            Assert.True(rig.Host.RunUntil(() => rig.Ads.FullScreen.Current is { CanClose: true }, 3f));
+            rig.Ads.CloseFullScreenAd();
+            rig.Host.RunSeconds(0.5f);
+            Assert.Equal([banner], Visible(rig.Ads));
+
+            rig.Host.TapButton("Sandbox Canvas/Pause");
+            rig.Host.TapButton("Sandbox Screens/Pause Panel/Pause Box/Main Menu");
+            Assert.True(rig.RunUntilScene(BuildList.MainMenu, 10f));
+            rig.Host.RunSeconds(3f);
+            Assert.Same(banner, Assert.Single(rig.Ads.Ads.Banners));
+            Assert.Equal([banner], Visible(rig.Ads));
+        }
+        Assert.Equal(1, rig.Ads.Ads.Network.RequestsFor(rig.Ads.Settings.BannerUnitId));
+    }
+
     private static BannerAdBase Spawn(Type kind) =>
         kind == typeof(BannerAd) ? AdsRig.Spawn<BannerAd>("banner") : AdsRig.Spawn<NativeBannerAdd>("banner");
 
-    private static List<BannerView> Visible(AdsRig rig)
+    private static List<BannerView> Visible(AdsRig rig) => Visible(rig.Platform);
+
+    private static List<BannerView> Visible(AdsPlatform platform)
     {
         var shown = new List<(BannerView Banner, AdRect Rect)>();
-        rig.Platform.Ads.GetVisibleBanners(shown);
+        platform.Ads.GetVisibleBanners(shown);
         return [.. shown.Select(s => s.Banner)];
     }
 }

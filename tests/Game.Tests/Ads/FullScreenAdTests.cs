@@ -93,6 +93,46 @@ public sealed class FullScreenAdTests
         Assert.Equal((2, 2), (network.RequestsFor(high), network.RequestsFor(medium)));
     }
 
+    /// <summary>
+    /// Two shows with nothing loaded set off two reloads; the first one's ad is on screen when the
+    /// second reload comes (0.2 s latency), or when the second reload's ad arrives (0.5 s).
+    /// </summary>
+    [Theory]
+    [InlineData(false, 0.2, 0.6f, 1.3f)]
+    [InlineData(true, 0.2, 0.6f, 1.3f)]
+    [InlineData(false, 0.5, 0.2f, 1.55f)]
+    [InlineData(true, 0.5, 0.2f, 1.55f)]
+    public void AnOwnAdOnScreenStaysUntilItIsClosedWhateverReloadsComeMeanwhile(bool rewarded, double latency, float secondShow, float ownShow)
+    {
+        using var rig = new AdsRig(AdsRig.Quick with { Fill = FillSetting.Never, LoadLatencySeconds = latency });
+        var (high, _) = Spawn(rewarded);
+        rig.Platform.Mediation.Initialise();
+        rig.Host.RunSeconds(Preloaded);
+        var network = rig.Platform.Ads.Network;
+        network.Fill = FillSetting.Always;
+        var paid = 0;
+        RewardedAdController.instance?.SetRewardListener(() => paid++);
+
+        ShowAd(rewarded);
+        rig.Host.RunSeconds(secondShow);
+        ShowAd(rewarded);
+        rig.Host.RunSeconds(1.1f - secondShow);
+        Assert.True(rig.Platform.CloseFullScreenAd());
+        rig.Host.RunSeconds(ownShow - 1.1f);
+        ShowAd(rewarded);
+        var shown = rig.Platform.FullScreen.Current;
+        Assert.Equal((network.Name, high), (shown?.Network, shown?.UnitId));
+
+        rig.Host.RunUntil(() => !ReferenceEquals(rig.Platform.FullScreen.Current, shown) || (shown!.CanClose && (!rewarded || shown.RewardEarned)), 5f);
+        Assert.Same(shown, rig.Platform.FullScreen.Current);
+        Assert.True(rig.Platform.CloseFullScreenAd());
+        rig.Host.RunSeconds((float)latency + 0.2f);
+        Assert.Equal(rewarded ? 1 : 0, paid);
+        ShowAd(rewarded);
+        Assert.Equal((network.Name, high), (rig.Platform.FullScreen.Current?.Network, rig.Platform.FullScreen.Current?.UnitId));
+        Assert.NotSame(shown, rig.Platform.FullScreen.Current);
+    }
+
     [Fact]
     public void WithNothingReadyAnywhereNothingIsShownAndNoRewardIsPaid()
     {
@@ -176,7 +216,8 @@ public sealed class FullScreenAdTests
         rig.Host.RunSeconds(Preloaded);
         var mainThread = Environment.CurrentManagedThreadId;
         // Stands in for an ads SDK that calls back from its own threads.
-        var ad = (RewardedAd)typeof(RewardedAdController).GetField("_rewardedAd_High", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(RewardedAdController.instance)!;
+        var units = (FullScreenAdUnits<RewardedAd>)typeof(RewardedAdController).GetField("units", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(RewardedAdController.instance)!;
+        var ad = units.Ready!;
 
         Parallel.For(0, 10_000, i => ad.RaisePaid(new AdValue(i, "XTS")));
         Assert.Empty(rig.Log.Lines);

@@ -5,6 +5,7 @@ using Game.Platform.DailyRewards;
 using Game.Sandbox;
 using Game.Shell;
 using Game.Tests.Ads;
+using Runtime.Diagnostics;
 using Runtime.Hosting;
 using Runtime.Objects;
 using Runtime.Storage;
@@ -17,6 +18,7 @@ public sealed class RewardsTests
 {
     private const string Modes = "ModesSelection/SelectionCanvas/ModeSelection";
     private const string CloseAd = "AdOverlay/AdCanvas/FullScreenAd/Close";
+    private const string FreeCoins = "MenuCanvas/Free Coins";
 
     private static GameObject Notice => SoundManager._SoundManager!.noInternetConnection!;
 
@@ -115,6 +117,54 @@ public sealed class RewardsTests
         rig.Host.RunSeconds(0.5f);
         Assert.False(Notice.ActiveSelf);
         Assert.True(rig.Host.Get("ModesSelection/SelectionCanvas/CitySmashWeather").ActiveSelf);
+    }
+
+    [Fact]
+    public void TheCoinVideoAfterTwoFallbacksStaysOnScreenAndPaysThoughBothReloadsComeWhileItRuns()
+    {
+        var store = KeyValueStore.InMemory();
+        store.SetInt("PrivacyPolicy", 1);
+        using var rig = new GameRig(store, AdsRig.Quick with { Fill = FillSetting.Never, LoadLatencySeconds = 0.05 }).Launch();
+        Assert.True(rig.RunUntilScene(BuildList.MainMenu, 3.5f));
+        rig.Host.RunSeconds(4f);
+        var network = rig.Ads.Ads.Network;
+        network.Fill = FillSetting.Always;
+
+        rig.Host.TapButton(FreeCoins);
+        Assert.Equal(rig.Ads.Mediation.Network.Name, rig.Ads.FullScreen.Current?.Network);
+        rig.Host.Step();
+        rig.Host.TapButton(CloseAd);
+        rig.Host.RunSeconds(0.6f);
+        rig.Host.TapButton(FreeCoins);
+        Assert.Equal(rig.Ads.Mediation.Network.Name, rig.Ads.FullScreen.Current?.Network);
+        rig.Host.Step();
+        rig.Host.TapButton(CloseAd);
+        rig.Host.RunSeconds(0.8f);
+        rig.Host.TapButton(FreeCoins);
+        var video = rig.Ads.FullScreen.Current;
+        Assert.Equal(network.Name, video?.Network);
+
+        rig.Host.RunUntil(() => !ReferenceEquals(rig.Ads.FullScreen.Current, video) || video!.RewardEarned, 5f);
+        Assert.Same(video, rig.Ads.FullScreen.Current);
+        rig.Host.TapButton(CloseAd);
+        rig.Host.RunSeconds(0.5f);
+        Assert.Equal(MainMenu_Manager.RewardedCoinBonus, store.GetInt("TotalCoinsEarned"));
+    }
+
+    /// <summary>Started in the menu for development, the game has no ad controllers: a video wanted there is a missing one.</summary>
+    [Fact]
+    public void WithoutTheStartSceneTheCoinVideoShowsTheNoticeAndPaysNothing()
+    {
+        using var rig = new GameRig().Launch(BuildList.MainMenu);
+        rig.Host.RunSeconds(4f);
+        Assert.Null(RewardedAdController.instance);
+
+        rig.Host.TapButton(FreeCoins);
+        Assert.True(Notice.ActiveSelf);
+        rig.Host.RunSeconds(3f);
+        Assert.Null(rig.Ads.FullScreen.Current);
+        Assert.Equal(0, rig.Store.GetInt("TotalCoinsEarned"));
+        Assert.DoesNotContain(rig.Log.Entries, e => e.Entry.Level != LogLevel.Info);
     }
 
     [Theory]

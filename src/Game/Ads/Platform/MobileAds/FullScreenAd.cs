@@ -33,6 +33,9 @@ public abstract class FullScreenAd
 
     public bool CanShowAd() => !used && !destroyed;
 
+    /// <summary>The ad is on screen: shown and not yet closed. Main thread only, like showing and closing.</summary>
+    public bool IsOnScreen => onScreen is not null;
+
     /// <summary>Releases the ad; it raises no more events.</summary>
     public void Destroy()
     {
