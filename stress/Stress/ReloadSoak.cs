@@ -46,7 +46,8 @@ internal sealed class ReloadSoak : IStressCheck
             Console.WriteLine($"FAULT: the menu did not follow the start scene; {ScreenState.Describe(game)}");
             return false;
         }
-        player.Settle(1f);
+        // Past the menu banner's delay, so the one banner of the run is there before counting starts.
+        player.Settle(3f);
 
         var snapshots = new List<ResourceSnapshot>();
         var faults = new List<string>();

@@ -5,7 +5,7 @@ namespace Game.Tests.Startup;
 
 public sealed class SingleInstanceTests : IDisposable
 {
-    private const string Saved = """{"format":1,"values":{"PrivacyPolicy":{"int":1},"TotalCoinsEarned":{"int":250}}}""";
+    private const string Saved = """{"format":1,"values":{"PrivacyPolicy":{"int":1},"TotalCoinsEarned":{"int":250},"FirstTimeComing_1":{"int":1}}}""";
     private readonly string dataDir = Directory.CreateTempSubdirectory("instance-tests-").FullName;
 
     public void Dispose() => Directory.Delete(dataDir, recursive: true);
