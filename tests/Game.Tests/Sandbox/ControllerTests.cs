@@ -91,7 +91,7 @@ public sealed class ControllerTests
 
         rig.Host.RunSeconds(2.8f);
         Assert.Same(reloaded, GamePlayHandler.GPH);
-        Assert.True(rig.Host.RunUntil(() => GamePlayHandler.GPH != reloaded, 0.6f));
+        Assert.True(rig.Host.RunUntil(() => GamePlayHandler.GPH != reloaded, 1.5f));
         rig.Host.Step(2);
         Assert.Equal(BuildList.CitySmash, rig.Scene);
         Assert.Equal(["isCitySmashNightMode"], SetFlags(modes));

@@ -17,13 +17,16 @@ internal static class SandboxUi
     private const string PauseBannerName = "Pause Banner";
     private static readonly Vector2 HudButton = new(150f, 64f);
 
-    public static void Build(GamePlayHandler gph, CameraMovement rig, string sceneName)
+    /// <summary>Builds the screens in two sections, yielding the share built after the first.</summary>
+    public static IEnumerable<float> Build(GamePlayHandler gph, CameraMovement rig, string sceneName)
     {
         var hud = Canvas("Sandbox Canvas", 10).Transform;
         Slide(hud, "Look Left", "<", new Vector2(0f, 0.5f), rig.LeftMovePointerDown, rig.LeftMovePointerUp);
         Slide(hud, "Look Right", ">", new Vector2(1f, 0.5f), rig.RightMovePointerDOwn, rig.RightMovePointerUp);
         // Over the slide buttons: an open panel covers them in a narrow window, and a tap beside it closes it.
         var layout = ToolBar.Build(hud, gph);
+        yield return 0.5f;
+
         Button(hud, "Pause", "Pause", TopRight, new Vector2(-16f, -16f), HudButton, Muted, gph.PausePanel, 26f).GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 1f);
         var weather = WeatherPanel.Build(hud, gph);
         var open = Button(hud, "Weather", "Weather", TopLeft, new Vector2(16f, -16f), HudButton, Calm, () => Toggle(weather), 26f);
