@@ -1,13 +1,20 @@
+using System.Numerics;
 using Game.Content;
+using Game.Sandbox;
+using Game.Shell;
+using Game.Tests.Shell;
 using Runtime.Hosting;
 using Runtime.Objects;
+using Runtime.UI;
 using Xunit;
 
 namespace Game.Tests.Sandbox;
 
-/// <summary>Loading a sandbox: built in sections over frames.</summary>
+/// <summary>Loading a sandbox: built in sections over frames, and the loading screens over it showing that.</summary>
 public sealed class SandboxLoadingTests
 {
+    private const string PauseBox = "Sandbox Screens/Pause Panel/Pause Box";
+
     [Theory]
     [InlineData(BuildList.OilFactory)]
     [InlineData(BuildList.CitySmash)]
@@ -39,6 +46,91 @@ public sealed class SandboxLoadingTests
         Assert.Equal(atOnce, Contents(rig));
     }
 
+    [Theory]
+    [InlineData("Restart", BuildList.CitySmash)]
+    [InlineData("Sunny Day", BuildList.CitySmash)]
+    [InlineData("Main Menu", BuildList.MainMenu)]
+    public void EachExitOfThePausePanelWaitsThenShowsItsLoadOnTheBar(string exit, string next)
+    {
+        using var rig = SandboxRig.Launch();
+        var gph = rig.Gph;
+        var (screen, bar, percent) = (gph.loadingScreen!, gph.loadingBar!, gph.loadingPercent!);
+        rig.Host.TapButton($"{SandboxRig.Hud}/Pause");
+        rig.Host.TapButton($"{PauseBox}/{exit}");
+        var middle = rig.Host.ScreenCenterOf("Sandbox Screens/Loading Screen");
+
+        for (var frame = 0; frame < rig.Host.FramesFor(2.9f); frame++)
+        {
+            rig.Host.Step();
+            Assert.Equal((0f, "0%"), (bar.FillAmount, percent.Content));
+        }
+        Assert.False(gph.IsDestroyed);
+        var seen = new List<(float Fill, string Percent)>();
+        while (!gph.IsDestroyed && seen.Count < 200)
+        {
+            Assert.True(Within(rig.Host.UiAt(middle), screen), "The loading screen is not on top.");
+            seen.Add((bar.FillAmount, percent.Content));
+            rig.Host.Step();
+        }
+        var progress = seen.Distinct().Where(s => s.Fill > 0f).ToList();
+        Assert.True(progress.Count >= 4, $"The bar showed only {string.Join(", ", progress)}.");
+        Assert.Equal(progress.Select(s => s.Fill).Order(), progress.Select(s => s.Fill));
+        Assert.All(progress, s => Assert.Equal($"{(int)(s.Fill * 100f)}%", s.Percent));
+        rig.Host.Step(2);
+        Assert.Equal(next, rig.Game.Scene);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(480, 700)]
+    public void WithThePauseBannerUpTheLoadingScreenShowsAllItsPartsAboveIt(int width, int height)
+    {
+        using var rig = StartAndMenuTests.MenuRig();
+        rig.Host.ResizeScreen(width, height);
+        rig.Host.LoadScene(BuildList.OilFactory);
+        rig.Host.Step(2);
+        SandboxRig.CloseInterstitial(rig);
+        rig.Host.TapButton($"{SandboxRig.Hud}/Pause");
+        var before = SandboxRig.Banners(rig).Count;
+        // Paused, the banner's short wait runs a hundred times slower: take big frames through it.
+        rig.Host.FrameTime = 0.25f;
+        Assert.True(rig.Host.RunUntil(() => SandboxRig.Banners(rig).Count > before, 40f), "The pause panel's banner never came.");
+        rig.Host.FrameTime = 1f / 30f;
+
+        rig.Host.TapButton($"{PauseBox}/Restart");
+        rig.Host.Step();
+        var banners = SandboxRig.Banners(rig);
+        Assert.Contains(banners, b => b.Rect.Height > 100f);
+        foreach (var part in (string[])["Scene", "Loading", "Spinner", "BarTrack", "Percent"])
+        {
+            var area = rig.Host.Get($"Sandbox Screens/Loading Screen/{part}").GetComponent<RectTransform>()!.ScreenRect;
+            Assert.InRange(area.Y, 0f, height - area.Height);
+            foreach (var (banner, rect) in banners)
+            {
+                Assert.False(area.Y < rect.Y + rect.Height && rect.Y < area.Y + area.Height && area.X < rect.X + rect.Width && rect.X < area.X + area.Width,
+                    $"'{part}' at {area} lies under the banner {banner.UnitId} at {rect} in a {width}x{height} window.");
+            }
+        }
+    }
+
+    [Fact]
+    public void ASecondExitWhoseWaitEndsWhileTheFirstLoadBuildsFollowsItRatherThanLoadingAgain()
+    {
+        using var rig = SandboxRig.Launch();
+        var loaded = new List<string>();
+        rig.Host.Engine.Scenes.SceneLoaded += s => loaded.Add(s.Name);
+        var first = rig.Gph;
+        first.RestartGame();
+        rig.Host.RunSeconds(0.2f);
+        first.MainMenu();
+
+        Assert.True(rig.Host.RunUntil(() => first.IsDestroyed, 4.5f));
+        rig.Host.RunSeconds(4f);
+        Assert.Equal([BuildList.CitySmash], loaded);
+        Assert.Equal(BuildList.CitySmash, rig.Game.Scene);
+    }
+
     /// <summary>Every object of the active scene by its path, in order, so two builds can be compared.</summary>
     private static List<string> Contents(GameRig rig)
     {
@@ -47,4 +139,6 @@ public sealed class SandboxLoadingTests
     }
 
     private static string PathOf(GameObject go) => go.Transform.Parent is { } parent ? $"{PathOf(parent.GameObject)}/{go.Name}" : go.Name;
+
+    private static bool Within(Graphic? hit, GameObject screen) => hit is not null && hit.Transform.IsChildOf(screen.Transform);
 }

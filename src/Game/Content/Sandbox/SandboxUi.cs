@@ -35,7 +35,16 @@ internal static class SandboxUi
 
         var screens = Canvas("Sandbox Screens", 40).Transform;
         gph.gamePausePanel = PausePanel(screens, gph);
-        gph.loadingScreen = LoadingScreen(screens, sceneName);
+        var loading = LoadingScreen(screens, "Loading Screen", showsProgress: true);
+        Label(loading.Screen.Transform, "Scene", sceneName, Center, new Vector2(0f, 168f), new Vector2(900f, 70f), 56f);
+        // The pause panel's tall banner stays up under this screen until the scene goes: its parts keep to the band above it.
+        foreach (var part in loading.Screen.Transform.Children)
+        {
+            part.GameObject.AddComponent<BannerClearance>();
+        }
+        gph.loadingScreen = loading.Screen;
+        gph.loadingBar = loading.Bar;
+        gph.loadingPercent = loading.Percent;
     }
 
     /// <summary>The detonator shown with the remote bomb: one big red button at the right edge.</summary>
@@ -117,14 +126,5 @@ internal static class SandboxUi
         banner.SetActive(false);
         banner.AddComponent<NativeBannerAdd>();
         return banner;
-    }
-
-    private static GameObject LoadingScreen(Transform screens, string sceneName)
-    {
-        var screen = Fill(screens, "Loading Screen", Backdrop);
-        Label(screen.Transform, "Scene", sceneName, Center, new Vector2(0f, 60f), new Vector2(900f, 90f), 64f, color: Accent);
-        Label(screen.Transform, "Loading", "Loading...", Center, new Vector2(0f, -30f), new Vector2(600f, 50f), 34f);
-        screen.SetActive(false);
-        return screen;
     }
 }
