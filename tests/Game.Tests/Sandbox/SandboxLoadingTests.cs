@@ -10,7 +10,7 @@ using Xunit;
 
 namespace Game.Tests.Sandbox;
 
-/// <summary>Loading a sandbox: built in sections over frames, and the loading screens over it showing that.</summary>
+/// <summary>Loading a sandbox: built in sections over frames, and every loading screen over it showing that.</summary>
 public sealed class SandboxLoadingTests
 {
     private const string PauseBox = "Sandbox Screens/Pause Panel/Pause Box";
@@ -129,6 +129,28 @@ public sealed class SandboxLoadingTests
         rig.Host.RunSeconds(4f);
         Assert.Equal([BuildList.CitySmash], loaded);
         Assert.Equal(BuildList.CitySmash, rig.Game.Scene);
+    }
+
+    [Fact]
+    public void DuringAnInSceneWeatherSwitchTheSelectionsLoadingScreenCoversTheSandboxControls()
+    {
+        using var rig = StartAndMenuTests.MenuRig();
+        rig.Store.SetInt("CitySmashLock", 2);
+        ModesSelectionScript.instance!.citySmashSunnyMode();
+        Assert.True(rig.RunUntilScene(BuildList.CitySmash, 5f));
+        SandboxRig.CloseInterstitial(rig);
+        rig.Host.TapButton($"{SandboxRig.Hud}/Weather");
+        rig.Host.Step();
+
+        rig.Host.TapButton($"{SandboxRig.Hud}/Weather Panel/City Smash/Sunny");
+        rig.Host.Step();
+        var loading = ModesSelectionScript.instance!.LoadingScene!;
+        Assert.True(loading.ActiveInHierarchy);
+        foreach (var control in (string[])["Tool Bar/Planes", "Tool Bar/Guns", "Pause", "Weather", "Look Left", "Look Right"])
+        {
+            var under = rig.Host.UiAt(rig.Host.ScreenCenterOf($"{SandboxRig.Hud}/{control}"));
+            Assert.True(Within(under, loading), $"{control} shows through the loading screen ({under?.GameObject.Name} is on top).");
+        }
     }
 
     /// <summary>Every object of the active scene by its path, in order, so two builds can be compared.</summary>
