@@ -88,7 +88,7 @@ internal static class OilFactoryScene
         for (var i = 0; i < rings; i++)
         {
             var paint = i == rings - 1 ? TankBand : TankPaint;
-            Block(root, $"{name} Ring {i + 1}", new Vector3(0f, (i * ring) + (ring / 2f), 0f), new Vector3(radius * 2f, (ring / 2f) - 0.01f, radius * 2f), Shapes.MaterialOf(paint), sliceable: false, PrimitiveShape.Cylinder);
+            Block(root, $"{name} Ring {i + 1}", new Vector3(0f, (i * ring) + (ring / 2f), 0f), new Vector3(radius * 2f, ring / 2f, radius * 2f), Shapes.MaterialOf(paint), sliceable: false, PrimitiveShape.Cylinder);
         }
         Block(root, $"{name} Roof", new Vector3(0f, (rings * ring) + 0.25f, 0f), new Vector3((radius * 2f) + 0.3f, 0.25f, (radius * 2f) + 0.3f), Shapes.MaterialOf(Palette.Metal), sliceable: false, PrimitiveShape.Cylinder);
     }
@@ -102,7 +102,7 @@ internal static class OilFactoryScene
         {
             var paint = i == drums - 2 ? Palette.Paper : Chimney;
             var width = 3.2f - (i * 0.12f);
-            Block(root, $"{name} Drum {i + 1}", new Vector3(0f, (i * drum) + (drum / 2f), 0f), new Vector3(width, (drum / 2f) - 0.01f, width), Shapes.MaterialOf(paint), sliceable: i >= drums - 2, PrimitiveShape.Cylinder);
+            Block(root, $"{name} Drum {i + 1}", new Vector3(0f, (i * drum) + (drum / 2f), 0f), new Vector3(width, drum / 2f, width), Shapes.MaterialOf(paint), sliceable: i >= drums - 2, PrimitiveShape.Cylinder);
         }
     }
 }

@@ -27,6 +27,9 @@ internal static class SandboxScene
     /// <summary>The helicopter, the tank and its turret, both missiles, both floods, the F-16, the fighter jet and the monster.</summary>
     private static readonly int[] ComingSoon = [0, 1, 14, 2, 10, 3, 13, 4, 5, 7];
 
+    /// <summary>How far the camera looks down from level, in degrees.</summary>
+    private const float CameraPitchDown = 4f;
+
     private const float FogStart = 70f;
     private const float FogEnd = 260f;
 
@@ -101,7 +104,12 @@ internal static class SandboxScene
         lighting.nightSky = night;
         lighting.nightChanged = Blocks.LightWindows;
 
-        var moon = Shapes.Primitive(PrimitiveShape.Sphere, "moon", new Vector3(-20f, 95f, 230f), new Vector3(16f), Color.FromHex("#F4F1E0"));
+        // High on the right of the view and under the corner buttons, where no tower stands in front
+        // of it wherever the rig goes, and nearer than the fog's start, so it keeps its own colour and
+        // its glow. A disc square to the camera's view: that far off the view's centre a ball would be
+        // drawn as an oval.
+        var moon = Shapes.Primitive(PrimitiveShape.Cylinder, "moon", new Vector3(-8f, 34f, 40f), new Vector3(5f, 0.05f, 5f), Color.FromHex("#F4F1E0"));
+        moon.Transform.LocalEulerAngles = new Vector3(90f + CameraPitchDown, 0f, 0f);
         var glow = new Material("Moon", Color.FromHex("#F4F1E0")) { Lit = false };
         moon.GetComponent<MeshRenderer>()!.SharedMaterial = glow;
         var flare = moon.AddComponent<LensFlare>();
@@ -122,7 +130,7 @@ internal static class SandboxScene
         rig.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         var view = new GameObject("Main Camera", rig.Transform) { Tag = Camera.MainCameraTag };
         view.Transform.LocalPosition = new Vector3(0f, 12f, 0f);
-        view.Transform.LocalEulerAngles = new Vector3(-4f, 0f, 0f);
+        view.Transform.LocalEulerAngles = new Vector3(-CameraPitchDown, 0f, 0f);
         var rain = view.AddComponent<RainFilter>();
         rain.Enabled = false;
         var snow = view.AddComponent<SnowFilter>();
