@@ -17,9 +17,9 @@ internal static class BuildList
     {
         scenes.Register(SceneDefinition.FromAction(StartScene, Content.StartScene.Build));
         scenes.Register(new SceneDefinition(MainMenu, MainMenuScene.Build));
-        scenes.Register(SceneDefinition.FromAction(OilFactory, OilFactoryScene.Build));
-        scenes.Register(SceneDefinition.FromAction(CitySmash, CitySmashScene.Build));
-        scenes.Register(SceneDefinition.FromAction(TrainSmash, TrainSmashScene.Build));
+        scenes.Register(new SceneDefinition(OilFactory, OilFactoryScene.Build));
+        scenes.Register(new SceneDefinition(CitySmash, CitySmashScene.Build));
+        scenes.Register(new SceneDefinition(TrainSmash, TrainSmashScene.Build));
         scenes.Register(SceneDefinition.FromAction(HeadSoccer, static () => StandInScene.Build("Head Soccer")));
         scenes.Register(SceneDefinition.FromAction(Showcase.Name, Showcase.Build));
     }

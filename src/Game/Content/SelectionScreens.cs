@@ -31,7 +31,9 @@ internal static class SelectionScreens
         var root = new GameObject("ModesSelection");
         var selection = root.AddComponent<ModesSelectionScript>();
         var hider = root.AddComponent<DontDestroy>();
-        var canvas = ShellCanvas("SelectionCanvas", 10, root.Transform);
+        // Over the sandbox's tool bar (10), which its loading screen hides during an in-scene weather
+        // switch, and under the menu's loading screen (20).
+        var canvas = ShellCanvas("SelectionCanvas", 15, root.Transform);
         var locks = new GameObject[LockNames.Length];
 
         var games = ScreenPanel(canvas.Transform, "GameSelection", "Choose a game");

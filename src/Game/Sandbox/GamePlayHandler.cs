@@ -50,6 +50,13 @@ public sealed partial class GamePlayHandler : GameBehaviour
     /// <summary>The short "Coming soon" line, shown for a moment.</summary>
     public GameObject? comingSoonNotice;
 
+    /// <summary>The loading screen's bar and percent label; they show the load's real progress once it starts.</summary>
+    public Image? loadingBar;
+    public Text? loadingPercent;
+
+    /// <summary>The load a restart or a leave started; a second exit tapped meanwhile follows it rather than loading again.</summary>
+    private SceneLoadOperation? exitLoad;
+
     public void PausePanel()
     {
         ClickSound.Play();
@@ -109,19 +116,36 @@ public sealed partial class GamePlayHandler : GameBehaviour
         }
     }
 
+    /// <summary>
+    /// Reloads this scene behind the loading screen after 3 s. The load is asynchronous, so that the
+    /// screen stays alive and its bar shows the build's real progress instead of freezing on it.
+    /// </summary>
     private IEnumerator delayLoading()
     {
         loadingScreen!.SetActive(true);
         Time.TimeScale = 1f;
         yield return new WaitForSeconds(3f);
-        SceneManager.LoadScene(SceneManager.ActiveScene.Name);
+        exitLoad ??= SceneManager.LoadSceneAsync(SceneManager.ActiveScene.Name);
+        yield return ShowProgress(exitLoad);
     }
 
+    /// <summary>Leaves for the main menu behind the loading screen after 3 s; asynchronously, as <see cref="delayLoading"/> loads.</summary>
     private IEnumerator loadMainMenu()
     {
         loadingScreen!.SetActive(true);
         Time.TimeScale = 1f;
         yield return new WaitForSeconds(3f);
-        SceneManager.LoadScene(1);
+        exitLoad ??= SceneManager.LoadSceneAsync(1);
+        yield return ShowProgress(exitLoad);
+    }
+
+    /// <summary>Each frame until the next scene is in, the load's progress on the bar and the label.</summary>
+    private IEnumerator ShowProgress(SceneLoadOperation load)
+    {
+        while (!load.IsDone)
+        {
+            LoadingProgress.Show(load.Progress, loadingBar, loadingPercent);
+            yield return null;
+        }
     }
 }

@@ -26,9 +26,13 @@ public sealed class ControllerTests
         Assert.True(first.loadingScreen!.ActiveSelf);
         rig.Host.RunSeconds(2.85f);
         Assert.Same(first, GamePlayHandler.GPH);
+        Assert.Equal(0f, first.loadingBar!.FillAmount);
+        // The reload begins after the wait and then builds over a few frames.
         rig.Host.RunSeconds(0.3f);
+        Assert.True(first.loadingBar.FillAmount > 0f);
+        Assert.True(rig.Host.RunUntil(() => first.IsDestroyed, 1.5f));
+        rig.Host.Step();
         Assert.NotSame(first, GamePlayHandler.GPH);
-        Assert.True(first.IsDestroyed);
         Assert.Equal(BuildList.CitySmash, rig.Game.Scene);
         Assert.False(rig.Gph.loadingScreen!.ActiveSelf);
     }
@@ -91,7 +95,7 @@ public sealed class ControllerTests
 
         rig.Host.RunSeconds(2.8f);
         Assert.Same(reloaded, GamePlayHandler.GPH);
-        Assert.True(rig.Host.RunUntil(() => GamePlayHandler.GPH != reloaded, 0.6f));
+        Assert.True(rig.Host.RunUntil(() => GamePlayHandler.GPH != reloaded, 1.5f));
         rig.Host.Step(2);
         Assert.Equal(BuildList.CitySmash, rig.Scene);
         Assert.Equal(["isCitySmashNightMode"], SetFlags(modes));
@@ -106,8 +110,7 @@ public sealed class ControllerTests
         first.SunnyMode();
         Assert.Equal("SunnyMode", rig.Game.Store.GetString("Modes"));
         Assert.True(first.loadingScreen!.ActiveSelf);
-        rig.Host.RunSeconds(3.2f);
-        Assert.NotSame(first, GamePlayHandler.GPH);
+        Assert.True(rig.Host.RunUntil(() => GamePlayHandler.GPH != first, 4.5f));
     }
 
     [Fact]

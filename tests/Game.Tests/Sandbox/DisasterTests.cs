@@ -124,21 +124,24 @@ public sealed class DisasterTests
     private static SandboxRig LotRig()
     {
         var rig = SandboxRig.Launch();
-        rig.Host.Register(SceneDefinition.FromAction(Lot, () => SandboxScene.Build(new SandboxEnvironment(Lot, Runtime.Rendering.Color.Gray,
-            new Vector3(23f, 0f, 30f), new Vector2(10f, 6f), world =>
-            {
-                var material = Blocks.StoreyMaterial(Runtime.Rendering.Color.Gray);
-                for (var i = 0; i < 3; i++)
-                {
-                    var block = Blocks.Block(world, $"Building {i + 1}", new Vector3(18f + (i * 5f), 1.5f, 18f), new Vector3(3f, 2.98f, 3f), material, sliceable: false);
-                    if (i == 0)
-                    {
-                        block.AddComponent<UnfreezeRigidBody>();
-                    }
-                }
-            }))));
+        rig.Host.Register(new SceneDefinition(Lot, () => SandboxScene.Build(new SandboxEnvironment(Lot, Runtime.Rendering.Color.Gray,
+            new Vector3(23f, 0f, 30f), new Vector2(10f, 6f), LotLayout))));
         rig.Host.LoadScene(Lot);
         rig.Host.Step(2);
         return rig;
+    }
+
+    private static IEnumerable<float> LotLayout(Transform world)
+    {
+        var material = Blocks.StoreyMaterial(Runtime.Rendering.Color.Gray);
+        for (var i = 0; i < 3; i++)
+        {
+            var block = Blocks.Block(world, $"Building {i + 1}", new Vector3(18f + (i * 5f), 1.5f, 18f), new Vector3(3f, 2.98f, 3f), material, sliceable: false);
+            if (i == 0)
+            {
+                block.AddComponent<UnfreezeRigidBody>();
+            }
+        }
+        yield break;
     }
 }

@@ -18,6 +18,9 @@ public sealed class LooksTests
     /// <summary>The scene's own fog before any weather draws it in.</summary>
     private const float ClearFogEnd = 260f;
 
+    /// <summary>The parts of buildings that stand stacked: a tower's storeys, a chimney's drums and a tank's rings.</summary>
+    private static readonly string[] Stacked = [" Floor ", " Drum ", " Ring "];
+
     [Theory]
     [InlineData("Sunny", false, false)]
     [InlineData("Night", true, false)]
@@ -95,11 +98,11 @@ public sealed class LooksTests
     [InlineData(BuildList.CitySmash)]
     [InlineData(BuildList.TrainSmash)]
     [InlineData(BuildList.OilFactory)]
-    public void The_storeys_of_every_tower_stand_on_one_another_with_no_gap_between_them(string scene)
+    public void The_storeys_drums_and_rings_of_every_tower_chimney_and_tank_stand_on_one_another_with_no_gap_between_them(string scene)
     {
         using var rig = SandboxRig.Launch(scene);
         var towers = rig.Host.FindWithTag("Buildings")
-            .Where(b => b.Name.Contains(" Floor ", StringComparison.Ordinal) || b.Name.EndsWith(" Roof", StringComparison.Ordinal))
+            .Where(b => Stacked.Any(part => b.Name.Contains(part, StringComparison.Ordinal)) || b.Name.EndsWith(" Roof", StringComparison.Ordinal))
             .GroupBy(b => b.Transform.Parent)
             .ToList();
         Assert.NotEmpty(towers);

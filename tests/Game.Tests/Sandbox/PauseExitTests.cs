@@ -36,7 +36,7 @@ public sealed class PauseExitTests
         rig.Host.Step();
 
         rig.Host.TapButton($"{PauseBox}/{exit}");
-        Assert.True(rig.Host.RunUntil(() => left.IsDestroyed, 3.5f), $"{exit} never left the scene.");
+        Assert.True(rig.Host.RunUntil(() => left.IsDestroyed, 5f), $"{exit} never left the scene.");
         rig.Host.Step(2);
         Assert.Equal(next, rig.Scene);
         SandboxRig.CloseInterstitial(rig);

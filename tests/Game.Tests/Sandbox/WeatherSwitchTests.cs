@@ -124,7 +124,7 @@ public sealed class WeatherSwitchTests
         Assert.Equal(scene, rig.Scene);
         var expected = FlagFields.Select(f => f.Name).Where(f => f == own || !f.StartsWith(prefix, StringComparison.Ordinal));
         Assert.Equal(expected, ControllerTests.SetFlags(modes));
-        Assert.True(rig.Host.RunUntil(() => GamePlayHandler.GPH != reloaded, 3.6f));
+        Assert.True(rig.Host.RunUntil(() => GamePlayHandler.GPH != reloaded, 5f));
         rig.Host.Step(2);
         Assert.Equal(target, rig.Scene);
         Assert.Equal(expected, ControllerTests.SetFlags(modes));
@@ -155,7 +155,7 @@ public sealed class WeatherSwitchTests
         rig.Host.Step();
         var reloaded = GamePlayHandler.GPH!;
         Assert.NotSame(gph, reloaded);
-        Assert.True(rig.Host.RunUntil(() => GamePlayHandler.GPH != reloaded, 3.6f));
+        Assert.True(rig.Host.RunUntil(() => GamePlayHandler.GPH != reloaded, 5f));
         rig.Host.Step(2);
         Assert.Equal(target, rig.Scene);
         Assert.Contains(flag, ControllerTests.SetFlags(ModesSelectionScript.instance!));

@@ -28,7 +28,8 @@ public sealed class SelectionTests
         Assert.True(selection.LoadingScene!.ActiveSelf);
         rig.Host.RunSeconds(5.8f);
         Assert.Equal(BuildList.MainMenu, rig.Scene);
-        Assert.True(rig.Host.RunUntil(() => rig.Host.ActiveScene.BuildIndex == buildIndex, 0.6f));
+        // The load begins after the wait; the sandbox then builds over a few frames.
+        Assert.True(rig.Host.RunUntil(() => rig.Host.ActiveScene.BuildIndex == buildIndex, 1.5f));
         rig.Host.Step(2);
         Assert.False(selection.LoadingScene.ActiveSelf);
         Assert.Same(selection, ModesSelectionScript.instance);

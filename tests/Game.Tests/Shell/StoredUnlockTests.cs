@@ -58,6 +58,6 @@ public sealed class StoredUnlockTests
         selection.TrainNightMode();
         Assert.True(selection.isTrainNightMode);
         Assert.False(SoundManager._SoundManager!.noInternetConnection!.ActiveSelf);
-        Assert.True(rig.RunUntilScene(BuildList.TrainSmash, 3.5f));
+        Assert.True(rig.RunUntilScene(BuildList.TrainSmash, 4.5f));
     }
 }

@@ -14,30 +14,36 @@ internal static class CitySmashScene
         Palette.Brick, Color.FromHex("#7F9BB8"), Palette.Sand, Color.FromHex("#5F7C99"), Color.FromHex("#C98B5A"), Color.FromHex("#E8DCC4"), Color.FromHex("#8E8F96"),
     ];
 
-    public static void Build() => SandboxScene.Build(new SandboxEnvironment(BuildList.CitySmash, Palette.Grass, new Vector3(23f, 0f, 41f), new Vector2(220f, 8f), Layout));
+    public static IEnumerable<float> Build() => SandboxScene.Build(new SandboxEnvironment(BuildList.CitySmash, Palette.Grass, new Vector3(23f, 0f, 41f), new Vector2(220f, 8f), Layout));
 
-    private static void Layout(Transform world)
+    /// <summary>The street, then one section per tower, then the street's dressing and its cars.</summary>
+    private static IEnumerable<float> Layout(Transform world)
     {
+        (float X, float Width, int Floors)[] front = [(-9f, 8f, 5), (1f, 7f, 8), (10.5f, 8f, 6), (20f, 9f, 10), (30f, 7f, 7), (39f, 8f, 5), (48.5f, 9f, 9), (58f, 7f, 6)];
+        (float X, float Width, int Floors)[] back = [(-4f, 9f, 9), (6f, 8f, 12), (16f, 9f, 8), (26f, 8f, 13), (36f, 9f, 10), (46f, 8f, 12), (56f, 9f, 8)];
+        var sections = new LayoutSections(front.Length + back.Length + 3);
+
         var street = Shapes.Group("Street", Vector3.Zero, world).Transform;
         Scenery.Road(street, -45f, 95f, 6f, 8f);
         Shapes.Box("Pavement", new Vector3(25f, 0.1f, 12.5f), new Vector3(140f, 0.2f, 5f), Palette.Concrete, street);
         Shapes.Box("Near Pavement", new Vector3(25f, 0.1f, 0.5f), new Vector3(140f, 0.2f, 3f), Palette.Concrete, street);
         Shapes.Box("Plaza", new Vector3(25f, 0.05f, 25f), new Vector3(140f, 0.1f, 26f), Color.FromHex("#A7A294"), street);
+        yield return sections.Done();
 
         var buildings = Shapes.Group("Buildings", Vector3.Zero, world).Transform;
-        (float X, float Width, int Floors)[] front = [(-9f, 8f, 5), (1f, 7f, 8), (10.5f, 8f, 6), (20f, 9f, 10), (30f, 7f, 7), (39f, 8f, 5), (48.5f, 9f, 9), (58f, 7f, 6)];
         for (var i = 0; i < front.Length; i++)
         {
             var (x, width, floors) = front[i];
             Tower(buildings, $"Tower {i + 1}", new Vector3(x, 0f, 19f), floors, new Vector2(width, 7f), Walls[i % Walls.Length],
                 i % 2 == 0 ? Reaction.UnfreezesOnHit : Reaction.Frozen, sliceableTop: i % 3 == 1);
+            yield return sections.Done();
         }
-        (float X, float Width, int Floors)[] back = [(-4f, 9f, 9), (6f, 8f, 12), (16f, 9f, 8), (26f, 8f, 13), (36f, 9f, 10), (46f, 8f, 12), (56f, 9f, 8)];
         for (var i = 0; i < back.Length; i++)
         {
             var (x, width, floors) = back[i];
             Tower(buildings, $"High Rise {i + 1}", new Vector3(x, 0f, 31f), floors, new Vector2(width, 7f), Walls[(i + 3) % Walls.Length],
                 i % 2 == 1 ? Reaction.UnfreezesOnHit : Reaction.Frozen, sliceableTop: i % 3 == 0);
+            yield return sections.Done();
         }
 
         var dressing = Shapes.Group("Street Dressing", Vector3.Zero, world).Transform;
@@ -53,6 +59,8 @@ internal static class CitySmashScene
                 Scenery.StreetLight(dressing, new Vector3(x, 0.2f, 11f), 180f);
             }
         }
+        yield return sections.Done();
+
         var cars = Shapes.Group("Cars", Vector3.Zero, world).Transform;
         (float X, float Z, float Heading)[] parked = [(2f, 4f, 90f), (13f, 8f, -90f), (21f, 4f, 90f), (29f, 8f, -90f), (36f, 4f, 90f), (45f, 8f, -90f), (-5f, 8f, -90f), (54f, 4f, 90f)];
         for (var i = 0; i < parked.Length; i++)
@@ -60,5 +68,6 @@ internal static class CitySmashScene
             var (x, z, heading) = parked[i];
             Scenery.Car(cars, $"Car {i + 1}", new Vector3(x, 0f, z), heading, Palette.CarPaints[i % Palette.CarPaints.Length]);
         }
+        yield return sections.Done();
     }
 }

@@ -15,26 +15,36 @@ internal static class OilFactoryScene
     private static readonly Color Chimney = Color.FromHex("#9C4A36");
     private static readonly Color Pipe = Color.FromHex("#C7A23A");
 
-    public static void Build() => SandboxScene.Build(new SandboxEnvironment(BuildList.OilFactory, Color.FromHex("#9FA66A"), new Vector3(23f, 0f, 42f), new Vector2(220f, 8f), Layout));
+    public static IEnumerable<float> Build() => SandboxScene.Build(new SandboxEnvironment(BuildList.OilFactory, Color.FromHex("#9FA66A"), new Vector3(23f, 0f, 42f), new Vector2(220f, 8f), Layout));
 
-    private static void Layout(Transform world)
+    /// <summary>The yard, then one section per tank, chimney and block, then the pipes, then the crates and lights.</summary>
+    private static IEnumerable<float> Layout(Transform world)
     {
+        (float X, float Z, float Radius, int Rings)[] tanks = [(-6f, 21f, 5f, 3), (6f, 22f, 4f, 2), (42f, 22f, 5f, 3), (55f, 21f, 4.5f, 2)];
+        var sections = new LayoutSections(tanks.Length + 8);
+
         var yard = Shapes.Group("Yard", Vector3.Zero, world).Transform;
         Shapes.Box("Yard Floor", new Vector3(25f, 0.04f, 22f), new Vector3(140f, 0.08f, 32f), Yard, yard);
         Scenery.Road(yard, -45f, 95f, 5f, 7f);
+        yield return sections.Done();
 
         var plant = Shapes.Group("Buildings", Vector3.Zero, world).Transform;
-        (float X, float Z, float Radius, int Rings)[] tanks = [(-6f, 21f, 5f, 3), (6f, 22f, 4f, 2), (42f, 22f, 5f, 3), (55f, 21f, 4.5f, 2)];
         for (var i = 0; i < tanks.Length; i++)
         {
             var (x, z, radius, rings) = tanks[i];
             Tank(plant, $"Oil Tank {i + 1}", new Vector3(x, 0f, z), radius, rings);
+            yield return sections.Done();
         }
         Chimneystack(plant, "Chimney 1", new Vector3(16f, 0f, 30f), 7);
+        yield return sections.Done();
         Chimneystack(plant, "Chimney 2", new Vector3(31f, 0f, 31f), 9);
+        yield return sections.Done();
         Tower(plant, "Works Hall", new Vector3(24f, 0f, 21f), 3, new Vector2(14f, 9f), Color.FromHex("#8E8F96"), Reaction.UnfreezesOnHit, sliceableTop: true);
+        yield return sections.Done();
         Tower(plant, "Control Block", new Vector3(-3f, 0f, 33f), 6, new Vector2(9f, 7f), Color.FromHex("#C9B48A"), Reaction.Frozen);
+        yield return sections.Done();
         Tower(plant, "Office Block", new Vector3(48f, 0f, 33f), 8, new Vector2(9f, 7f), Color.FromHex("#7F9BB8"), Reaction.UnfreezesOnHit);
+        yield return sections.Done();
 
         var pipe = Shapes.MaterialOf(Pipe);
         (float FromX, float ToX, float Y, float Z)[] runs = [(-1f, 17f, 5f, 18f), (31f, 37f, 5f, 18f), (9f, 41f, 9f, 25.5f)];
@@ -48,6 +58,7 @@ internal static class OilFactoryScene
                 Block(plant, "Pipe Support", new Vector3(x, (y - 0.45f) / 2f, z), new Vector3(0.35f, y - 0.45f, 0.35f), Shapes.MaterialOf(Palette.Ink), sliceable: false);
             }
         }
+        yield return sections.Done();
 
         var crates = Shapes.Group("Crates", Vector3.Zero, world).Transform;
         (float X, float Z)[] stacks = [(0f, 10.5f), (13f, 11f), (33f, 10.5f), (46f, 11f)];
@@ -66,6 +77,7 @@ internal static class OilFactoryScene
         {
             Scenery.StreetLight(world, new Vector3(-4f + (i * 18f), 0f, 9f), 180f);
         }
+        yield return sections.Done();
     }
 
     /// <summary>A storage tank of stacked rings with a red band and a roof, each ring a block that can fall.</summary>
@@ -76,7 +88,7 @@ internal static class OilFactoryScene
         for (var i = 0; i < rings; i++)
         {
             var paint = i == rings - 1 ? TankBand : TankPaint;
-            Block(root, $"{name} Ring {i + 1}", new Vector3(0f, (i * ring) + (ring / 2f), 0f), new Vector3(radius * 2f, (ring / 2f) - 0.01f, radius * 2f), Shapes.MaterialOf(paint), sliceable: false, PrimitiveShape.Cylinder);
+            Block(root, $"{name} Ring {i + 1}", new Vector3(0f, (i * ring) + (ring / 2f), 0f), new Vector3(radius * 2f, ring / 2f, radius * 2f), Shapes.MaterialOf(paint), sliceable: false, PrimitiveShape.Cylinder);
         }
         Block(root, $"{name} Roof", new Vector3(0f, (rings * ring) + 0.25f, 0f), new Vector3((radius * 2f) + 0.3f, 0.25f, (radius * 2f) + 0.3f), Shapes.MaterialOf(Palette.Metal), sliceable: false, PrimitiveShape.Cylinder);
     }
@@ -90,7 +102,7 @@ internal static class OilFactoryScene
         {
             var paint = i == drums - 2 ? Palette.Paper : Chimney;
             var width = 3.2f - (i * 0.12f);
-            Block(root, $"{name} Drum {i + 1}", new Vector3(0f, (i * drum) + (drum / 2f), 0f), new Vector3(width, (drum / 2f) - 0.01f, width), Shapes.MaterialOf(paint), sliceable: i >= drums - 2, PrimitiveShape.Cylinder);
+            Block(root, $"{name} Drum {i + 1}", new Vector3(0f, (i * drum) + (drum / 2f), 0f), new Vector3(width, drum / 2f, width), Shapes.MaterialOf(paint), sliceable: i >= drums - 2, PrimitiveShape.Cylinder);
         }
     }
 }

@@ -27,40 +27,71 @@ internal static class SandboxScene
     /// <summary>The helicopter, the tank and its turret, both missiles, both floods, the F-16, the fighter jet and the monster.</summary>
     private static readonly int[] ComingSoon = [0, 1, 14, 2, 10, 3, 13, 4, 5, 7];
 
-    public static void Build(SandboxEnvironment environment)
+    /// <summary>How far the camera looks down from level, in degrees.</summary>
+    private const float CameraPitchDown = 4f;
+
+    private const float FogStart = 70f;
+    private const float FogEnd = 260f;
+
+    /// <summary>The share of the load the environment's own layout stands for, after the camera and the ground.</summary>
+    private const float LayoutFrom = 0.05f;
+    private const float LayoutTo = 0.75f;
+
+    /// <summary>
+    /// Builds the scene in sections, yielding after each how much of it stands (0 to 1), so an
+    /// asynchronous load spreads it over frames. The sky and fog are set last: until the switch the
+    /// scene still on screen keeps its own look.
+    /// </summary>
+    public static IEnumerable<float> Build(SandboxEnvironment environment)
     {
         ShellServices.Build();
         _ = new GameObject("Ads").AddComponent<AdsCalling>();
         var night = SkyMaterial.Night();
         var day = SkyMaterial.Day();
-        RenderSettings.Skybox = day;
-        RenderSettings.Fog = true;
-        RenderSettings.FogColor = day.Horizon;
-        RenderSettings.FogStart = 70f;
-        RenderSettings.FogEnd = 260f;
-
         var gph = new GameObject("GamePlayHandler").AddComponent<GamePlayHandler>();
         gph.Transform.Position = new Vector3(-6f, 0f, 4f);
         gph.skyBoxes = [night, day];
         (gph.sun, gph.moon) = SunAndMoon(night);
         var camera = CameraRig();
-
         var world = Shapes.Group("World", Vector3.Zero).Transform;
         Ground(world, environment.Ground);
         Water(world, environment.WaterCenter, environment.WaterSize);
-        environment.Layout(world);
-        Scenery.Horizon(world);
+        yield return LayoutFrom;
 
+        foreach (var share in environment.Layout(world))
+        {
+            yield return LayoutFrom + (Math.Clamp(share, 0f, 1f) * (LayoutTo - LayoutFrom));
+        }
+        Scenery.Horizon(world);
         var hud = ShellWidgets.Canvas("Props Canvas", 9).Transform;
         gph.propsActive = Props(hud, gph);
         gph.totalProps = gph.propsActive.Length;
         gph.monsterParent = gph.propsActive[7];
         // Models that do not move, fly, drop or fire yet: their tools say "Coming soon" until they do.
         gph.comingSoonProps = [.. ComingSoon.Select(i => gph.propsActive[i])];
+        yield return 0.8f;
+
         Effects(gph);
         Tools(camera, gph);
-        SandboxUi.Build(gph, camera.Transform.Parent!.GameObject.GetComponent<CameraMovement>()!, environment.Name);
+        yield return 0.85f;
+
+        foreach (var share in SandboxUi.Build(gph, camera.Transform.Parent!.GameObject.GetComponent<CameraMovement>()!, environment.Name))
+        {
+            yield return 0.85f + (share * 0.05f);
+        }
+        yield return 0.9f;
+
         WeaponContent.Build(camera, gph.propsActive[6]);
+        Look(day);
+    }
+
+    private static void Look(SkyMaterial day)
+    {
+        RenderSettings.Skybox = day;
+        RenderSettings.Fog = true;
+        RenderSettings.FogColor = day.Horizon;
+        RenderSettings.FogStart = FogStart;
+        RenderSettings.FogEnd = FogEnd;
     }
 
     private static (GameObject Sun, GameObject Moon) SunAndMoon(SkyMaterial night)
@@ -73,7 +104,12 @@ internal static class SandboxScene
         lighting.nightSky = night;
         lighting.nightChanged = Blocks.LightWindows;
 
-        var moon = Shapes.Primitive(PrimitiveShape.Sphere, "moon", new Vector3(-20f, 95f, 230f), new Vector3(16f), Color.FromHex("#F4F1E0"));
+        // High on the right of the view and under the corner buttons, where no tower stands in front
+        // of it wherever the rig goes, and nearer than the fog's start, so it keeps its own colour and
+        // its glow. A disc square to the camera's view: that far off the view's centre a ball would be
+        // drawn as an oval.
+        var moon = Shapes.Primitive(PrimitiveShape.Cylinder, "moon", new Vector3(-8f, 34f, 40f), new Vector3(5f, 0.05f, 5f), Color.FromHex("#F4F1E0"));
+        moon.Transform.LocalEulerAngles = new Vector3(90f + CameraPitchDown, 0f, 0f);
         var glow = new Material("Moon", Color.FromHex("#F4F1E0")) { Lit = false };
         moon.GetComponent<MeshRenderer>()!.SharedMaterial = glow;
         var flare = moon.AddComponent<LensFlare>();
@@ -94,7 +130,7 @@ internal static class SandboxScene
         rig.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         var view = new GameObject("Main Camera", rig.Transform) { Tag = Camera.MainCameraTag };
         view.Transform.LocalPosition = new Vector3(0f, 12f, 0f);
-        view.Transform.LocalEulerAngles = new Vector3(-4f, 0f, 0f);
+        view.Transform.LocalEulerAngles = new Vector3(-CameraPitchDown, 0f, 0f);
         var rain = view.AddComponent<RainFilter>();
         rain.Enabled = false;
         var snow = view.AddComponent<SnowFilter>();

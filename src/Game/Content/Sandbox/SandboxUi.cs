@@ -17,13 +17,16 @@ internal static class SandboxUi
     private const string PauseBannerName = "Pause Banner";
     private static readonly Vector2 HudButton = new(150f, 64f);
 
-    public static void Build(GamePlayHandler gph, CameraMovement rig, string sceneName)
+    /// <summary>Builds the screens in two sections, yielding the share built after the first.</summary>
+    public static IEnumerable<float> Build(GamePlayHandler gph, CameraMovement rig, string sceneName)
     {
         var hud = Canvas("Sandbox Canvas", 10).Transform;
         Slide(hud, "Look Left", "<", new Vector2(0f, 0.5f), rig.LeftMovePointerDown, rig.LeftMovePointerUp);
         Slide(hud, "Look Right", ">", new Vector2(1f, 0.5f), rig.RightMovePointerDOwn, rig.RightMovePointerUp);
         // Over the slide buttons: an open panel covers them in a narrow window, and a tap beside it closes it.
         var layout = ToolBar.Build(hud, gph);
+        yield return 0.5f;
+
         Button(hud, "Pause", "Pause", TopRight, new Vector2(-16f, -16f), HudButton, Muted, gph.PausePanel, 26f).GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 1f);
         var weather = WeatherPanel.Build(hud, gph);
         var open = Button(hud, "Weather", "Weather", TopLeft, new Vector2(16f, -16f), HudButton, Calm, () => Toggle(weather), 26f);
@@ -32,7 +35,16 @@ internal static class SandboxUi
 
         var screens = Canvas("Sandbox Screens", 40).Transform;
         gph.gamePausePanel = PausePanel(screens, gph);
-        gph.loadingScreen = LoadingScreen(screens, sceneName);
+        var loading = LoadingScreen(screens, "Loading Screen", showsProgress: true);
+        Label(loading.Screen.Transform, "Scene", sceneName, Center, new Vector2(0f, 168f), new Vector2(900f, 70f), 56f);
+        // The pause panel's tall banner stays up under this screen until the scene goes: its parts keep to the band above it.
+        foreach (var part in loading.Screen.Transform.Children)
+        {
+            part.GameObject.AddComponent<BannerClearance>();
+        }
+        gph.loadingScreen = loading.Screen;
+        gph.loadingBar = loading.Bar;
+        gph.loadingPercent = loading.Percent;
     }
 
     /// <summary>The detonator shown with the remote bomb: one big red button at the right edge.</summary>
@@ -114,14 +126,5 @@ internal static class SandboxUi
         banner.SetActive(false);
         banner.AddComponent<NativeBannerAdd>();
         return banner;
-    }
-
-    private static GameObject LoadingScreen(Transform screens, string sceneName)
-    {
-        var screen = Fill(screens, "Loading Screen", Backdrop);
-        Label(screen.Transform, "Scene", sceneName, Center, new Vector2(0f, 60f), new Vector2(900f, 90f), 64f, color: Accent);
-        Label(screen.Transform, "Loading", "Loading...", Center, new Vector2(0f, -30f), new Vector2(600f, 50f), 34f);
-        screen.SetActive(false);
-        return screen;
     }
 }

@@ -13,13 +13,20 @@ internal static class TrainSmashScene
     private static readonly Color Sleeper = Color.FromHex("#5E4632");
     private static readonly Color[] Walls = [Color.FromHex("#C98B5A"), Color.FromHex("#E8DCC4"), Palette.Brick, Color.FromHex("#7F9BB8"), Color.FromHex("#A3B18A")];
 
-    public static void Build() => SandboxScene.Build(new SandboxEnvironment(BuildList.TrainSmash, Color.FromHex("#7DA453"), new Vector3(23f, 0f, 43f), new Vector2(220f, 8f), Layout));
+    public static IEnumerable<float> Build() => SandboxScene.Build(new SandboxEnvironment(BuildList.TrainSmash, Color.FromHex("#7DA453"), new Vector3(23f, 0f, 43f), new Vector2(220f, 8f), Layout));
 
-    private static void Layout(Transform world)
+    /// <summary>Each track, the station, one section per building, then each train.</summary>
+    private static IEnumerable<float> Layout(Transform world)
     {
+        (float X, float Width, int Floors)[] houses = [(-10f, 8f, 6), (0f, 9f, 8), (9f, 7f, 5), (39f, 8f, 7), (48f, 9f, 9), (58f, 7f, 6)];
+        (float X, int Floors)[] back = [(-4f, 10), (8f, 12), (18f, 9), (30f, 13), (42f, 10), (54f, 11)];
+        var sections = new LayoutSections(houses.Length + back.Length + 5);
+
         var tracks = Shapes.Group("Railway", Vector3.Zero, world).Transform;
         Track(tracks, 5f);
+        yield return sections.Done();
         Track(tracks, 10f);
+        yield return sections.Done();
 
         var station = Shapes.Group("Station", Vector3.Zero, world).Transform;
         Shapes.Box("Platform", new Vector3(24f, 0.45f, 14.5f), new Vector3(44f, 0.9f, 4f), Palette.Concrete, station);
@@ -34,26 +41,29 @@ internal static class TrainSmashScene
         Tower(station, "Station Hall", new Vector3(24f, 0f, 21f), 3, new Vector2(18f, 7f), Color.FromHex("#D9C9A8"), Reaction.UnfreezesOnHit);
         Block(station, "Clock Tower", new Vector3(24f, 11.5f, 21f), new Vector3(4f, 5f, 4f), StoreyMaterial(Palette.Brick), sliceable: true);
         Block(station, "Clock Roof", new Vector3(24f, 14.3f, 21f), new Vector3(4.6f, 0.6f, 4.6f), roof, sliceable: false);
+        yield return sections.Done();
 
         var town = Shapes.Group("Buildings", Vector3.Zero, world).Transform;
-        (float X, float Width, int Floors)[] houses = [(-10f, 8f, 6), (0f, 9f, 8), (9f, 7f, 5), (39f, 8f, 7), (48f, 9f, 9), (58f, 7f, 6)];
         for (var i = 0; i < houses.Length; i++)
         {
             var (x, width, floors) = houses[i];
             Tower(town, $"Tower {i + 1}", new Vector3(x, 0f, 22f), floors, new Vector2(width, 7f), Walls[i % Walls.Length],
                 i % 2 == 0 ? Reaction.UnfreezesOnHit : Reaction.Frozen, sliceableTop: i % 2 == 1);
+            yield return sections.Done();
         }
-        (float X, int Floors)[] back = [(-4f, 10), (8f, 12), (18f, 9), (30f, 13), (42f, 10), (54f, 11)];
         for (var i = 0; i < back.Length; i++)
         {
             var (x, floors) = back[i];
             Tower(town, $"High Rise {i + 1}", new Vector3(x, 0f, 33f), floors, new Vector2(9f, 7f), Walls[(i + 2) % Walls.Length],
                 i % 2 == 1 ? Reaction.UnfreezesOnHit : Reaction.Frozen);
+            yield return sections.Done();
         }
 
         var trains = Shapes.Group("Trains", Vector3.Zero, world).Transform;
         Train(trains, "Passenger", 5f, -22f, Color.FromHex("#2F80D1"), 4);
+        yield return sections.Done();
         Train(trains, "Freight", 10f, 36f, Color.FromHex("#B5563C"), 3);
+        yield return sections.Done();
     }
 
     private static void Track(Transform parent, float z)
