@@ -86,7 +86,7 @@ public sealed class ControllerTests
         var reloaded = GamePlayHandler.GPH!;
         Assert.NotSame(sunny, reloaded);
         Assert.True(sunny.IsDestroyed);
-        Assert.Equal(["isCitySmashNightMode"], SetFlags(modes));
+        Assert.Equal([nameof(ModesSelectionScript.isCitySmashNightMode)], SetFlags(modes));
         Assert.Same(reloaded.skyBoxes[0], RenderSettings.Skybox);
 
         rig.Host.RunSeconds(2.8f);
@@ -94,7 +94,7 @@ public sealed class ControllerTests
         Assert.True(rig.Host.RunUntil(() => GamePlayHandler.GPH != reloaded, 0.6f));
         rig.Host.Step(2);
         Assert.Equal(BuildList.CitySmash, rig.Scene);
-        Assert.Equal(["isCitySmashNightMode"], SetFlags(modes));
+        Assert.Equal([nameof(ModesSelectionScript.isCitySmashNightMode)], SetFlags(modes));
         Assert.True(GamePlayHandler.GPH!.moon!.ActiveSelf);
     }
 
