@@ -36,11 +36,12 @@ public sealed class BlastTests
         Assert.True(Speed(range, "Compound") < 1e-4f, "A child collider pushed its parent's body.");
     }
 
+    // The bullet floats at (0, 5, 0).
     [Theory]
-    [InlineData(0f)]
-    [InlineData(1f)]
-    [InlineData(0.5f)]
-    public void A_bullet_blast_puts_its_effect_at_the_bullet_s_position_times_particles_pos(float particlesPos)
+    [InlineData(0f, 0f)]
+    [InlineData(1f, 5f)]
+    [InlineData(0.5f, 2.5f)]
+    public void A_bullet_blast_puts_its_effect_at_the_bullet_s_position_times_particles_pos(float particlesPos, float effectHeight)
     {
         using var range = new WeaponRange(addToScene: () => Bullet(Centre, particlesPos));
         var bullet = range.Host.Get("Bullet").GetComponent<Bullets>()!;
@@ -48,7 +49,7 @@ public sealed class BlastTests
         bullet.Explode();
 
         Assert.True(bullet.explosionEffect!.ActiveSelf);
-        Assert.Equal(Centre * particlesPos, bullet.explosionEffect.Transform.Position);
+        Assert.Equal(new Vector3(0f, effectHeight, 0f), bullet.explosionEffect.Transform.Position);
         Assert.True(bullet.explosionSound!.GetComponent<Runtime.Audio.AudioSource>()!.IsPlaying);
     }
 

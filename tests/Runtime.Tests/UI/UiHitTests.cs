@@ -24,27 +24,27 @@ public sealed class UiHitTests : IDisposable
         return (canvas, button, clicks);
     }
 
+    // A 200 x 80 button on a 1280 x 720 layout that matches width and height half each, so it
+    // scales by the square root of the window's area over the layout's; pinned to its anchor, the
+    // anchor corner of the button sits on that point of the window.
     [Theory]
-    [InlineData(1280, 720, 0f, 1f)]
-    [InlineData(800, 600, 0f, 1f)]
-    [InlineData(1920, 1080, 1f, 0f)]
-    [InlineData(640, 960, 1f, 1f)]
-    [InlineData(2560, 720, 0.5f, 0.5f)]
-    public void A_tap_on_an_anchored_button_clicks_it_at_every_window_size(int width, int height, float anchorX, float anchorY)
+    [InlineData(1280, 720, 0f, 1f, 0f, 0f, 200f, 80f)]
+    [InlineData(800, 600, 0f, 1f, 0f, 0f, 144.34f, 57.74f)]
+    [InlineData(1920, 1080, 1f, 0f, 1620f, 960f, 300f, 120f)]
+    [InlineData(640, 960, 1f, 1f, 476.7f, 0f, 163.3f, 65.32f)]
+    [InlineData(2560, 720, 0.5f, 0.5f, 1138.58f, 303.43f, 282.84f, 113.14f)]
+    public void A_tap_on_an_anchored_button_clicks_it_at_every_window_size(int width, int height, float anchorX, float anchorY, float x, float y, float buttonWidth, float buttonHeight)
     {
         using var host = new HeadlessHost();
         host.ResizeScreen(width, height);
-        var (canvas, button, clicks) = Fixture(new Vector2(anchorX, anchorY), Vector2.Zero, new Vector2(200f, 80f));
+        var (_, button, clicks) = Fixture(new Vector2(anchorX, anchorY), Vector2.Zero, new Vector2(200f, 80f));
         host.Step();
 
         var rect = button.GetComponent<RectTransform>()!.ScreenRect;
-        var scale = canvas.ScaleFactor;
-        Assert.Equal(200f * scale, rect.Width, 2);
-        Assert.Equal(80f * scale, rect.Height, 2);
-        // Pinned to its anchor: the anchor corner of the button sits on that point of the window.
-        Assert.Equal(anchorX * (width - rect.Width), rect.X, 1);
-        Assert.Equal((1f - anchorY) * (height - rect.Height), rect.Y, 1);
-        Assert.True(rect.X >= -0.01f && rect.X + rect.Width <= width + 0.01f);
+        Assert.Equal(buttonWidth, rect.Width, 0.01f);
+        Assert.Equal(buttonHeight, rect.Height, 0.01f);
+        Assert.Equal(x, rect.X, 0.01f);
+        Assert.Equal(y, rect.Y, 0.01f);
 
         host.TapButton("Play");
         Assert.Equal(["Play"], clicks);
