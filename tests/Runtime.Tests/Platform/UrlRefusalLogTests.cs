@@ -26,8 +26,9 @@ public sealed class UrlRefusalLogTests : IDisposable
         ["backslashes stay readable"] = (@"\\server\share\u001b", @"'\\\\server\\share\\u001b'"),
         ["a whole emoji is kept"] = ("market://\ud83d\ude00", "'market://\ud83d\ude00'"),
         ["plain refusal"] = ("mailto:someone@example.com", "'mailto:someone@example.com'"),
-        ["very long"] = ("javascript:" + new string('a', 100_000), "'javascript:" + new string('a', LoggedAddress.MaxShown - 11) + "...' (100011 characters)"),
-        ["very long escapes are not cut in half"] = (new string('\u001b', 10_000), "'" + string.Concat(Enumerable.Repeat(@"\u001b", LoggedAddress.MaxShown / 6)) + "...' (10000 characters)"),
+        // At most 200 characters of an address are shown.
+        ["very long"] = ("javascript:" + new string('a', 100_000), "'javascript:" + new string('a', 189) + "...' (100011 characters)"),
+        ["very long escapes are not cut in half"] = (new string('\u001b', 10_000), "'" + string.Concat(Enumerable.Repeat(@"\u001b", 33)) + "...' (10000 characters)"),
     };
 
     private readonly List<LogEntry> log = [];
