@@ -14,7 +14,7 @@ public sealed class ScreenshotTests
     [KeyboardTheory]
     [InlineData(false, 1)]
     [InlineData(true, 2)]
-    public void Pressing_F12_writes_one_picture_per_press_into_the_screenshot_folder_and_nothing_where_the_game_started(bool withControl, int presses)
+    public void PressingF12WritesOnePicturePerPressIntoTheScreenshotFolderAndNothingWhereTheGameStarted(bool withControl, int presses)
     {
         using var place = new Places();
         var title = $"F12 test {Guid.NewGuid():N}";
@@ -62,7 +62,7 @@ public sealed class ScreenshotTests
     }
 
     [WindowFact]
-    public void The_window_library_saves_no_screenshot_of_its_own_while_the_window_is_open()
+    public void TheWindowLibrarySavesNoScreenshotOfItsOwnWhileTheWindowIsOpen()
     {
         using var place = new Places();
         var engine = NewEngine();

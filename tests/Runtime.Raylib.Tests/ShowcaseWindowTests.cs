@@ -11,7 +11,7 @@ namespace Runtime.Raylib.Tests;
 public sealed class ShowcaseWindowTests
 {
     [WindowFact]
-    public void The_showcase_renders_in_a_real_window_and_its_screenshot_is_not_blank()
+    public void TheShowcaseRendersInARealWindowAndItsScreenshotIsNotBlank()
     {
         var file = Path.Combine(Path.GetTempPath(), $"showcase-test-{Environment.ProcessId}.png");
         File.Delete(file);

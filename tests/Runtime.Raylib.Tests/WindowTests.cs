@@ -14,7 +14,7 @@ namespace Runtime.Raylib.Tests;
 public sealed class WindowTests
 {
     [WindowFact]
-    public void A_real_window_draws_a_lit_scene_with_ui_and_saves_a_screenshot_that_is_not_one_colour()
+    public void ARealWindowDrawsALitSceneWithUiAndSavesAScreenshotThatIsNotOneColour()
     {
         var file = Path.Combine(Path.GetTempPath(), $"window-test-{Environment.ProcessId}.png");
         File.Delete(file);

@@ -13,7 +13,7 @@ public sealed class BlastTests
     private static readonly Vector3 Centre = new(0f, 5f, 0f);
 
     [Fact]
-    public void A_blast_pushes_each_collider_s_own_body_once_per_collider_and_never_a_parent_s()
+    public void ABlastPushesEachCollidersOwnBodyOncePerColliderAndNeverAParents()
     {
         using var range = new WeaponRange(addToScene: () =>
         {
@@ -41,7 +41,7 @@ public sealed class BlastTests
     [InlineData(0f, 0f)]
     [InlineData(1f, 5f)]
     [InlineData(0.5f, 2.5f)]
-    public void A_bullet_blast_puts_its_effect_at_the_bullet_s_position_times_particles_pos(float particlesPos, float effectHeight)
+    public void ABulletBlastPutsItsEffectAtTheBulletsPositionTimesParticlesPos(float particlesPos, float effectHeight)
     {
         using var range = new WeaponRange(addToScene: () => Bullet(Centre, particlesPos));
         var bullet = range.Host.Get("Bullet").GetComponent<Bullets>()!;
@@ -54,7 +54,7 @@ public sealed class BlastTests
     }
 
     [Fact]
-    public void An_impulse_explosion_pushes_again_every_step_until_it_is_gone_1_5_s_after_its_first()
+    public void AnImpulseExplosionPushesAgainEveryStepUntilItIsGoneOneAndAHalfSecondsAfterItsFirst()
     {
         GameObject? blast = null;
         using var range = new WeaponRange(addToScene: () =>
@@ -77,7 +77,7 @@ public sealed class BlastTests
     }
 
     [Fact]
-    public void A_dropped_bomb_is_pushed_down_blasts_half_a_second_later_and_is_gone_2_s_after()
+    public void ADroppedBombIsPushedDownBlastsHalfASecondLaterAndIsGoneTwoSecondsAfter()
     {
         GameObject? bomb = null;
         using var range = new WeaponRange(addToScene: () =>
@@ -118,7 +118,7 @@ public sealed class BlastTests
     }
 
     [Fact]
-    public void A_blast_effect_left_shown_plays_all_its_parts_again_when_played_again()
+    public void ABlastEffectLeftShownPlaysAllItsPartsAgainWhenPlayedAgain()
     {
         using var range = new WeaponRange();
         var effect = WeaponContent.ExplosionEffect("Blast");

@@ -45,7 +45,7 @@ public sealed class UrlRefusalLogTests : IDisposable
 
     [Theory]
     [MemberData(nameof(CaseNames))]
-    public void A_refused_address_is_logged_escaped_and_cut_to_a_readable_length(string name)
+    public void ARefusedAddressIsLoggedEscapedAndCutToAReadableLength(string name)
     {
         using var host = new HeadlessHost();
         var (address, logged) = Cases[name];
@@ -63,7 +63,7 @@ public sealed class UrlRefusalLogTests : IDisposable
     [InlineData("https://example.com/\u001b[2J")]
     [InlineData("http://example.com/a\u202eb")]
     [InlineData("https://example.com/\u0000")]
-    public void An_accepted_address_reaches_the_opener_without_raw_control_characters(string address)
+    public void AnAcceptedAddressReachesTheOpenerWithoutRawControlCharacters(string address)
     {
         using var host = new HeadlessHost();
 
