@@ -15,16 +15,12 @@ public sealed class FlareTests
     private const int Width = 640;
     private const int Height = 360;
 
-    [Theory]
+    [WindowTheory]
     [InlineData(0.5f, false, true, false)]
     [InlineData(3f, false, true, true)]
     [InlineData(3f, true, false, false)]
-    public void A_flare_glows_only_where_its_light_is_in_sight_and_throws_rings_only_when_bright(float brightness, bool behindWall, bool glows, bool rings)
+    public void AFlareGlowsOnlyWhereItsLightIsInSightAndThrowsRingsOnlyWhenBright(float brightness, bool behindWall, bool glows, bool rings)
     {
-        if (!WindowTests.CanOpenWindow)
-        {
-            return;
-        }
         var file = Path.Combine(Path.GetTempPath(), $"flare-test-{Guid.NewGuid():N}.png");
         var engine = new Engine(KeyValueStore.InMemory(), new ApplicationState(RuntimePlatform.LinuxPlayer, false, "test", new RecordingUrlOpener()));
         try

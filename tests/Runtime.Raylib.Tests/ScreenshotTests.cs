@@ -11,15 +11,11 @@ namespace Runtime.Raylib.Tests;
 /// <summary>F12 in a real window: one picture in the screenshot folder, nothing in the folder the game was started from.</summary>
 public sealed class ScreenshotTests
 {
-    [Theory]
+    [KeyboardTheory]
     [InlineData(false, 1)]
     [InlineData(true, 2)]
-    public void Pressing_F12_writes_one_picture_per_press_into_the_screenshot_folder_and_nothing_where_the_game_started(bool withControl, int presses)
+    public void PressingF12WritesOnePicturePerPressIntoTheScreenshotFolderAndNothingWhereTheGameStarted(bool withControl, int presses)
     {
-        if (!XKeyboard.Available)
-        {
-            return;
-        }
         using var place = new Places();
         var title = $"F12 test {Guid.NewGuid():N}";
         var engine = NewEngine();
@@ -65,13 +61,9 @@ public sealed class ScreenshotTests
         }
     }
 
-    [Fact]
-    public void The_window_library_saves_no_screenshot_of_its_own_while_the_window_is_open()
+    [WindowFact]
+    public void TheWindowLibrarySavesNoScreenshotOfItsOwnWhileTheWindowIsOpen()
     {
-        if (!WindowTests.CanOpenWindow)
-        {
-            return;
-        }
         using var place = new Places();
         var engine = NewEngine();
         try

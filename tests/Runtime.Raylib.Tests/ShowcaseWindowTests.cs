@@ -10,13 +10,9 @@ namespace Runtime.Raylib.Tests;
 
 public sealed class ShowcaseWindowTests
 {
-    [Fact]
-    public void The_showcase_renders_in_a_real_window_and_its_screenshot_is_not_blank()
+    [WindowFact]
+    public void TheShowcaseRendersInARealWindowAndItsScreenshotIsNotBlank()
     {
-        if (!WindowTests.CanOpenWindow)
-        {
-            return;
-        }
         var file = Path.Combine(Path.GetTempPath(), $"showcase-test-{Environment.ProcessId}.png");
         File.Delete(file);
         var engine = new Engine(KeyValueStore.InMemory(), new ApplicationState(RuntimePlatform.LinuxPlayer, false, "test", new RecordingUrlOpener()));

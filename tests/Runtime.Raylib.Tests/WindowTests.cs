@@ -13,18 +13,9 @@ namespace Runtime.Raylib.Tests;
 
 public sealed class WindowTests
 {
-    /// <summary>Opens a real window; skipped only outside CI on a machine without a display.</summary>
-    public static bool CanOpenWindow => Environment.GetEnvironmentVariable("CI") == "true"
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-
-    [Fact]
-    public void A_real_window_draws_a_lit_scene_with_ui_and_saves_a_screenshot_that_is_not_one_colour()
+    [WindowFact]
+    public void ARealWindowDrawsALitSceneWithUiAndSavesAScreenshotThatIsNotOneColour()
     {
-        if (!CanOpenWindow)
-        {
-            return;
-        }
         var file = Path.Combine(Path.GetTempPath(), $"window-test-{Environment.ProcessId}.png");
         File.Delete(file);
         var engine = new Engine(KeyValueStore.InMemory(), new ApplicationState(RuntimePlatform.LinuxPlayer, false, "test", new RecordingUrlOpener()));

@@ -18,9 +18,6 @@ internal static partial class XKeyboard
     private const nint KeyReleaseMask = 2;
     private const uint ControlMask = 4;
 
-    /// <summary>Whether key presses can be sent: an X display on Linux.</summary>
-    public static bool Available => OperatingSystem.IsLinux() && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     /// <summary>Waits for the top-level window titled <paramref name="title"/>, then presses each key in turn, holding it over several frames.</summary>
     public static void Press(string title, bool withControl, params ulong[] keys)
     {

@@ -26,6 +26,9 @@ public sealed class MyRemoteConfig : GameBehaviour
         internal set => Interlocked.Exchange(ref isAdsEnable, value ? 1 : 0);
     }
 
+    /// <summary>What starting set going on the worker threads, the dependency check and the first fetch, until its last line is logged.</summary>
+    internal Task Started { get; private set; } = Task.CompletedTask;
+
     /// <summary>Fetches again; for a button.</summary>
     public void FetchRemoteConfig() => FetchDataAsync();
 
@@ -56,14 +59,14 @@ public sealed class MyRemoteConfig : GameBehaviour
         {
             return;
         }
-        client.CheckAndFixDependenciesAsync().ContinueWith(task =>
+        Started = client.CheckAndFixDependenciesAsync().ContinueWith(task =>
         {
             dependencyStatus = task.IsCompletedSuccessfully ? task.Result : DependencyStatus.UnavailableOther;
             if (dependencyStatus == DependencyStatus.Available)
             {
-                InitializeRemoteConfig();
+                return InitializeRemoteConfig();
             }
-            else if (dependencyStatus == DependencyStatus.UnavailableNoAddress)
+            if (dependencyStatus == DependencyStatus.UnavailableNoAddress)
             {
                 // No address is the default set-up, not a fault.
                 Log.Info(DependencyLine(dependencyStatus));
@@ -72,12 +75,13 @@ public sealed class MyRemoteConfig : GameBehaviour
             {
                 Log.Error(DependencyLine(dependencyStatus));
             }
-        }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            return Task.CompletedTask;
+        }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default).Unwrap();
     }
 
     private static string DependencyLine(DependencyStatus status) => "Could not resolve all " + RemoteConfigClient.ProductName + " dependencies: " + status;
 
-    private void InitializeRemoteConfig()
+    private Task InitializeRemoteConfig()
     {
         var defaults = new Dictionary<string, object>
         {
@@ -88,7 +92,7 @@ public sealed class MyRemoteConfig : GameBehaviour
         };
         client!.SetDefaultsAsync(defaults);
         Log.Info("Remote config ready!");
-        FetchDataAsync();
+        return FetchDataAsync();
     }
 
     private void FetchComplete(Task fetchTask)

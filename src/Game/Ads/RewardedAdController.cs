@@ -41,6 +41,9 @@ public sealed class RewardedAdController : GameBehaviour
     /// </summary>
     public bool IsVideoAvailable() => units.Ready is not null || Platform?.Mediation.IsRewardedVideoAvailable() == true;
 
+    /// <summary>Our own ad that <see cref="ShowAd"/> would show now, if one is loaded.</summary>
+    internal RewardedAd? ReadyAd => units.Ready;
+
     /// <summary>A rewarded video, ours or the mediation layer's, is on screen.</summary>
     public bool IsVideoOnScreen => Platform?.FullScreen.Current is { Kind: FullScreenAdKind.Rewarded };
 

@@ -37,32 +37,23 @@ public sealed class AdSettingsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{ \"ads\": { \"fill\": ")]
-    [InlineData("{ \"ads\": { \"fill\": { \"mode\": \"Sometimes\" } } }")]
-    [InlineData("{ \"ads\": { \"fill\": { \"mode\": \"Random\", \"rate\": 1.5 } } }")]
-    [InlineData("{ \"ads\": { \"loadLatencySeconds\": -1 } }")]
-    [InlineData("{ \"ads\": { \"maxConfigBytes\": \"big\" } }")]
-    [InlineData("{ \"ads\": [] }")]
-    public void ABadFileIsLoggedAndTheBuiltInSettingsAreUsed(string text)
+    [InlineData("{ \"ads\": { \"fill\": ", "could not be read")]
+    [InlineData("{ \"ads\": { \"fill\": { \"mode\": \"Sometimes\" } } }", "could not be read")]
+    [InlineData("{ \"ads\": { \"fill\": { \"mode\": \"Random\", \"rate\": 1.5 } } }", "a fill setting needs a mode of Always, Never or Random and a rate from 0 to 1")]
+    [InlineData("{ \"ads\": { \"loadLatencySeconds\": -1 } }", "the load latency and the interstitial countdown must be between 0 and 60 s")]
+    [InlineData("{ \"ads\": { \"maxConfigBytes\": \"big\" } }", "could not be read")]
+    [InlineData("{ \"ads\": [] }", "could not be read")]
+    [InlineData("{ \"ads\": { \"rewardedVideoSeconds\": 0 } }", "rewardedVideoSeconds must be more than 0 s")]
+    [InlineData("{ \"ads\": { \"rewardedVideoSeconds\": -0.5 } }", "rewardedVideoSeconds must be more than 0 s")]
+    [InlineData("{ \"ads\": { \"rewardedVideoSeconds\": 121 } }", "rewardedVideoSeconds must be more than 0 s")]
+    public void ABadFileIsLoggedWithWhatIsWrongAndTheBuiltInSettingsAreUsed(string text, string said)
     {
         File.WriteAllText(Path.Combine(folder, AdSettings.FileName), text);
 
         Assert.Equal(new AdSettings(), AdSettings.Load(folder));
-        Assert.Equal(LogLevel.Error, Assert.Single(log.Entries).Entry.Level);
-    }
-
-    [Theory]
-    [InlineData("0")]
-    [InlineData("-0.5")]
-    [InlineData("121")]
-    public void ARewardedVideoThatCouldNeverPayIsRefusedWithItsName(string seconds)
-    {
-        File.WriteAllText(Path.Combine(folder, AdSettings.FileName), $"{{ \"ads\": {{ \"rewardedVideoSeconds\": {seconds} }} }}");
-
-        Assert.Equal(new AdSettings(), AdSettings.Load(folder));
         var entry = Assert.Single(log.Entries).Entry;
         Assert.Equal(LogLevel.Error, entry.Level);
-        Assert.Contains("rewardedVideoSeconds must be more than 0 s", entry.Message, StringComparison.Ordinal);
+        Assert.Contains(said, entry.Message, StringComparison.Ordinal);
     }
 
     [Fact]

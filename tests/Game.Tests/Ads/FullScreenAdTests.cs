@@ -1,4 +1,3 @@
-using System.Reflection;
 using Game.Ads;
 using Game.Ads.Platform;
 using Game.Ads.Platform.MobileAds;
@@ -216,8 +215,7 @@ public sealed class FullScreenAdTests
         rig.Host.RunSeconds(Preloaded);
         var mainThread = Environment.CurrentManagedThreadId;
         // Stands in for an ads SDK that calls back from its own threads.
-        var units = (FullScreenAdUnits<RewardedAd>)typeof(RewardedAdController).GetField("units", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(RewardedAdController.instance)!;
-        var ad = units.Ready!;
+        var ad = RewardedAdController.instance!.ReadyAd!;
 
         Parallel.For(0, 10_000, i => ad.RaisePaid(new AdValue(i, "XTS")));
         Assert.Empty(rig.Log.Lines);

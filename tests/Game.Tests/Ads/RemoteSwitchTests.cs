@@ -128,14 +128,13 @@ public sealed class RemoteSwitchTests
     {
         using var server = new LoopbackConfigServer(LoopbackConfigServer.Silent());
         using var rig = new AdsRig(AdsRig.Quick with { RemoteConfigAddress = server.Address });
-        AdsRig.Spawn<MyRemoteConfig>("config");
+        var config = AdsRig.Spawn<MyRemoteConfig>("config");
         rig.Host.Step();
         rig.Log.WaitForLines(2);
         Assert.True(SpinWait.SpinUntil(() => server.Requests == 1, 5000));
 
         rig.Platform.Dispose();
-        rig.Log.WaitForLines(3);
-        Thread.Sleep(100);
+        WaitForTheWorker(config);
         Assert.Equal([Ready, Fetching, "Fetch canceled."], rig.Log.Lines);
         Assert.True(MyRemoteConfig.IsAdsEnable);
     }
@@ -149,15 +148,18 @@ public sealed class RemoteSwitchTests
     public void WithoutAnHttpAddressOneLineNamesTheStatusAndNothingIsFetched(string? address, string status, LogLevel level)
     {
         using var rig = new AdsRig(AdsRig.Quick with { RemoteConfigAddress = address });
-        AdsRig.Spawn<MyRemoteConfig>("config");
+        var config = AdsRig.Spawn<MyRemoteConfig>("config");
         rig.Host.Step();
 
-        rig.Log.WaitForLines(1);
-        Thread.Sleep(50);
+        WaitForTheWorker(config);
         var entry = Assert.Single(rig.Log.Entries).Entry;
         Assert.Equal((level, "Could not resolve all Remote Config dependencies: " + status), (entry.Level, entry.Message));
         Assert.True(MyRemoteConfig.IsAdsEnable);
     }
+
+    /// <summary>Waits until the work the config's start set going has ended, so no later line can come.</summary>
+    private static void WaitForTheWorker(MyRemoteConfig config) =>
+        Assert.True(config.Started.Wait(TimeSpan.FromSeconds(10)), "The remote config's start never finished.");
 
     private static byte[] Utf8(params object[] parts)
     {

@@ -90,7 +90,7 @@ public sealed class ControllerTests
         var reloaded = GamePlayHandler.GPH!;
         Assert.NotSame(sunny, reloaded);
         Assert.True(sunny.IsDestroyed);
-        Assert.Equal(["isCitySmashNightMode"], SetFlags(modes));
+        Assert.Equal([nameof(ModesSelectionScript.isCitySmashNightMode)], SetFlags(modes));
         Assert.Same(reloaded.skyBoxes[0], RenderSettings.Skybox);
 
         rig.Host.RunSeconds(2.8f);
@@ -98,7 +98,7 @@ public sealed class ControllerTests
         Assert.True(rig.Host.RunUntil(() => GamePlayHandler.GPH != reloaded, 1.5f));
         rig.Host.Step(2);
         Assert.Equal(BuildList.CitySmash, rig.Scene);
-        Assert.Equal(["isCitySmashNightMode"], SetFlags(modes));
+        Assert.Equal([nameof(ModesSelectionScript.isCitySmashNightMode)], SetFlags(modes));
         Assert.True(GamePlayHandler.GPH!.moon!.ActiveSelf);
     }
 

@@ -26,7 +26,7 @@ public sealed class LooksTests
     [InlineData("Night", true, false)]
     [InlineData("Rain", false, true)]
     [InlineData("Snow", false, true)]
-    public void A_weather_chosen_in_the_menu_gives_its_sky_and_rain_or_snow_an_overcast_one(string weather, bool night, bool overcast)
+    public void AWeatherChosenInTheMenuGivesItsSkyAndRainOrSnowAnOvercastOne(string weather, bool night, bool overcast)
     {
         using var rig = PlayCitySmash(weather);
         var gph = GamePlayHandler.GPH!;
@@ -56,7 +56,7 @@ public sealed class LooksTests
     }
 
     [Fact]
-    public void Snow_cloud_is_lighter_than_rain_cloud()
+    public void SnowCloudIsLighterThanRainCloud()
     {
         float Brightness(string weather)
         {
@@ -69,7 +69,7 @@ public sealed class LooksTests
     }
 
     [Fact]
-    public void Switching_from_rain_to_sunny_in_the_scene_clears_the_sky_again()
+    public void SwitchingFromRainToSunnyInTheSceneClearsTheSkyAgain()
     {
         using var rig = PlayCitySmash("Rain");
         Assert.Equal(1f, RenderSettings.CloudCover);
@@ -98,7 +98,7 @@ public sealed class LooksTests
     [InlineData(BuildList.CitySmash)]
     [InlineData(BuildList.TrainSmash)]
     [InlineData(BuildList.OilFactory)]
-    public void The_storeys_drums_and_rings_of_every_tower_chimney_and_tank_stand_on_one_another_with_no_gap_between_them(string scene)
+    public void TheStoreysDrumsAndRingsOfEveryTowerChimneyAndTankStandOnOneAnotherWithNoGapBetweenThem(string scene)
     {
         using var rig = SandboxRig.Launch(scene);
         var towers = rig.Host.FindWithTag("Buildings")
@@ -118,7 +118,7 @@ public sealed class LooksTests
     }
 
     [Fact]
-    public void Head_soccer_shows_a_coming_soon_placeholder_and_leads_back_to_the_menu()
+    public void HeadSoccerShowsAComingSoonPlaceholderAndLeadsBackToTheMenu()
     {
         using var rig = StartAndMenuTests.MenuRig();
         rig.Host.TapButton("MenuCanvas/Play");

@@ -24,30 +24,36 @@ public sealed class WeatherSwitchTests
         PlaceLock,
     }
 
-    private static readonly (string Place, string Scene, string FlagPrefix, string? PlaceKey)[] Places =
+    private static readonly (string Place, string Scene, string? PlaceKey)[] Places =
     [
-        ("Oil Factory", BuildList.OilFactory, "isFactory", null),
-        ("City Smash", BuildList.CitySmash, "isCitySmash", "CitySmashLock"),
-        ("Train Smash", BuildList.TrainSmash, "isTrain", "TrainSmashLock"),
+        ("Oil Factory", BuildList.OilFactory, null),
+        ("City Smash", BuildList.CitySmash, "CitySmashLock"),
+        ("Train Smash", BuildList.TrainSmash, "TrainSmashLock"),
     ];
 
-    // Each place's column top to bottom: the weather, its handler and the flag it stands for. Sunny has no lock of its own.
-    private static readonly Dictionary<string, (string Weather, string Handler, string Flag)[]> Columns = new()
+    // Each place's column top to bottom: the weather, its handler, the flag it stands for and its lock. Sunny has no lock of its own.
+    private static readonly Dictionary<string, (string Weather, Action<GamePlayHandler> Handler, string Flag, string? Lock)[]> Columns = new()
     {
         ["Oil Factory"] =
         [
-            ("Sunny", "OILFactorySunnyModeGPH", "isFactorySunnyMode"), ("Night", "OILFactoryNightModeGPH", "isFactoryNightMode"),
-            ("Rain", "OILFactoryRainModeGPH", "isFactoryRainMode"), ("Snow", "OIlFactotrySnowModeGPH", "isFactorySnowMode"),
+            ("Sunny", static g => g.OILFactorySunnyModeGPH(), nameof(ModesSelectionScript.isFactorySunnyMode), null),
+            ("Night", static g => g.OILFactoryNightModeGPH(), nameof(ModesSelectionScript.isFactoryNightMode), "OilFactoryNightLock"),
+            ("Rain", static g => g.OILFactoryRainModeGPH(), nameof(ModesSelectionScript.isFactoryRainMode), "OilFactoryRainLock"),
+            ("Snow", static g => g.OIlFactotrySnowModeGPH(), nameof(ModesSelectionScript.isFactorySnowMode), "OilFactorySnowLock"),
         ],
         ["City Smash"] =
         [
-            ("Sunny", "CitySmashSunnyModeGPH", "isCitySmashSunnyMode"), ("Night", "CitySmashNightModeGPH", "isCitySmashNightMode"),
-            ("Rain", "CitySmashRainModeGPH", "isCitySmashRainMode"), ("Snow", "CitySmashSnowModeGPH", "isCitySmashSnowMode"),
+            ("Sunny", static g => g.CitySmashSunnyModeGPH(), nameof(ModesSelectionScript.isCitySmashSunnyMode), null),
+            ("Night", static g => g.CitySmashNightModeGPH(), nameof(ModesSelectionScript.isCitySmashNightMode), "CitySmashNightLock"),
+            ("Rain", static g => g.CitySmashRainModeGPH(), nameof(ModesSelectionScript.isCitySmashRainMode), "CitySmashRainLock"),
+            ("Snow", static g => g.CitySmashSnowModeGPH(), nameof(ModesSelectionScript.isCitySmashSnowMode), "CitySmashSnowLock"),
         ],
         ["Train Smash"] =
         [
-            ("Sunny", "TrainSmashSunnyModeGPH", "isTrainSmashSunnyMode"), ("Night", "TrainSmashNightModeGPH", "isTrainNightMode"),
-            ("Rain", "TrainSmashRainModeGPH", "isTrainRainMode"), ("Snow", "TrainSmashSnowModeGPH", "isTrainSmashSnowMode"),
+            ("Sunny", static g => g.TrainSmashSunnyModeGPH(), nameof(ModesSelectionScript.isTrainSmashSunnyMode), null),
+            ("Night", static g => g.TrainSmashNightModeGPH(), nameof(ModesSelectionScript.isTrainNightMode), "TrainSmashNightLock"),
+            ("Rain", static g => g.TrainSmashRainModeGPH(), nameof(ModesSelectionScript.isTrainRainMode), "TrainSmashRainLock"),
+            ("Snow", static g => g.TrainSmashSnowModeGPH(), nameof(ModesSelectionScript.isTrainSmashSnowMode), "TrainSmashSnowLock"),
         ],
     };
 
@@ -58,12 +64,12 @@ public sealed class WeatherSwitchTests
         var data = new TheoryData<string, string, string, Shown>();
         foreach (var scene in Places.Select(p => p.Scene))
         {
-            foreach (var (place, _, _, placeKey) in Places)
+            foreach (var (place, _, placeKey) in Places)
             {
-                foreach (var (weather, _, _) in Columns[place])
+                foreach (var (weather, _, _, weatherKey) in Columns[place])
                 {
                     data.Add(scene, place, weather, Shown.NoLock);
-                    if (weather != "Sunny")
+                    if (weatherKey is not null)
                     {
                         data.Add(scene, place, weather, Shown.WeatherLock);
                     }
@@ -81,11 +87,11 @@ public sealed class WeatherSwitchTests
     [MemberData(nameof(Choices))]
     public void ALockedChoiceLeavesTheSceneAndItsWreckageAsTheyWereAndAnOpenOneLoadsThePlaceWithOnlyItsFlag(string scene, string place, string weather, Shown shown)
     {
-        var (_, target, prefix, placeKey) = Places.Single(p => p.Place == place);
-        var (_, handler, own) = Columns[place].Single(c => c.Weather == weather);
+        var (_, target, placeKey) = Places.Single(p => p.Place == place);
+        var (_, handler, own, weatherKey) = Columns[place].Single(c => c.Weather == weather);
         var lockedKey = shown switch
         {
-            Shown.WeatherLock => WeatherKey(place, weather),
+            Shown.WeatherLock => weatherKey,
             Shown.PlaceLock => placeKey,
             _ => null,
         };
@@ -107,7 +113,7 @@ public sealed class WeatherSwitchTests
             Assert.Equal(FullScreenAdKind.Rewarded, rig.Ads.FullScreen.Current?.Kind);
             Assert.False(SoundManager._SoundManager!.noInternetConnection!.ActiveSelf);
             // Whatever else calls the handler is refused the same way.
-            typeof(GamePlayHandler).GetMethod(handler)!.Invoke(gph, null);
+            handler(gph);
             rig.Host.RunSeconds(4f);
             Assert.Same(gph, GamePlayHandler.GPH);
             Assert.False(gph.IsDestroyed);
@@ -122,7 +128,9 @@ public sealed class WeatherSwitchTests
         Assert.NotSame(gph, reloaded);
         Assert.True(wreck.IsDestroyed);
         Assert.Equal(scene, rig.Scene);
-        var expected = FlagFields.Select(f => f.Name).Where(f => f == own || !f.StartsWith(prefix, StringComparison.Ordinal));
+        // The place's other weathers are cleared; the other places keep theirs.
+        var cleared = Columns[place].Select(c => c.Flag).Where(f => f != own);
+        var expected = FlagFields.Select(f => f.Name).Except(cleared);
         Assert.Equal(expected, ControllerTests.SetFlags(modes));
         Assert.True(rig.Host.RunUntil(() => GamePlayHandler.GPH != reloaded, 5f));
         rig.Host.Step(2);
@@ -131,9 +139,9 @@ public sealed class WeatherSwitchTests
     }
 
     [Theory]
-    [InlineData(BuildList.OilFactory, null, "Oil Factory/Night", "OilFactoryNightLock", "Oil Factory/Night", BuildList.OilFactory, "isFactoryNightMode")]
-    [InlineData(BuildList.OilFactory, null, "Train Smash Locked", "TrainSmashLock", "Train Smash/Sunny", BuildList.TrainSmash, "isTrainSmashSunnyMode")]
-    [InlineData(BuildList.CitySmash, "CitySmashLock", "City Smash/Snow", "CitySmashSnowLock", "City Smash/Snow", BuildList.CitySmash, "isCitySmashSnowMode")]
+    [InlineData(BuildList.OilFactory, null, "Oil Factory/Night", "OilFactoryNightLock", "Oil Factory/Night", BuildList.OilFactory, nameof(ModesSelectionScript.isFactoryNightMode))]
+    [InlineData(BuildList.OilFactory, null, "Train Smash Locked", "TrainSmashLock", "Train Smash/Sunny", BuildList.TrainSmash, nameof(ModesSelectionScript.isTrainSmashSunnyMode))]
+    [InlineData(BuildList.CitySmash, "CitySmashLock", "City Smash/Snow", "CitySmashSnowLock", "City Smash/Snow", BuildList.CitySmash, nameof(ModesSelectionScript.isCitySmashSnowMode))]
     public void AVideoWatchedOnThePanelsLockStoresItsKeyFreesTheChoiceAndLetsThePlayerIn(string scene, string? open, string locked, string key, string then, string target, string flag)
     {
         using var rig = InScene(scene, open is null ? [] : [open]);
@@ -225,6 +233,4 @@ public sealed class WeatherSwitchTests
         rig.Host.TapButton($"{SandboxRig.Hud}/Weather");
         rig.Host.Step(2);
     }
-
-    private static string WeatherKey(string place, string weather) => place.Replace(" ", string.Empty, StringComparison.Ordinal) + weather + "Lock";
 }

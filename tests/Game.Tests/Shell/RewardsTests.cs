@@ -168,12 +168,12 @@ public sealed class RewardsTests
     }
 
     [Theory]
-    [InlineData(null, "2026-12-23", true, 1)]
-    [InlineData("2026-12-22", "2026-12-23", true, 3)]
-    [InlineData("2026-12-20", "2026-12-23", true, 1)]
-    [InlineData("2026-12-23", "2026-12-23", false, 2)]
-    [InlineData("2026-12-24", "2026-12-23", false, 2)]
-    public void TheDailyRewardPaysOncePerDayAndNotAgainWhenTheClockGoesBack(string? lastClaim, string today, bool claimable, int day)
+    [InlineData(null, "2026-12-23", true, 1, 100)]
+    [InlineData("2026-12-22", "2026-12-23", true, 3, 200)]
+    [InlineData("2026-12-20", "2026-12-23", true, 1, 100)]
+    [InlineData("2026-12-23", "2026-12-23", false, 2, 0)]
+    [InlineData("2026-12-24", "2026-12-23", false, 2, 0)]
+    public void TheDailyRewardPaysOncePerDayAndNotAgainWhenTheClockGoesBack(string? lastClaim, string today, bool claimable, int day, int amount)
     {
         var store = KeyValueStore.InMemory();
         if (lastClaim is not null)
@@ -188,7 +188,7 @@ public sealed class RewardsTests
         Assert.Equal(claimable, calendar.CanClaim(now));
         Assert.Equal(day, calendar.DayFor(now));
         var paid = calendar.Claim(now, "TotalCoinsEarned");
-        Assert.Equal(claimable ? DailyRewardCalendar.Amounts[day - 1] : 0, paid);
+        Assert.Equal(amount, paid);
         Assert.Equal(40 + paid, store.GetInt("TotalCoinsEarned"));
         Assert.Equal(0, calendar.Claim(now.AddHours(0.4), "TotalCoinsEarned"));
     }

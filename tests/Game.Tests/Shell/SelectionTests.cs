@@ -1,5 +1,6 @@
 using Game.Content;
 using Game.Shell;
+using Game.Tests.Sandbox;
 using Runtime.Hosting;
 using Runtime.Objects;
 using Runtime.Scenes;
@@ -14,9 +15,9 @@ public sealed class SelectionTests
     private const string Canvas = "ModesSelection/SelectionCanvas";
 
     [Theory]
-    [InlineData("citySmashSunnyMode", 3, nameof(ModesSelectionScript.isCitySmashSunnyMode))]
-    [InlineData("OilFactorySunnyMode", 2, nameof(ModesSelectionScript.isFactorySunnyMode))]
-    [InlineData("TrainMode", 4, nameof(ModesSelectionScript.isTrainSmashSunnyMode))]
+    [InlineData(nameof(ModesSelectionScript.citySmashSunnyMode), 3, nameof(ModesSelectionScript.isCitySmashSunnyMode))]
+    [InlineData(nameof(ModesSelectionScript.OilFactorySunnyMode), 2, nameof(ModesSelectionScript.isFactorySunnyMode))]
+    [InlineData(nameof(ModesSelectionScript.TrainMode), 4, nameof(ModesSelectionScript.isTrainSmashSunnyMode))]
     public void AWeatherChoiceSetsExactlyItsFlagAndLoadsItsSceneThreeSecondsLater(string handler, int buildIndex, string flag)
     {
         using var rig = StartAndMenuTests.MenuRig();
@@ -24,7 +25,7 @@ public sealed class SelectionTests
         rig.Host.Engine.Time.TimeScale = 0.5f;
         typeof(ModesSelectionScript).GetMethod(handler)!.Invoke(selection, null);
 
-        Assert.Equal([flag], SetFlags(selection));
+        Assert.Equal([flag], ControllerTests.SetFlags(selection));
         Assert.True(selection.LoadingScene!.ActiveSelf);
         rig.Host.RunSeconds(5.8f);
         Assert.Equal(BuildList.MainMenu, rig.Scene);
@@ -81,7 +82,7 @@ public sealed class SelectionTests
         rig.Host.TapButton($"{Canvas}/ModeSelection/Oil Factory");
         Assert.True(rig.RunUntilScene(BuildList.OilFactory, 2f));
         rig.Host.Step(2);
-        Assert.Empty(SetFlags(ModesSelectionScript.instance!));
+        Assert.Empty(ControllerTests.SetFlags(ModesSelectionScript.instance!));
         // Outside the menu the selection screens stay hidden, whatever shows them.
         ModesSelectionScript.instance!.GameSelectionMode!.SetActive(true);
         rig.Host.Step();
@@ -92,15 +93,15 @@ public sealed class SelectionTests
         Assert.True(rig.RunUntilScene(BuildList.MainMenu, 3.5f));
         rig.Host.Step();
         var fresh = ModesSelectionScript.instance!;
-        Assert.Empty(SetFlags(fresh));
+        Assert.Empty(ControllerTests.SetFlags(fresh));
         Assert.Single(rig.Host.Engine.Objects.All, o => o.Name == "ModesSelection");
     }
 
     [Theory]
-    [InlineData("CitySmashNightMode", "CitySmashNightLock")]
-    [InlineData("TrainSnowMode", "TrainSmashSnowLock")]
-    [InlineData("OilFactoryRainMode", "OilFactoryRainLock")]
-    [InlineData("citySmashMode", "CitySmashLock")]
+    [InlineData(nameof(ModesSelectionScript.CitySmashNightMode), "CitySmashNightLock")]
+    [InlineData(nameof(ModesSelectionScript.TrainSnowMode), "TrainSmashSnowLock")]
+    [InlineData(nameof(ModesSelectionScript.OilFactoryRainMode), "OilFactoryRainLock")]
+    [InlineData(nameof(ModesSelectionScript.citySmashMode), "CitySmashLock")]
     public void ALockedChoiceShowsTheNoticeAndChangesNothingElse(string handler, string lockName)
     {
         using var rig = StartAndMenuTests.MenuRig();
@@ -109,7 +110,7 @@ public sealed class SelectionTests
         var notice = SoundManager._SoundManager!.noInternetConnection!;
         typeof(ModesSelectionScript).GetMethod(handler)!.Invoke(selection, null);
         Assert.True(notice.ActiveSelf);
-        Assert.Empty(SetFlags(selection));
+        Assert.Empty(ControllerTests.SetFlags(selection));
         Assert.False(selection.LoadingScene!.ActiveSelf);
         Assert.False(selection.citySmashModePanel!.ActiveSelf);
         rig.Host.RunSeconds(4f);
@@ -169,7 +170,7 @@ public sealed class SelectionTests
         rig.Host.RunSeconds(4f);
         Assert.Equal(BuildList.CitySmash, rig.Scene);
         Assert.Equal(2, loads);
-        Assert.Equal([nameof(ModesSelectionScript.isCitySmashSunnyMode)], SetFlags(selection));
+        Assert.Equal([nameof(ModesSelectionScript.isCitySmashSunnyMode)], ControllerTests.SetFlags(selection));
         Assert.False(selection.LoadingScene!.ActiveSelf);
         Assert.DoesNotContain(rig.Log.Entries, e => e.Entry.Level == Runtime.Diagnostics.LogLevel.Error && !e.Entry.Message.StartsWith("Could not resolve all", StringComparison.Ordinal));
     }
@@ -184,9 +185,4 @@ public sealed class SelectionTests
         _ = new GameObject("Third");
         yield return 0.75f;
     }
-
-    private static List<string> SetFlags(ModesSelectionScript selection) =>
-        [.. typeof(ModesSelectionScript).GetFields()
-            .Where(f => f.FieldType == typeof(bool) && (bool)f.GetValue(selection)!)
-            .Select(f => f.Name)];
 }

@@ -18,7 +18,7 @@ public sealed class ShowcaseTests
     }
 
     [Fact]
-    public void The_weather_and_sky_buttons_switch_what_they_name_and_the_locked_one_does_nothing()
+    public void TheWeatherAndSkyButtonsSwitchWhatTheyNameAndTheLockedOneDoesNothing()
     {
         using var host = Load();
         var camera = host.Get("Main Camera");
@@ -39,7 +39,7 @@ public sealed class ShowcaseTests
     }
 
     [Fact]
-    public void The_side_view_swaps_the_cameras()
+    public void TheSideViewSwapsTheCameras()
     {
         using var host = Load();
         host.TapButton("Side View");

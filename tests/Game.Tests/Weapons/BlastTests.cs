@@ -13,7 +13,7 @@ public sealed class BlastTests
     private static readonly Vector3 Centre = new(0f, 5f, 0f);
 
     [Fact]
-    public void A_blast_pushes_each_collider_s_own_body_once_per_collider_and_never_a_parent_s()
+    public void ABlastPushesEachCollidersOwnBodyOncePerColliderAndNeverAParents()
     {
         using var range = new WeaponRange(addToScene: () =>
         {
@@ -36,11 +36,12 @@ public sealed class BlastTests
         Assert.True(Speed(range, "Compound") < 1e-4f, "A child collider pushed its parent's body.");
     }
 
+    // The bullet floats at (0, 5, 0).
     [Theory]
-    [InlineData(0f)]
-    [InlineData(1f)]
-    [InlineData(0.5f)]
-    public void A_bullet_blast_puts_its_effect_at_the_bullet_s_position_times_particles_pos(float particlesPos)
+    [InlineData(0f, 0f)]
+    [InlineData(1f, 5f)]
+    [InlineData(0.5f, 2.5f)]
+    public void ABulletBlastPutsItsEffectAtTheBulletsPositionTimesParticlesPos(float particlesPos, float effectHeight)
     {
         using var range = new WeaponRange(addToScene: () => Bullet(Centre, particlesPos));
         var bullet = range.Host.Get("Bullet").GetComponent<Bullets>()!;
@@ -48,12 +49,12 @@ public sealed class BlastTests
         bullet.Explode();
 
         Assert.True(bullet.explosionEffect!.ActiveSelf);
-        Assert.Equal(Centre * particlesPos, bullet.explosionEffect.Transform.Position);
+        Assert.Equal(new Vector3(0f, effectHeight, 0f), bullet.explosionEffect.Transform.Position);
         Assert.True(bullet.explosionSound!.GetComponent<Runtime.Audio.AudioSource>()!.IsPlaying);
     }
 
     [Fact]
-    public void An_impulse_explosion_pushes_again_every_step_until_it_is_gone_1_5_s_after_its_first()
+    public void AnImpulseExplosionPushesAgainEveryStepUntilItIsGoneOneAndAHalfSecondsAfterItsFirst()
     {
         GameObject? blast = null;
         using var range = new WeaponRange(addToScene: () =>
@@ -76,7 +77,7 @@ public sealed class BlastTests
     }
 
     [Fact]
-    public void A_dropped_bomb_is_pushed_down_blasts_half_a_second_later_and_is_gone_2_s_after()
+    public void ADroppedBombIsPushedDownBlastsHalfASecondLaterAndIsGoneTwoSecondsAfter()
     {
         GameObject? bomb = null;
         using var range = new WeaponRange(addToScene: () =>
@@ -117,7 +118,7 @@ public sealed class BlastTests
     }
 
     [Fact]
-    public void A_blast_effect_left_shown_plays_all_its_parts_again_when_played_again()
+    public void ABlastEffectLeftShownPlaysAllItsPartsAgainWhenPlayedAgain()
     {
         using var range = new WeaponRange();
         var effect = WeaponContent.ExplosionEffect("Blast");

@@ -7,7 +7,7 @@ namespace Game.Tests.Weapons;
 public sealed class CameraShakeTests
 {
     [Fact]
-    public void The_throw_controller_brings_the_shake_that_jitters_the_camera_only_while_switched_on()
+    public void TheThrowControllerBringsTheShakeThatJittersTheCameraOnlyWhileSwitchedOn()
     {
         using var range = new WeaponRange();
         var shake = CameraShake.instance!;
@@ -33,7 +33,7 @@ public sealed class CameraShakeTests
     }
 
     [Fact]
-    public void A_camera_moved_since_the_shake_was_enabled_jumps_back_around_the_old_spot()
+    public void ACameraMovedSinceTheShakeWasEnabledJumpsBackAroundTheOldSpot()
     {
         using var range = new WeaponRange();
         var shake = CameraShake.instance!;

@@ -14,7 +14,7 @@ public sealed class GrenadeTests
     [Theory]
     [InlineData(200f)]
     [InlineData(1250f)]
-    public void A_grenade_arms_on_the_building_it_hits_and_half_a_second_later_pushes_what_is_near(float speed)
+    public void AGrenadeArmsOnTheBuildingItHitsAndHalfASecondLaterPushesWhatIsNear(float speed)
     {
         using var range = new WeaponRange(addToScene: () => WeaponRange.Crate("Crate", CratePosition));
         var crate = range.Host.Get("Crate").GetComponent<Rigidbody>()!;
@@ -42,7 +42,7 @@ public sealed class GrenadeTests
     }
 
     [Fact]
-    public void A_grenade_that_only_rolls_on_the_ground_never_goes_off()
+    public void AGrenadeThatOnlyRollsOnTheGroundNeverGoesOff()
     {
         using var range = new WeaponRange(addToScene: () => WeaponRange.Crate("Crate", CratePosition));
         range.Arm(WeaponRange.Grenade, speed: 12f);
@@ -57,7 +57,7 @@ public sealed class GrenadeTests
     }
 
     [Fact]
-    public void A_new_throw_during_the_fuse_takes_the_grenade_back_and_cancels_its_blast()
+    public void ANewThrowDuringTheFuseTakesTheGrenadeBackAndCancelsItsBlast()
     {
         using var range = new WeaponRange(addToScene: () => WeaponRange.Crate("Crate", CratePosition));
         var grenade = range.Slot(WeaponRange.Grenade);

@@ -7,7 +7,7 @@ namespace Game.Tests.Weapons;
 public sealed class OnEnableDisableTests
 {
     [Fact]
-    public void The_guns_follow_the_object_they_are_switched_with()
+    public void TheGunsFollowTheObjectTheyAreSwitchedWith()
     {
         GameObject? guns = null;
         GameObject? holder = null;

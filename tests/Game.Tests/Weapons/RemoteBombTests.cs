@@ -12,7 +12,7 @@ namespace Game.Tests.Weapons;
 public sealed class RemoteBombTests
 {
     [Fact]
-    public void The_thrown_bomb_shows_its_remote_and_stops_taps_until_the_remote_sets_it_off()
+    public void TheThrownBombShowsItsRemoteAndStopsTapsUntilTheRemoteSetsItOff()
     {
         using var range = new WeaponRange();
         var bomb = range.Slot(WeaponRange.RemoteBomb);
@@ -36,7 +36,7 @@ public sealed class RemoteBombTests
     }
 
     [Fact]
-    public void Two_presses_within_half_a_second_give_two_blasts_and_the_first_clean_up_ends_the_bomb()
+    public void TwoPressesWithinHalfASecondGiveTwoBlastsAndTheFirstCleanUpEndsTheBomb()
     {
         using var range = new WeaponRange(addToScene: () => WeaponRange.Crate("Crate", new Vector3(0f, 0.5f, -5.5f)));
         var bomb = range.Slot(WeaponRange.RemoteBomb);
@@ -66,7 +66,7 @@ public sealed class RemoteBombTests
     }
 
     [Fact]
-    public void A_detonator_the_scene_shows_with_its_props_sets_the_bomb_off()
+    public void ADetonatorTheSceneShowsWithItsPropsSetsTheBombOff()
     {
         using var range = new WeaponRange(remoteButton: () =>
         {

@@ -14,7 +14,7 @@ namespace Game.Tests.Weapons;
 public sealed class RoadOfOneTapTests
 {
     [Fact]
-    public void In_city_smash_the_grenade_button_then_a_tap_on_a_building_brings_the_building_down()
+    public void InCitySmashTheGrenadeButtonThenATapOnABuildingBringsTheBuildingDown()
     {
         using var rig = SandboxRig.Launch();
         var (block, point) = LooseBlockInView(rig);

@@ -13,7 +13,7 @@ public sealed class ThrowTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_tap_launches_the_selected_weapon_from_the_camera_along_the_tap_ray(bool development)
+    public void ATapLaunchesTheSelectedWeaponFromTheCameraAlongTheTapRay(bool development)
     {
         using var range = new WeaponRange(development);
         range.Arm(WeaponRange.Grenade, speed: 200f);
@@ -42,7 +42,7 @@ public sealed class ThrowTests
     [InlineData(false, true)]
     [InlineData(true, true)]
     [InlineData(false, false)]
-    public void A_tap_on_the_ui_or_while_throwing_is_off_throws_nothing_and_slices_nothing(bool development, bool armed)
+    public void ATapOnTheUiOrWhileThrowingIsOffThrowsNothingAndSlicesNothing(bool development, bool armed)
     {
         using var range = new WeaponRange(development, () =>
         {
@@ -75,7 +75,7 @@ public sealed class ThrowTests
     [InlineData(WeaponRange.RemoteBomb)]
     [InlineData(WeaponRange.Rifle)]
     [InlineData(WeaponRange.Grenade)]
-    public void A_tap_on_a_sliceable_car_cuts_it_along_the_line_of_sight_whatever_the_weapon(int slot)
+    public void ATapOnASliceableCarCutsItAlongTheLineOfSightWhateverTheWeapon(int slot)
     {
         using var range = new WeaponRange(addToScene: () => WeaponRange.SliceableCar("Car", CarPosition));
         var car = range.Host.Get("Car");
@@ -97,7 +97,7 @@ public sealed class ThrowTests
     [Theory]
     [InlineData(90f, true)]
     [InlineData(110f, false)]
-    public void Sliceable_objects_are_cut_up_to_100_units_from_the_view(float reach, bool cut)
+    public void SliceableObjectsAreCutUpToAHundredUnitsFromTheView(float reach, bool cut)
     {
         using var range = new WeaponRange(addToScene: () =>
         {
@@ -116,7 +116,7 @@ public sealed class ThrowTests
     [InlineData(WeaponRange.Rifle, true)]
     [InlineData(WeaponRange.NineMm, false)]
     [InlineData(WeaponRange.Grenade, false)]
-    public void Only_the_rifle_leaves_earlier_projectiles_in_the_scene(int secondSlot, bool grenadeStays)
+    public void OnlyTheRifleLeavesEarlierProjectilesInTheScene(int secondSlot, bool grenadeStays)
     {
         using var range = new WeaponRange();
         range.Arm(WeaponRange.Grenade, speed: 20f);

@@ -11,7 +11,7 @@ namespace Game.Tests.Weapons;
 public sealed class ThrowingTutorialTests
 {
     [Fact]
-    public void Each_new_press_throws_one_copy_toward_what_the_view_looks_at_until_the_throws_run_out()
+    public void EachNewPressThrowsOneCopyTowardWhatTheViewLooksAtUntilTheThrowsRunOut()
     {
         using var range = new WeaponRange(addToScene: () => Thrower(totalThrows: 2, cooldown: 0.2f));
         var thrower = range.Host.Get("Thrower").GetComponent<ThrowingTutorial>()!;
@@ -35,7 +35,7 @@ public sealed class ThrowingTutorialTests
     }
 
     [Fact]
-    public void With_nothing_ahead_the_copy_flies_straight_along_the_view()
+    public void WithNothingAheadTheCopyFliesStraightAlongTheView()
     {
         using var range = new WeaponRange(addToScene: () =>
         {

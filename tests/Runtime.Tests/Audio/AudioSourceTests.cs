@@ -16,7 +16,7 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
-    public void A_clip_plays_for_its_length_and_play_restarts_it()
+    public void AClipPlaysForItsLengthAndPlayRestartsIt()
     {
         using var host = new HeadlessHost(frameTime: 0.1f);
         var source = Source(GameSounds.Whistle);
@@ -33,7 +33,7 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
-    public void A_looping_clip_plays_until_stopped_on_real_time_and_switching_off_the_object_stops_it()
+    public void ALoopingClipPlaysUntilStoppedOnRealTimeAndSwitchingOffTheObjectStopsIt()
     {
         using var host = new HeadlessHost(frameTime: 0.25f);
         var source = Source(GameSounds.Rumble, loop: true);
@@ -56,7 +56,7 @@ public sealed class AudioSourceTests
     [InlineData(-1f, 0f)]
     [InlineData(0.4f, 0.4f)]
     [InlineData(3f, 1f)]
-    public void Volumes_stay_between_0_and_1(float set, float expected)
+    public void VolumesStayBetweenZeroAndOne(float set, float expected)
     {
         using var host = new HeadlessHost();
         AudioListener.Volume = set;
@@ -67,7 +67,7 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
-    public void Every_game_sound_is_made_audible_and_within_range()
+    public void EveryGameSoundIsMadeAudibleAndWithinRange()
     {
         foreach (var clip in GameSounds.All)
         {

@@ -60,10 +60,10 @@ public sealed class TimeAndRoutineTests
     {
         using var host = new HeadlessHost(frameTime: 0.1f);
         var waiter = new GameObject("w").AddComponent<Waiter>();
-        waiter.StartRoutine("CountFrames");
+        waiter.StartRoutine(nameof(Waiter.CountFrames));
         var outer = waiter.StartRoutine(waiter.Outer());
         host.Step(2);
-        waiter.StopRoutine("CountFrames");
+        waiter.StopRoutine(nameof(Waiter.CountFrames));
         var frames = waiter.Frames;
         host.Step(12);
         Assert.Equal(frames, waiter.Frames);

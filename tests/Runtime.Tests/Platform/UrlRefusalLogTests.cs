@@ -26,8 +26,9 @@ public sealed class UrlRefusalLogTests : IDisposable
         ["backslashes stay readable"] = (@"\\server\share\u001b", @"'\\\\server\\share\\u001b'"),
         ["a whole emoji is kept"] = ("market://\ud83d\ude00", "'market://\ud83d\ude00'"),
         ["plain refusal"] = ("mailto:someone@example.com", "'mailto:someone@example.com'"),
-        ["very long"] = ("javascript:" + new string('a', 100_000), "'javascript:" + new string('a', LoggedAddress.MaxShown - 11) + "...' (100011 characters)"),
-        ["very long escapes are not cut in half"] = (new string('\u001b', 10_000), "'" + string.Concat(Enumerable.Repeat(@"\u001b", LoggedAddress.MaxShown / 6)) + "...' (10000 characters)"),
+        // At most 200 characters of an address are shown.
+        ["very long"] = ("javascript:" + new string('a', 100_000), "'javascript:" + new string('a', 189) + "...' (100011 characters)"),
+        ["very long escapes are not cut in half"] = (new string('\u001b', 10_000), "'" + string.Concat(Enumerable.Repeat(@"\u001b", 33)) + "...' (10000 characters)"),
     };
 
     private readonly List<LogEntry> log = [];
@@ -44,7 +45,7 @@ public sealed class UrlRefusalLogTests : IDisposable
 
     [Theory]
     [MemberData(nameof(CaseNames))]
-    public void A_refused_address_is_logged_escaped_and_cut_to_a_readable_length(string name)
+    public void ARefusedAddressIsLoggedEscapedAndCutToAReadableLength(string name)
     {
         using var host = new HeadlessHost();
         var (address, logged) = Cases[name];
@@ -62,7 +63,7 @@ public sealed class UrlRefusalLogTests : IDisposable
     [InlineData("https://example.com/\u001b[2J")]
     [InlineData("http://example.com/a\u202eb")]
     [InlineData("https://example.com/\u0000")]
-    public void An_accepted_address_reaches_the_opener_without_raw_control_characters(string address)
+    public void AnAcceptedAddressReachesTheOpenerWithoutRawControlCharacters(string address)
     {
         using var host = new HeadlessHost();
 

@@ -12,7 +12,7 @@ public sealed class CameraPickingTests
     [InlineData(1280, 720, false)]
     [InlineData(800, 600, false)]
     [InlineData(600, 900, true)]
-    public void A_ray_through_the_pixel_where_a_cube_is_drawn_hits_that_cube(int width, int height, bool orthographic)
+    public void ARayThroughThePixelWhereACubeIsDrawnHitsThatCube(int width, int height, bool orthographic)
     {
         using var host = new HeadlessHost();
         Screen.SetSize(width, height);
@@ -53,7 +53,7 @@ public sealed class CameraPickingTests
     }
 
     [Fact]
-    public void A_sprite_beside_the_side_view_is_not_seen_until_it_moves_into_view()
+    public void ASpriteBesideTheSideViewIsNotSeenUntilItMovesIntoView()
     {
         using var host = new HeadlessHost();
         var camera = new GameObject("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
@@ -70,7 +70,7 @@ public sealed class CameraPickingTests
     }
 
     [Fact]
-    public void A_renderer_changing_its_own_material_leaves_the_shared_one_alone()
+    public void ARendererChangingItsOwnMaterialLeavesTheSharedOneAlone()
     {
         using var host = new HeadlessHost();
         var shared = new Material("Wall", Color.Red);

@@ -31,7 +31,7 @@ public sealed class UiHandlerFaultTests : IDisposable
     }
 
     [Fact]
-    public void A_click_handler_that_throws_is_logged_by_name_and_the_next_handler_the_next_frames_and_other_buttons_go_on()
+    public void AClickHandlerThatThrowsIsLoggedByNameAndTheNextHandlerTheNextFramesAndOtherButtonsGoOn()
     {
         using var host = new HeadlessHost();
         var canvas = new GameObject("Canvas").AddComponent<Canvas>();
@@ -60,7 +60,7 @@ public sealed class UiHandlerFaultTests : IDisposable
     }
 
     [Fact]
-    public void A_throwing_lambda_is_named_after_the_method_that_wrote_it()
+    public void AThrowingLambdaIsNamedAfterTheMethodThatWroteIt()
     {
         using var host = new HeadlessHost();
         var canvas = new GameObject("Canvas").AddComponent<Canvas>();
@@ -70,12 +70,12 @@ public sealed class UiHandlerFaultTests : IDisposable
 
         host.TapButton("Play");
 
-        Assert.StartsWith($"UI handler {nameof(UiHandlerFaultTests)}.{nameof(A_throwing_lambda_is_named_after_the_method_that_wrote_it)} (lambda): FormatException: bad label",
+        Assert.StartsWith($"UI handler {nameof(UiHandlerFaultTests)}.{nameof(AThrowingLambdaIsNamedAfterTheMethodThatWroteIt)} (lambda): FormatException: bad label",
             Assert.Single(Errors), StringComparison.Ordinal);
     }
 
     [Fact]
-    public void A_value_handler_that_throws_leaves_the_slider_working_for_its_other_handlers_and_later_drags()
+    public void AValueHandlerThatThrowsLeavesTheSliderWorkingForItsOtherHandlersAndLaterDrags()
     {
         using var host = new HeadlessHost();
         var canvas = new GameObject("Canvas").AddComponent<Canvas>();

@@ -24,27 +24,27 @@ public sealed class UiHitTests : IDisposable
         return (canvas, button, clicks);
     }
 
+    // A 200 x 80 button on a 1280 x 720 layout that matches width and height half each, so it
+    // scales by the square root of the window's area over the layout's; pinned to its anchor, the
+    // anchor corner of the button sits on that point of the window.
     [Theory]
-    [InlineData(1280, 720, 0f, 1f)]
-    [InlineData(800, 600, 0f, 1f)]
-    [InlineData(1920, 1080, 1f, 0f)]
-    [InlineData(640, 960, 1f, 1f)]
-    [InlineData(2560, 720, 0.5f, 0.5f)]
-    public void A_tap_on_an_anchored_button_clicks_it_at_every_window_size(int width, int height, float anchorX, float anchorY)
+    [InlineData(1280, 720, 0f, 1f, 0f, 0f, 200f, 80f)]
+    [InlineData(800, 600, 0f, 1f, 0f, 0f, 144.34f, 57.74f)]
+    [InlineData(1920, 1080, 1f, 0f, 1620f, 960f, 300f, 120f)]
+    [InlineData(640, 960, 1f, 1f, 476.7f, 0f, 163.3f, 65.32f)]
+    [InlineData(2560, 720, 0.5f, 0.5f, 1138.58f, 303.43f, 282.84f, 113.14f)]
+    public void ATapOnAnAnchoredButtonClicksItAtEveryWindowSize(int width, int height, float anchorX, float anchorY, float x, float y, float buttonWidth, float buttonHeight)
     {
         using var host = new HeadlessHost();
         host.ResizeScreen(width, height);
-        var (canvas, button, clicks) = Fixture(new Vector2(anchorX, anchorY), Vector2.Zero, new Vector2(200f, 80f));
+        var (_, button, clicks) = Fixture(new Vector2(anchorX, anchorY), Vector2.Zero, new Vector2(200f, 80f));
         host.Step();
 
         var rect = button.GetComponent<RectTransform>()!.ScreenRect;
-        var scale = canvas.ScaleFactor;
-        Assert.Equal(200f * scale, rect.Width, 2);
-        Assert.Equal(80f * scale, rect.Height, 2);
-        // Pinned to its anchor: the anchor corner of the button sits on that point of the window.
-        Assert.Equal(anchorX * (width - rect.Width), rect.X, 1);
-        Assert.Equal((1f - anchorY) * (height - rect.Height), rect.Y, 1);
-        Assert.True(rect.X >= -0.01f && rect.X + rect.Width <= width + 0.01f);
+        Assert.Equal(buttonWidth, rect.Width, 0.01f);
+        Assert.Equal(buttonHeight, rect.Height, 0.01f);
+        Assert.Equal(x, rect.X, 0.01f);
+        Assert.Equal(y, rect.Y, 0.01f);
 
         host.TapButton("Play");
         Assert.Equal(["Play"], clicks);
@@ -53,7 +53,7 @@ public sealed class UiHitTests : IDisposable
     }
 
     [Fact]
-    public void Stretched_children_follow_their_parent_and_the_topmost_takes_the_tap()
+    public void StretchedChildrenFollowTheirParentAndTheTopmostTakesTheTap()
     {
         using var host = new HeadlessHost();
         host.ResizeScreen(800, 600);
@@ -74,7 +74,7 @@ public sealed class UiHitTests : IDisposable
     }
 
     [Fact]
-    public void A_non_interactable_button_ignores_taps_and_is_not_selected()
+    public void ANonInteractableButtonIgnoresTapsAndIsNotSelected()
     {
         using var host = new HeadlessHost();
         var (_, button, clicks) = Fixture(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 80f));
@@ -89,7 +89,7 @@ public sealed class UiHitTests : IDisposable
     }
 
     [Fact]
-    public void The_selected_element_is_the_button_pressed_last_and_it_is_set_when_its_handler_runs()
+    public void TheSelectedElementIsTheButtonPressedLastAndItIsSetWhenItsHandlerRuns()
     {
         using var host = new HeadlessHost();
         var (canvas, _, _) = Fixture(new Vector2(0f, 0f), Vector2.Zero, new Vector2(200f, 80f));
@@ -108,7 +108,7 @@ public sealed class UiHitTests : IDisposable
     }
 
     [Fact]
-    public void A_press_that_slides_off_the_button_before_lifting_does_not_click()
+    public void APressThatSlidesOffTheButtonBeforeLiftingDoesNotClick()
     {
         using var host = new HeadlessHost();
         var (_, button, clicks) = Fixture(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 80f));
@@ -129,7 +129,7 @@ public sealed class UiHitTests : IDisposable
     }
 
     [Fact]
-    public void Pointer_over_UI_answers_for_the_mouse_and_for_each_finger()
+    public void PointerOverUiAnswersForTheMouseAndForEachFinger()
     {
         using var host = new HeadlessHost();
         Fixture(new Vector2(0f, 1f), Vector2.Zero, new Vector2(200f, 80f));
@@ -152,7 +152,7 @@ public sealed class UiHitTests : IDisposable
     }
 
     [Fact]
-    public void Labels_do_not_block_taps_but_a_transparent_image_does()
+    public void LabelsDoNotBlockTapsButATransparentImageDoes()
     {
         using var host = new HeadlessHost();
         var (canvas, _, clicks) = Fixture(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 80f));
@@ -172,7 +172,7 @@ public sealed class UiHitTests : IDisposable
     }
 
     [Fact]
-    public void A_higher_sorting_order_canvas_draws_over_and_takes_the_tap()
+    public void AHigherSortingOrderCanvasDrawsOverAndTakesTheTap()
     {
         using var host = new HeadlessHost();
         var (_, _, clicks) = Fixture(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 80f));
@@ -199,7 +199,7 @@ public sealed class UiHitTests : IDisposable
     [InlineData(1.7f, 1f)]
     [InlineData(float.NaN, 0f)]
     [InlineData(float.PositiveInfinity, 1f)]
-    public void Fill_amount_is_kept_between_0_and_1(float set, float expected)
+    public void FillAmountIsKeptBetweenZeroAndOne(float set, float expected)
     {
         using var host = new HeadlessHost();
         var image = new GameObject("Bar").AddComponent<Image>();
@@ -208,7 +208,7 @@ public sealed class UiHitTests : IDisposable
     }
 
     [Fact]
-    public void Native_size_takes_the_sprite_pixels()
+    public void NativeSizeTakesTheSpritePixels()
     {
         using var host = new HeadlessHost();
         var image = new GameObject("Icon").AddComponent<Image>();
@@ -220,7 +220,7 @@ public sealed class UiHitTests : IDisposable
     }
 
     [Fact]
-    public void Dragging_a_slider_sets_its_value_within_its_range_and_calls_its_handler()
+    public void DraggingASliderSetsItsValueWithinItsRangeAndCallsItsHandler()
     {
         using var host = new HeadlessHost();
         var canvas = new GameObject("Canvas").AddComponent<Canvas>();
