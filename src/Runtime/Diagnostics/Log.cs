@@ -73,7 +73,7 @@ public static class Log
                 switch (FileEntry.TargetKindOf(path))
                 {
                     case FileKind.File when FileEntry.KindOf(path) == FileKind.File:
-                        File.Move(path, path + ".old", overwrite: true);
+                        KeepPrevious(path);
                         break;
                     case FileKind.Directory or FileKind.Other:
                         // A folder cannot be written, and opening a pipe waits for a reader.
@@ -91,6 +91,19 @@ public static class Log
             {
                 WriteToStandardError($"[Warning] The log file {path} cannot be written: {ex.Message}");
             }
+        }
+    }
+
+    // A folder that refuses the rename (read-only) still lets this run's log be written over the last one.
+    private static void KeepPrevious(string path)
+    {
+        try
+        {
+            File.Move(path, path + ".old", overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            WriteToStandardError($"[Warning] The previous log {path} cannot be kept as {path}.old ({ex.Message}); it is written over.");
         }
     }
 

@@ -1,3 +1,5 @@
+using Runtime.UI;
+
 namespace Runtime.Events;
 
 /// <summary>
@@ -7,6 +9,8 @@ namespace Runtime.Events;
 /// </summary>
 public sealed class GameEvent
 {
+    private const string Listener = "Event listener";
+
     private readonly List<Action> persistent = [];
     private readonly List<Action> runtime = [];
 
@@ -23,14 +27,17 @@ public sealed class GameEvent
 
     public void RemoveAllListeners() => runtime.Clear();
 
-    /// <summary>Calls the scene's listeners, then the run-time ones, each once, in the order they were added.</summary>
+    /// <summary>
+    /// Calls the scene's listeners, then the run-time ones, each once, in the order they were
+    /// added; one that throws is logged and the rest still hear the event.
+    /// </summary>
     public void Invoke()
     {
         // A listener may change the lists; call the ones present when the event was raised.
         var count = persistent.Count;
         for (var i = 0; i < count && i < persistent.Count; i++)
         {
-            persistent[i]();
+            Handlers.Call(persistent[i], Listener);
         }
         if (runtime.Count == 0)
         {
@@ -38,7 +45,7 @@ public sealed class GameEvent
         }
         foreach (var listener in runtime.ToArray())
         {
-            listener();
+            Handlers.Call(listener, Listener);
         }
     }
 }

@@ -6,12 +6,12 @@ using Runtime.Objects;
 namespace Runtime.UI;
 
 /// <summary>
-/// Calls UI handlers so that one that throws is logged by name and the others, and the frame, go
-/// on: a bad handler must not take the game down.
+/// Calls UI handlers and event listeners so that one that throws is logged by name and the
+/// others, and the frame, go on: a bad handler must not take the game down.
 /// </summary>
 internal static class Handlers
 {
-    public static void Call(Action handler)
+    public static void Call(Action handler, string kind = "UI handler")
     {
         try
         {
@@ -19,7 +19,7 @@ internal static class Handlers
         }
         catch (Exception ex)
         {
-            Log.Exception(ex, NameOf(handler));
+            Log.Exception(ex, NameOf(handler, kind));
         }
     }
 
@@ -39,7 +39,7 @@ internal static class Handlers
     /// "UI handler Type.Method", with the object when the handler belongs to a component; a lambda
     /// is named after the method that wrote it.
     /// </summary>
-    public static string NameOf(Delegate handler)
+    public static string NameOf(Delegate handler, string kind = "UI handler")
     {
         var method = handler.Method;
         var type = method.DeclaringType;
@@ -49,7 +49,7 @@ internal static class Handlers
         }
         var name = LambdaOwner(method) is { } owner ? $"{owner} (lambda)" : method.Name;
         var where = type is null ? name : $"{type.Name}.{name}";
-        return handler.Target is Component component ? $"UI handler {where} on {component}" : $"UI handler {where}";
+        return handler.Target is Component component ? $"{kind} {where} on {component}" : $"{kind} {where}";
     }
 
     // The compiler names a lambda "<Outer>b__N".

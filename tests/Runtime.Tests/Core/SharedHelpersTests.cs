@@ -1,4 +1,5 @@
 using Runtime.Core;
+using Runtime.Diagnostics;
 using Runtime.Events;
 using Runtime.Hosting;
 using Xunit;
@@ -19,6 +20,35 @@ public sealed class SharedHelpersTests
         evt.Invoke();
         Assert.Equal(["scene", "second caller"], calls);
     }
+
+    [Fact]
+    public void AListenerThatThrowsIsLoggedByNameAndTheOthersStillHearTheEvent()
+    {
+        var calls = new List<string>();
+        var logged = new List<string>();
+        void Collect(LogEntry entry) => logged.Add(entry.Message);
+        var evt = new GameEvent();
+        evt.AddPersistentListener(() => throw new InvalidOperationException("scene wiring broke"));
+        evt.AddPersistentListener(() => calls.Add("scene"));
+        evt.AddListener(Explode);
+        evt.AddListener(() => calls.Add("caller"));
+
+        Log.Written += Collect;
+        try
+        {
+            evt.Invoke();
+        }
+        finally
+        {
+            Log.Written -= Collect;
+        }
+
+        Assert.Equal(["scene", "caller"], calls);
+        Assert.Contains(logged, line => line.Contains("scene wiring broke", StringComparison.Ordinal));
+        Assert.Contains(logged, line => line.Contains($"Event listener {nameof(SharedHelpersTests)}.{nameof(Explode)}", StringComparison.Ordinal));
+    }
+
+    private static void Explode() => throw new InvalidOperationException("caller broke");
 
     [Fact]
     public void TheSharedGeneratorRepeatsAfterSeedingAndKeepsItsRanges()

@@ -26,6 +26,29 @@ public sealed class UnwritableStoreTests : IDisposable
         PlaysWithItsValuesAndLosesNothing("cannot be written");
     }
 
+    [ReadOnlyFolderFact]
+    public void ALogInAReadOnlyFolderIsStillWrittenThoughThePreviousOneCannotBeKept()
+    {
+        var path = System.IO.Path.Combine(folder.Path, "game.log");
+        File.WriteAllText(path, "last run\n");
+        denial.DenyFolderOnly(folder.Path);
+
+        Diagnostics.Log.OpenFile(path);
+        try
+        {
+            Diagnostics.Log.Info("this run");
+        }
+        finally
+        {
+            Diagnostics.Log.CloseFile();
+        }
+
+        var written = File.ReadAllText(path);
+        Assert.Contains("this run", written, StringComparison.Ordinal);
+        Assert.DoesNotContain("last run", written, StringComparison.Ordinal);
+        Assert.False(File.Exists(path + ".old"));
+    }
+
     [ImmutableFileFact]
     public void AStoreWhoseModeCannotBeChangedKeepsItsValues()
     {

@@ -38,6 +38,20 @@ internal sealed class WriteDenial : IDisposable
         }
     }
 
+    /// <summary>Nothing can be made, removed or renamed in the folder; the files already in it stay writable.</summary>
+    public void DenyFolderOnly(string folder)
+    {
+        if (Environment.IsPrivilegedProcess)
+        {
+            Immutable(folder);
+        }
+        else
+        {
+            denied.Add((folder, File.GetUnixFileMode(folder)));
+            File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        }
+    }
+
     /// <summary>The file's mode cannot change and it cannot be replaced; the folder stays writable (root only).</summary>
     public void DenyFile(string file) => Immutable(file);
 
