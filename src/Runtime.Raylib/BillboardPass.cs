@@ -52,7 +52,7 @@ internal sealed class BillboardPass(GpuCache cache)
             {
                 continue;
             }
-            var texture = cache.Texture(picture.Texture);
+            var texture = cache.WorldTexture(picture.Texture);
             var size = picture.WorldSize;
             var min = -picture.Pivot * size;
             var max = (Vector2.One - picture.Pivot) * size;
@@ -80,7 +80,7 @@ internal sealed class BillboardPass(GpuCache cache)
                 continue;
             }
             var material = line.Material;
-            var textureId = material?.Texture is { } texture ? cache.Texture(texture).Id : Rlgl.GetTextureIdDefault();
+            var textureId = material?.Texture is { } texture ? cache.WorldTexture(texture).Id : Rlgl.GetTextureIdDefault();
             var tint = material?.Color ?? Rendering.Color.White;
             var scale = material?.TextureScale ?? Vector2.One;
             var offset = material?.TextureOffset ?? Vector2.Zero;
@@ -121,7 +121,7 @@ internal sealed class BillboardPass(GpuCache cache)
 
     private void DrawParticles(Core.Engine engine, in FrameView frame, ParticleBlend blend)
     {
-        var glow = cache.Texture(SpriteFactory.Glow.Texture).Id;
+        var glow = cache.WorldTexture(SpriteFactory.Glow.Texture).Id;
         var right = Vector3.Normalize(Vector3.Cross(frame.Forward, frame.Up));
         var up = frame.Up;
         foreach (var system in engine.Tracked<ParticleSystem>())

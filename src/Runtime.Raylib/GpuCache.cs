@@ -63,12 +63,27 @@ internal sealed class GpuCache : IDisposable
         return gpu;
     }
 
-    public unsafe Texture2D Texture(Rendering.Texture texture)
+    /// <summary>A texture as the UI draws it: near its own size on screen, so without mipmaps.</summary>
+    public Texture2D Texture(Rendering.Texture texture) => Upload(texture, mipmaps: false);
+
+    /// <summary>
+    /// A texture drawn in the world, where distance shrinks it: smooth ones get mipmaps, made the
+    /// first time the texture is drawn this way (UI pictures and the font never pay for them).
+    /// </summary>
+    public Texture2D WorldTexture(Rendering.Texture texture) => Upload(texture, mipmaps: texture.Smooth);
+
+    private unsafe Texture2D Upload(Rendering.Texture texture, bool mipmaps)
     {
         if (textures.TryGetValue(texture, out var entry) && entry.Version == texture.Version)
         {
-            textures[texture] = entry with { Used = frame };
-            return entry.Texture;
+            var gpu = entry.Texture;
+            if (mipmaps && gpu.Mipmaps <= 1)
+            {
+                Raylib_cs.Raylib.GenTextureMipmaps(ref gpu);
+                Raylib_cs.Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+            }
+            textures[texture] = entry with { Texture = gpu, Used = frame };
+            return gpu;
         }
         if (entry.Texture.Id != 0)
         {
@@ -80,14 +95,14 @@ internal sealed class GpuCache : IDisposable
             var image = new Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             uploaded = Raylib_cs.Raylib.LoadTextureFromImage(image);
         }
-        if (texture.Smooth)
+        if (mipmaps)
         {
             Raylib_cs.Raylib.GenTextureMipmaps(ref uploaded);
             Raylib_cs.Raylib.SetTextureFilter(uploaded, TextureFilter.Trilinear);
         }
         else
         {
-            Raylib_cs.Raylib.SetTextureFilter(uploaded, TextureFilter.Point);
+            Raylib_cs.Raylib.SetTextureFilter(uploaded, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         }
         Raylib_cs.Raylib.SetTextureWrap(uploaded, TextureWrap.Repeat);
         textures[texture] = (uploaded, texture.Version, frame);

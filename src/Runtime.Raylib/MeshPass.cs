@@ -31,7 +31,7 @@ internal sealed class MeshPass(GpuCache cache, LitShader shader) : IDisposable
         active.Sort(ByQueue);
         foreach (var batch in active)
         {
-            shader.SetTexture(batch.Texture is null ? null : cache.Texture(batch.Texture));
+            shader.SetTexture(batch.Texture is null ? null : cache.WorldTexture(batch.Texture));
             instances.Draw(batch.Mesh, batch.Data, 0, batch.Count);
             DrawCalls++;
         }
@@ -42,7 +42,7 @@ internal sealed class MeshPass(GpuCache cache, LitShader shader) : IDisposable
             Raylib_cs.Rlgl.EnableColorBlend();
             foreach (var item in transparent)
             {
-                shader.SetTexture(item.Texture is null ? null : cache.Texture(item.Texture));
+                shader.SetTexture(item.Texture is null ? null : cache.WorldTexture(item.Texture));
                 instances.Draw(item.Mesh, scratch, item.Slot, 1);
                 DrawCalls++;
             }

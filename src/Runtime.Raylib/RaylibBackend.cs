@@ -49,10 +49,13 @@ public sealed unsafe class RaylibBackend : IBackend
             }
         }
         RL.SetTraceLogLevel(LibraryFileGuard.LogLevel);
+        // The font needs no window until its upload: rasterise it while the window opens.
+        var font = Task.Run(FontAtlas.Rasterise);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(options.Width, options.Height, options.Title);
         if (!RL.IsWindowReady())
         {
+            font.Result?.Free();
             throw new InvalidOperationException("The window could not be opened (is there a display?).");
         }
         RL.SetExitKey(KeyboardKey.Null);
@@ -67,7 +70,7 @@ public sealed unsafe class RaylibBackend : IBackend
         sky = new SkyPass();
         meshes = new MeshPass(cache, lit);
         billboards = new BillboardPass(cache);
-        text = new TextDrawer();
+        text = new TextDrawer(font.Result);
         ui = new UiRenderer(cache, text);
         overlay = new DebugOverlay(text);
         audio = options.Sound ? new RaylibAudio() : null;
@@ -150,10 +153,14 @@ public sealed unsafe class RaylibBackend : IBackend
         var height = RL.GetScreenHeight();
         DrawCalls = 0;
         RL.BeginDrawing();
-        RL.ClearBackground(new Raylib_cs.Color(20, 22, 28, 255));
         cameras.Clear();
         cameras.AddRange(engine.Tracked<Camera>());
         cameras.Sort(ByDepth);
+        // Every camera clears the whole window itself; the backdrop is only for a frame without one.
+        if (cameras.Count == 0)
+        {
+            RL.ClearBackground(new Raylib_cs.Color(20, 22, 28, 255));
+        }
         foreach (var camera in cameras)
         {
             DrawCamera(engine, camera, width, height);
