@@ -10,10 +10,11 @@ namespace Runtime.Raylib;
 /// What is drawn in the world after the solid meshes, without writing depth: sprites by sorting order,
 /// line renderers as camera-facing bands, and particles as soft camera-facing discs.
 /// </summary>
-internal sealed class BillboardPass(GpuCache cache)
+internal sealed class BillboardPass(GpuCache cache) : IDisposable
 {
     private static readonly Comparison<SpriteRenderer> BySortingOrder = static (a, b) => a.SortingOrder.CompareTo(b.SortingOrder);
     private readonly List<SpriteRenderer> sprites = [];
+    private readonly ParticlePass particles = new(cache);
 
     public int DrawCalls { get; private set; }
 
@@ -25,10 +26,8 @@ internal sealed class BillboardPass(GpuCache cache)
         Rlgl.DisableDepthMask();
         DrawSprites(engine);
         DrawLines(engine, frame);
-        DrawParticles(engine, frame, ParticleBlend.Alpha);
-        RL.BeginBlendMode(BlendMode.Additive);
-        DrawParticles(engine, frame, ParticleBlend.Additive);
-        RL.EndBlendMode();
+        particles.Draw(engine.Tracked<ParticleSystem>(), frame);
+        DrawCalls += particles.DrawCalls;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -119,32 +118,6 @@ internal sealed class BillboardPass(GpuCache cache)
         Rlgl.SetTexture(0);
     }
 
-    private void DrawParticles(Core.Engine engine, in FrameView frame, ParticleBlend blend)
-    {
-        var glow = cache.WorldTexture(SpriteFactory.Glow.Texture).Id;
-        var right = Vector3.Normalize(Vector3.Cross(frame.Forward, frame.Up));
-        var up = frame.Up;
-        foreach (var system in engine.Tracked<ParticleSystem>())
-        {
-            if (system.Blend != blend || system.ParticleCount == 0)
-            {
-                continue;
-            }
-            foreach (ref readonly var p in system.Particles)
-            {
-                var r = right * (p.Size * 0.5f);
-                var u = up * (p.Size * 0.5f);
-                Quad(glow, p.Color,
-                    p.Position - r - u, new Vector2(0, 1),
-                    p.Position + r - u, new Vector2(1, 1),
-                    p.Position + r + u, new Vector2(1, 0),
-                    p.Position - r + u, new Vector2(0, 0));
-            }
-            DrawCalls++;
-        }
-        Rlgl.DrawRenderBatchActive();
-    }
-
     private static void Quad(uint texture, Rendering.Color color, Vector3 a, Vector2 ta, Vector3 b, Vector2 tb, Vector3 c, Vector2 tc, Vector3 d, Vector2 td)
     {
         Rlgl.CheckRenderBatchLimit(4);
@@ -164,6 +137,8 @@ internal sealed class BillboardPass(GpuCache cache)
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex3f(position.X, position.Y, position.Z);
     }
+
+    public void Dispose() => particles.Dispose();
 
     private static float Lerp(float a, float b, float t) => a + ((b - a) * t);
 }

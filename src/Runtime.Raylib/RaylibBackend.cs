@@ -182,6 +182,7 @@ public sealed unsafe class RaylibBackend : IBackend
     {
         audio?.Dispose();
         text.Dispose();
+        billboards.Dispose();
         meshes.Dispose();
         sky.Dispose();
         lit.Dispose();
