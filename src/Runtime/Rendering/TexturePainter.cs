@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Runtime.Rendering;
 
@@ -79,6 +80,8 @@ public sealed class TexturePainter
         return this;
     }
 
+    // Runs once per picture while a scene is built: compiled optimised at once rather than first as slow start-up code.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Texture ToTexture(string name)
     {
         var rgba = new byte[pixels.Length];
@@ -95,6 +98,7 @@ public sealed class TexturePainter
     /// Blends the colour over the pixels the shape covers, visiting only the pixels inside its bounds.
     /// The shape is a struct, so each kind of shape gets its own loop with the coverage inlined.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private TexturePainter Paint<TShape>(Color color, in TShape shape)
         where TShape : struct, IShape
     {
@@ -114,6 +118,15 @@ public sealed class TexturePainter
                     continue;
                 }
                 var i = ((y * Width) + x) * 4;
+                if (alpha == 1f)
+                {
+                    // Fully covered by an opaque colour: the blend below comes to the colour itself.
+                    pixels[i] = color.R;
+                    pixels[i + 1] = color.G;
+                    pixels[i + 2] = color.B;
+                    pixels[i + 3] = 1f;
+                    continue;
+                }
                 var keep = 1f - alpha;
                 var outAlpha = alpha + (pixels[i + 3] * keep);
                 if (outAlpha > 0f)
@@ -152,6 +165,7 @@ public sealed class TexturePainter
         public (float MinX, float MinY, float MaxX, float MaxY) Bounds =>
             (MathF.Min(x, x + width), MathF.Min(y, y + height), MathF.Max(x, x + width), MathF.Max(y, y + height));
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public float At(float px, float py) => Coverage(px - x, x + width - px) * Coverage(py - y, y + height - py);
     }
 
@@ -166,6 +180,7 @@ public sealed class TexturePainter
             }
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public float At(float px, float py) => Coverage(radius - Vector2.Distance(new Vector2(px, py), center));
     }
 
@@ -173,6 +188,7 @@ public sealed class TexturePainter
     {
         public (float MinX, float MinY, float MaxX, float MaxY) Bounds => (center.X - radius, center.Y - radius, center.X + radius, center.Y + radius);
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public float At(float px, float py)
         {
             var d = Vector2.Distance(new Vector2(px, py), center) / radius;
@@ -184,6 +200,7 @@ public sealed class TexturePainter
     {
         public (float MinX, float MinY, float MaxX, float MaxY) Bounds => new RectShape(x, y, width, height).Bounds;
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public float At(float px, float py)
         {
             var qx = MathF.Max(MathF.Abs(px - (x + (width * 0.5f))) - ((width * 0.5f) - radius), 0f);
@@ -215,6 +232,7 @@ public sealed class TexturePainter
             }
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public float At(float px, float py)
         {
             var p = new Vector2(px, py);
