@@ -49,13 +49,15 @@ public sealed unsafe class RaylibBackend : IBackend
             }
         }
         RL.SetTraceLogLevel(LibraryFileGuard.LogLevel);
-        // The font needs no window until its upload: rasterise it while the window opens.
+        // Neither the font nor the sound device needs the window: rasterise the one and open the other while it opens.
         var font = Task.Run(FontAtlas.Rasterise);
+        var speakers = options.Sound ? Task.Run(static () => new RaylibAudio()) : null;
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(options.Width, options.Height, options.Title);
         if (!RL.IsWindowReady())
         {
             font.Result?.Free();
+            speakers?.Result.Dispose();
             throw new InvalidOperationException("The window could not be opened (is there a display?).");
         }
         RL.SetExitKey(KeyboardKey.Null);
@@ -73,7 +75,7 @@ public sealed unsafe class RaylibBackend : IBackend
         text = new TextDrawer(font.Result);
         ui = new UiRenderer(cache, text);
         overlay = new DebugOverlay(text);
-        audio = options.Sound ? new RaylibAudio() : null;
+        audio = speakers?.Result;
         Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
     }
 
