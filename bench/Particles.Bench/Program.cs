@@ -22,15 +22,15 @@ const int Width = 1280;
 const int Height = 720;
 const int PerSystem = 125;
 
-const int Frames = 300;
-const int Rounds = 5;
+const int Frames = 60;
+const int Rounds = 25;
 
 var shot = args is ["--shot", var file] ? Path.GetFullPath(file) : null;
 var engine = new Engine(KeyValueStore.InMemory(), new ApplicationState(RuntimePlatform.LinuxPlayer, false, "bench", new RecordingUrlOpener()));
 var camera = new GameObject("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
 camera.Clear = CameraClear.SolidColor;
 camera.BackgroundColor = Color.FromHex("#28323C");
-camera.Transform.Position = new Vector3(0f, 3f, 14f);
+camera.Transform.Position = new Vector3(0f, 3f, 30f);
 camera.Transform.LookAt(new Vector3(0f, 2.5f, 0f));
 var systems = new List<ParticleSystem>();
 for (var i = 0; i < 6; i++)
@@ -66,15 +66,20 @@ var view = FrameView.Of(camera);
 using var bare = new BareParticles(systems, view);
 var ours = new Timing(Frames, Rounds);
 var anchor = new Timing(Frames, Rounds);
+// Short rounds taken in turn, and the ratio of each pair: the machine's load drifts, and both see the same.
+var ratios = new List<double>();
+var processorRatios = new List<double>();
 for (var round = 0; round < Rounds; round++)
 {
-    ours.Round(() => pass.Draw(engine, view), view);
-    anchor.Round(bare.Draw, view);
+    var mine = ours.Round(() => pass.Draw(engine, view), view);
+    var theirs = anchor.Round(bare.Draw, view);
+    ratios.Add(mine.Drawn / theirs.Drawn);
+    processorRatios.Add(mine.Handed / theirs.Handed);
 }
-Console.WriteLine($"{systems.Sum(s => s.ParticleCount)} soft particles ({bare.Visible} in view), {Width}x{Height}, {Frames} frames, median of {Rounds} rounds");
+Console.WriteLine($"{systems.Sum(s => s.ParticleCount)} soft particles ({bare.Visible} in view), {Width}x{Height}, {Rounds} rounds of {Frames} frames each, medians");
 Console.WriteLine($"  our particle pass:                    {ours.PassMs:F3} ms drawn, {ours.SubmitMs:F3} ms of it on the processor (whole frame {ours.FrameMs:F2} ms), {ours.BytesPerFrame:F0} bytes allocated per frame");
 Console.WriteLine($"  bare batched loop, one array a blend: {anchor.PassMs:F3} ms drawn, {anchor.SubmitMs:F3} ms of it on the processor (whole frame {anchor.FrameMs:F2} ms)");
-Console.WriteLine($"  ratio: {ours.PassMs / anchor.PassMs:F2} (goal <= 1.1)");
+Console.WriteLine($"  ratio: {Timing.Median(ratios):F2} (goal <= 1.1); the processor's part alone: {Timing.Median(processorRatios):F2}");
 engine.Shutdown();
 return 0;
 
@@ -96,25 +101,28 @@ internal sealed unsafe class Timing(int frames, int rounds, int warmup = 30)
 
     public double BytesPerFrame => bytes / (double)(frames * rounds);
 
-    public void Round(Action draw, FrameView view)
+    /// <summary>Runs a round and returns its pass times in milliseconds a frame: until drawn, and until handed to the card.</summary>
+    public (double Drawn, double Handed) Round(Action draw, FrameView view)
     {
         for (var i = 0; i < warmup; i++)
         {
             Frame(draw, view);
         }
         var (passTicks, submitTicks) = (0L, 0L);
-        var before = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
+        var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < frames; i++)
         {
             var (drawn, handed) = Frame(draw, view);
             passTicks += drawn;
             submitTicks += handed;
         }
-        whole.Add(clock.Elapsed.TotalMilliseconds / frames);
+        var elapsed = clock.Elapsed.TotalMilliseconds;
         bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        whole.Add(elapsed / frames);
         pass.Add(passTicks * 1000.0 / Stopwatch.Frequency / frames);
         submit.Add(submitTicks * 1000.0 / Stopwatch.Frequency / frames);
+        return (pass[^1], submit[^1]);
     }
 
     private static (long Drawn, long Handed) Frame(Action draw, FrameView view)
@@ -147,7 +155,7 @@ internal sealed unsafe class Timing(int frames, int rounds, int warmup = 30)
         return (drawn, handed);
     }
 
-    private static double Median(List<double> values)
+    public static double Median(List<double> values)
     {
         var sorted = values.Order().ToList();
         return sorted[sorted.Count / 2];
