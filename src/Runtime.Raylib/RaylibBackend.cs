@@ -30,6 +30,7 @@ public sealed unsafe class RaylibBackend : IBackend
     private readonly UiRenderer ui;
     private readonly DebugOverlay overlay;
     private readonly RaylibAudio? audio;
+    private readonly ScreenshotWriter screenshots = new();
     private readonly List<Camera> cameras = [];
     private double lastFrameStart;
     private float lastDelta;
@@ -191,6 +192,8 @@ public sealed unsafe class RaylibBackend : IBackend
         cache.Dispose();
         RL.CloseWindow();
         LibraryFileGuard.Remove();
+        // After the window has gone: a picture still being written needs no window.
+        screenshots.Dispose();
     }
 
     private void DrawCamera(Engine engine, Camera camera, int width, int height)
@@ -240,43 +243,9 @@ public sealed unsafe class RaylibBackend : IBackend
             path = Path.GetFullPath(file);
             screenshotTaken = true;
         }
-        if (path is null)
+        if (path is not null)
         {
-            return;
-        }
-        Rlgl.DrawRenderBatchActive();
-        var image = RL.LoadImageFromScreen();
-        // The library saves no file of its own (LibraryFileGuard): encode in memory and write the file here.
-        var size = 0;
-        byte* png;
-        // A u8 literal ends in a zero byte, as the library's file type string must.
-        fixed (byte* type = ".png"u8)
-        {
-            png = RL.ExportImageToMemory(image, (sbyte*)type, &size);
-        }
-        RL.UnloadImage(image);
-        try
-        {
-            if (png is null || size <= 0)
-            {
-                Log.Error($"The screenshot for {path} could not be encoded.");
-                return;
-            }
-            var folder = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-            File.WriteAllBytes(path, new ReadOnlySpan<byte>(png, size));
-            Log.Info($"Screenshot saved to {path}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"The screenshot could not be written to {path}: {e.Message}");
-        }
-        finally
-        {
-            RL.MemFree(png);
+            screenshots.Capture(path);
         }
     }
 }
