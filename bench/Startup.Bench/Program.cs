@@ -5,8 +5,8 @@ using RL = Raylib_cs.Raylib;
 // Start-up to the first drawn frame: the game asked for a screenshot at once (start scene, and
 // straight into City Smash) against a bare Raylib-cs window that draws one frame and writes the
 // same PNG. Each is a fresh process, timed from launch until it exits with the picture written.
-// Run under xvfb-run -a.
-const int Runs = 7;
+// Run under xvfb-run -a; --game PATH times another build of the game.
+const int Runs = 11;
 const int Width = 1280;
 const int Height = 720;
 
@@ -15,8 +15,9 @@ if (args is ["--bare", var output])
     return BareWindow(output);
 }
 
-var folder = AppContext.BaseDirectory;
-var game = Path.Combine(folder, OperatingSystem.IsWindows() ? "SmashSandbox.exe" : "SmashSandbox");
+// --game PATH times another build of the game, such as one from before a change.
+var game = args is ["--game", var other] ? Path.GetFullPath(other)
+    : Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "SmashSandbox.exe" : "SmashSandbox");
 var bench = Environment.ProcessPath ?? throw new InvalidOperationException("The bench cannot find its own executable.");
 if (!File.Exists(game))
 {
@@ -36,21 +37,23 @@ for (var round = -1; round < Runs; round++)
     Time(game, ["--scene", "City Smash"], measured ? city : null);
 }
 
-var anchor = Median(bare);
-Console.WriteLine($"Start-up to the first drawn frame, {Width}x{Height}, median of {Runs} runs");
-Console.WriteLine($"  bare Raylib window, one frame, PNG written: {anchor * 1000:F0} ms");
-Print("start scene", Median(start), anchor, 1.3);
-Print("straight into City Smash", Median(city), anchor, 1.6);
+// Each round runs all three back to back, so the ratio of each round sees one load of the machine.
+var startRatios = start.Select((t, i) => t / bare[i]).ToList();
+var cityRatios = city.Select((t, i) => t / bare[i]).ToList();
+Console.WriteLine($"Start-up to the first drawn frame, {Width}x{Height}, medians of {Runs} rounds");
+Console.WriteLine($"  bare Raylib window, one frame, PNG written: {Median(bare) * 1000:F0} ms");
+Print("start scene", Median(start), Median(startRatios), 1.3);
+Print("straight into City Smash", Median(city), Median(cityRatios), 1.6);
 return 0;
 
-static void Print(string what, double ours, double anchor, double goal) =>
-    Console.WriteLine($"  {what,-25} {ours * 1000:F0} ms, ratio {ours / anchor:F2} (goal <= {goal})");
+static void Print(string what, double ours, double ratio, double goal) =>
+    Console.WriteLine($"  {what,-25} {ours * 1000:F0} ms, ratio {ratio:F2} (goal <= {goal})");
 
 static double Median(List<double> values)
 {
-    values.Sort();
-    var middle = values.Count / 2;
-    return values.Count % 2 == 1 ? values[middle] : (values[middle - 1] + values[middle]) / 2;
+    var sorted = values.Order().ToList();
+    var middle = sorted.Count / 2;
+    return sorted.Count % 2 == 1 ? sorted[middle] : (sorted[middle - 1] + sorted[middle]) / 2;
 }
 
 static void Time(string program, string[] extra, List<double>? into)
