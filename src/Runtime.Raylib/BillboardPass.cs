@@ -33,6 +33,8 @@ internal sealed class BillboardPass(GpuCache cache) : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    public void Dispose() => particles.Dispose();
+
     private void DrawSprites(Core.Engine engine)
     {
         sprites.Clear();
@@ -137,8 +139,6 @@ internal sealed class BillboardPass(GpuCache cache) : IDisposable
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex3f(position.X, position.Y, position.Z);
     }
-
-    public void Dispose() => particles.Dispose();
 
     private static float Lerp(float a, float b, float t) => a + ((b - a) * t);
 }

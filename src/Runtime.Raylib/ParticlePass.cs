@@ -9,7 +9,7 @@ namespace Runtime.Raylib;
 /// <summary>
 /// Particles as soft camera-facing quads: those that can show are written, their colour turned into
 /// bytes once each, into one vertex array per frame, blended ones first and added ones after, and
-/// each part is drawn in one call with the library's default shader.
+/// each part is drawn with the library's default shader in one call (one per 16,384 quads).
 /// </summary>
 internal sealed unsafe class ParticlePass : IDisposable
 {
@@ -32,12 +32,12 @@ internal sealed unsafe class ParticlePass : IDisposable
     private int vertexCapacity;
     private int indexCapacity;
 
+    /// <summary>Quads of this frame, after culling.</summary>
+    private int quads;
+
     public ParticlePass(GpuCache cache) => this.cache = cache;
 
     public int DrawCalls { get; private set; }
-
-    /// <summary>Quads sent in the last frame, after culling.</summary>
-    public int Quads { get; private set; }
 
     public void Draw(List<ParticleSystem> systems, in FrameView frame)
     {
@@ -46,8 +46,8 @@ internal sealed unsafe class ParticlePass : IDisposable
         var right = Vector3.Normalize(Vector3.Cross(frame.Forward, frame.Up));
         var up = frame.Up;
         var blended = Write(systems, ParticleBlend.Alpha, right, up, 0);
-        Quads = Write(systems, ParticleBlend.Additive, right, up, blended);
-        if (Quads == 0)
+        quads = Write(systems, ParticleBlend.Additive, right, up, blended);
+        if (quads == 0)
         {
             return;
         }
@@ -56,7 +56,7 @@ internal sealed unsafe class ParticlePass : IDisposable
         var glow = cache.WorldTexture(SpriteFactory.Glow.Texture).Id;
         var viewProjection = Matrix4x4.Transpose(frame.ViewProjection);
         DrawPart(BlendMode.Alpha, 0, blended, glow, viewProjection);
-        DrawPart(BlendMode.Additive, blended, Quads - blended, glow, viewProjection);
+        DrawPart(BlendMode.Additive, blended, quads - blended, glow, viewProjection);
         Rlgl.SetBlendMode(BlendMode.Alpha);
     }
 
@@ -112,7 +112,7 @@ internal sealed unsafe class ParticlePass : IDisposable
     /// <summary>Sends the frame's vertices, growing the buffers on the card when they are too small.</summary>
     private void Upload()
     {
-        var vertexCount = Quads * 4;
+        var vertexCount = quads * 4;
         if (vao == 0)
         {
             vao = Rlgl.LoadVertexArray();
@@ -127,7 +127,7 @@ internal sealed unsafe class ParticlePass : IDisposable
             vertexCapacity = Math.Max(vertexCount, vertexCapacity * 2);
             vbo = Rlgl.LoadVertexBuffer(null, vertexCapacity * Stride, true);
         }
-        var quadsInDraw = Math.Min(Quads, QuadsPerDraw);
+        var quadsInDraw = Math.Min(quads, QuadsPerDraw);
         if (quadsInDraw > indexCapacity)
         {
             if (ebo != 0)
@@ -168,15 +168,15 @@ internal sealed unsafe class ParticlePass : IDisposable
         Rlgl.EnableVertexBuffer(vbo);
         while (count > 0)
         {
-            var quads = Math.Min(count, QuadsPerDraw);
+            var piece = Math.Min(count, QuadsPerDraw);
             var offset = first * 4 * Stride;
             Attribute((uint)locations[(int)ShaderLocationIndex.VertexPosition], 3, GlFloat, false, offset);
             Attribute((uint)locations[(int)ShaderLocationIndex.VertexTexcoord01], 2, GlFloat, false, offset + 12);
             Attribute((uint)locations[(int)ShaderLocationIndex.VertexColor], 4, GlUnsignedByte, true, offset + 20);
-            Rlgl.DrawVertexArrayElements(0, quads * 6, null);
+            Rlgl.DrawVertexArrayElements(0, piece * 6, null);
             DrawCalls++;
-            first += quads;
-            count -= quads;
+            first += piece;
+            count -= piece;
         }
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
