@@ -10,10 +10,11 @@ namespace Runtime.Raylib;
 /// What is drawn in the world after the solid meshes, without writing depth: sprites by sorting order,
 /// line renderers as camera-facing bands, and particles as soft camera-facing discs.
 /// </summary>
-internal sealed class BillboardPass(GpuCache cache)
+internal sealed class BillboardPass(GpuCache cache) : IDisposable
 {
     private static readonly Comparison<SpriteRenderer> BySortingOrder = static (a, b) => a.SortingOrder.CompareTo(b.SortingOrder);
     private readonly List<SpriteRenderer> sprites = [];
+    private readonly ParticlePass particles = new(cache);
 
     public int DrawCalls { get; private set; }
 
@@ -25,14 +26,14 @@ internal sealed class BillboardPass(GpuCache cache)
         Rlgl.DisableDepthMask();
         DrawSprites(engine);
         DrawLines(engine, frame);
-        DrawParticles(engine, frame, ParticleBlend.Alpha);
-        RL.BeginBlendMode(BlendMode.Additive);
-        DrawParticles(engine, frame, ParticleBlend.Additive);
-        RL.EndBlendMode();
+        particles.Draw(engine.Tracked<ParticleSystem>(), frame);
+        DrawCalls += particles.DrawCalls;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
+
+    public void Dispose() => particles.Dispose();
 
     private void DrawSprites(Core.Engine engine)
     {
@@ -52,7 +53,7 @@ internal sealed class BillboardPass(GpuCache cache)
             {
                 continue;
             }
-            var texture = cache.Texture(picture.Texture);
+            var texture = cache.WorldTexture(picture.Texture);
             var size = picture.WorldSize;
             var min = -picture.Pivot * size;
             var max = (Vector2.One - picture.Pivot) * size;
@@ -80,7 +81,7 @@ internal sealed class BillboardPass(GpuCache cache)
                 continue;
             }
             var material = line.Material;
-            var textureId = material?.Texture is { } texture ? cache.Texture(texture).Id : Rlgl.GetTextureIdDefault();
+            var textureId = material?.Texture is { } texture ? cache.WorldTexture(texture).Id : Rlgl.GetTextureIdDefault();
             var tint = material?.Color ?? Rendering.Color.White;
             var scale = material?.TextureScale ?? Vector2.One;
             var offset = material?.TextureOffset ?? Vector2.Zero;
@@ -117,32 +118,6 @@ internal sealed class BillboardPass(GpuCache cache)
             DrawCalls++;
         }
         Rlgl.SetTexture(0);
-    }
-
-    private void DrawParticles(Core.Engine engine, in FrameView frame, ParticleBlend blend)
-    {
-        var glow = cache.Texture(SpriteFactory.Glow.Texture).Id;
-        var right = Vector3.Normalize(Vector3.Cross(frame.Forward, frame.Up));
-        var up = frame.Up;
-        foreach (var system in engine.Tracked<ParticleSystem>())
-        {
-            if (system.Blend != blend || system.ParticleCount == 0)
-            {
-                continue;
-            }
-            foreach (ref readonly var p in system.Particles)
-            {
-                var r = right * (p.Size * 0.5f);
-                var u = up * (p.Size * 0.5f);
-                Quad(glow, p.Color,
-                    p.Position - r - u, new Vector2(0, 1),
-                    p.Position + r - u, new Vector2(1, 1),
-                    p.Position + r + u, new Vector2(1, 0),
-                    p.Position - r + u, new Vector2(0, 0));
-            }
-            DrawCalls++;
-        }
-        Rlgl.DrawRenderBatchActive();
     }
 
     private static void Quad(uint texture, Rendering.Color color, Vector3 a, Vector2 ta, Vector3 b, Vector2 tb, Vector3 c, Vector2 tc, Vector3 d, Vector2 td)

@@ -63,34 +63,57 @@ internal sealed class GpuCache : IDisposable
         return gpu;
     }
 
-    public unsafe Texture2D Texture(Rendering.Texture texture)
+    /// <summary>A texture as the UI draws it: near its own size on screen, so without mipmaps.</summary>
+    public Texture2D Texture(Rendering.Texture texture) => Upload(texture, mipmaps: false);
+
+    /// <summary>
+    /// A texture drawn in the world, where distance shrinks it: smooth ones get mipmaps, made the
+    /// first time the texture is drawn this way (UI pictures and the font never pay for them).
+    /// </summary>
+    public Texture2D WorldTexture(Rendering.Texture texture) => Upload(texture, mipmaps: texture.Smooth);
+
+    private Texture2D Upload(Rendering.Texture texture, bool mipmaps)
     {
-        if (textures.TryGetValue(texture, out var entry) && entry.Version == texture.Version)
+        var found = textures.TryGetValue(texture, out var entry);
+        if (found && entry.Version == texture.Version && (!mipmaps || entry.Texture.Mipmaps > 1))
         {
             textures[texture] = entry with { Used = frame };
             return entry.Texture;
         }
-        if (entry.Texture.Id != 0)
+        if (found)
         {
             Raylib_cs.Raylib.UnloadTexture(entry.Texture);
         }
+        var uploaded = mipmaps ? UploadWithMipmaps(texture) : UploadFlat(texture);
+        Raylib_cs.Raylib.SetTextureWrap(uploaded, TextureWrap.Repeat);
+        textures[texture] = (uploaded, texture.Version, frame);
+        return uploaded;
+    }
+
+    private static unsafe Texture2D UploadFlat(Rendering.Texture texture)
+    {
         Texture2D uploaded;
         fixed (byte* pixels = texture.Rgba)
         {
             var image = new Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             uploaded = Raylib_cs.Raylib.LoadTextureFromImage(image);
         }
-        if (texture.Smooth)
+        Raylib_cs.Raylib.SetTextureFilter(uploaded, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        return uploaded;
+    }
+
+    private static unsafe Texture2D UploadWithMipmaps(Rendering.Texture texture)
+    {
+        var chain = new byte[Mipmaps.ChainSize(texture.Width, texture.Height, 4)];
+        texture.Rgba.CopyTo(chain, 0);
+        Mipmaps.Fill(chain, texture.Width, texture.Height, 4);
+        Texture2D uploaded;
+        fixed (byte* pixels = chain)
         {
-            Raylib_cs.Raylib.GenTextureMipmaps(ref uploaded);
-            Raylib_cs.Raylib.SetTextureFilter(uploaded, TextureFilter.Trilinear);
+            var image = new Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = Mipmaps.Levels(texture.Width, texture.Height), Format = PixelFormat.UncompressedR8G8B8A8 };
+            uploaded = Raylib_cs.Raylib.LoadTextureFromImage(image);
         }
-        else
-        {
-            Raylib_cs.Raylib.SetTextureFilter(uploaded, TextureFilter.Point);
-        }
-        Raylib_cs.Raylib.SetTextureWrap(uploaded, TextureWrap.Repeat);
-        textures[texture] = (uploaded, texture.Version, frame);
+        Raylib_cs.Raylib.SetTextureFilter(uploaded, TextureFilter.Trilinear);
         return uploaded;
     }
 

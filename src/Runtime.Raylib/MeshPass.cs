@@ -19,7 +19,7 @@ internal sealed class MeshPass(GpuCache cache, LitShader shader) : IDisposable
     private readonly List<Transparent> transparent = [];
     private readonly InstanceBuffer instances = new();
     private float[] scratch = new float[InstanceBuffer.FloatsPerInstance * 64];
-    private readonly Vector4[] planes = new Vector4[6];
+    private readonly Frustum frustum = new();
 
     public int DrawCalls { get; private set; }
 
@@ -31,7 +31,7 @@ internal sealed class MeshPass(GpuCache cache, LitShader shader) : IDisposable
         active.Sort(ByQueue);
         foreach (var batch in active)
         {
-            shader.SetTexture(batch.Texture is null ? null : cache.Texture(batch.Texture));
+            shader.SetTexture(batch.Texture is null ? null : cache.WorldTexture(batch.Texture));
             instances.Draw(batch.Mesh, batch.Data, 0, batch.Count);
             DrawCalls++;
         }
@@ -42,7 +42,7 @@ internal sealed class MeshPass(GpuCache cache, LitShader shader) : IDisposable
             Raylib_cs.Rlgl.EnableColorBlend();
             foreach (var item in transparent)
             {
-                shader.SetTexture(item.Texture is null ? null : cache.Texture(item.Texture));
+                shader.SetTexture(item.Texture is null ? null : cache.WorldTexture(item.Texture));
                 instances.Draw(item.Mesh, scratch, item.Slot, 1);
                 DrawCalls++;
             }
@@ -61,7 +61,7 @@ internal sealed class MeshPass(GpuCache cache, LitShader shader) : IDisposable
         }
         active.Clear();
         transparent.Clear();
-        ExtractPlanes(frame.ViewProjection);
+        frustum.Set(frame.ViewProjection);
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
@@ -75,7 +75,7 @@ internal sealed class MeshPass(GpuCache cache, LitShader shader) : IDisposable
             var model = renderer.Transform.WorldMatrix;
             var center = Vector3.Transform(gpu.Center, model);
             var scale = MathF.Max(new Vector3(model.M11, model.M12, model.M13).Length(), MathF.Max(new Vector3(model.M21, model.M22, model.M23).Length(), new Vector3(model.M31, model.M32, model.M33).Length()));
-            if (!InFrustum(center, gpu.Radius * scale))
+            if (!frustum.Touches(center, gpu.Radius * scale))
             {
                 continue;
             }
@@ -115,39 +115,6 @@ internal sealed class MeshPass(GpuCache cache, LitShader shader) : IDisposable
                 batches[(batch.Queue, batch.Mesh, batch.Texture)] = batch;
             }
         }
-    }
-
-    private void ExtractPlanes(Matrix4x4 m)
-    {
-        // Clip-space planes of a row-vector matrix, from its columns.
-        var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
-        var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
-        var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
-        var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
-        planes[0] = c4 + c1;
-        planes[1] = c4 - c1;
-        planes[2] = c4 + c2;
-        planes[3] = c4 - c2;
-        planes[4] = c4 + c3;
-        planes[5] = c4 - c3;
-        for (var i = 0; i < 6; i++)
-        {
-            var length = new Vector3(planes[i].X, planes[i].Y, planes[i].Z).Length();
-            planes[i] /= length > 0 ? length : 1f;
-        }
-    }
-
-    private bool InFrustum(Vector3 center, float radius)
-    {
-        for (var i = 0; i < 6; i++)
-        {
-            var p = planes[i];
-            if ((p.X * center.X) + (p.Y * center.Y) + (p.Z * center.Z) + p.W < -radius)
-            {
-                return false;
-            }
-        }
-        return true;
     }
 
     private static void Grow(ref float[] data, int instances)

@@ -7,12 +7,13 @@ namespace Runtime.Raylib;
 
 /// <summary>
 /// Plays the audio sources through the sound device: a voice per source, restarted when the
-/// source's play count changes. With no device the game runs silent; the sources keep their state.
+/// source's play count changes, or once its clip's samples are made. With no device the game runs
+/// silent; the sources keep their state.
 /// </summary>
 internal sealed unsafe class RaylibAudio : IDisposable
 {
     private readonly Dictionary<AudioClip, Sound> clips = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<AudioSource, (Sound Voice, int PlayCount)> voices = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioSource, (Sound Voice, AudioClip? Clip, int PlayCount)> voices = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> gone = [];
 
     public RaylibAudio()
@@ -36,13 +37,23 @@ internal sealed unsafe class RaylibAudio : IDisposable
         RL.SetMasterVolume(engine.GetModule<AudioSystem>()?.Volume ?? 1f);
         foreach (var source in engine.Tracked<AudioSource>())
         {
-            if (source.Clip is null)
+            var clip = source.Clip;
+            if (voices.TryGetValue(source, out var voice) && voice.Clip != clip)
+            {
+                // Given another clip (the menu's music gives way to the game's): the old one stops now.
+                RL.StopSound(voice.Voice);
+                RL.UnloadSoundAlias(voice.Voice);
+                voices.Remove(source);
+                voice = default;
+            }
+            // A clip still being synthesised starts once its samples are made: the play count has not been matched yet.
+            if (clip is not { IsReady: true })
             {
                 continue;
             }
-            if (!voices.TryGetValue(source, out var voice))
+            if (voice.Clip is null)
             {
-                voice = (RL.LoadSoundAlias(Clip(source.Clip)), 0);
+                voice = (RL.LoadSoundAlias(Clip(clip)), clip, 0);
             }
             if (source.IsPlaying && (voice.PlayCount != source.PlayCount || (source.Loop && !RL.IsSoundPlaying(voice.Voice))))
             {

@@ -30,6 +30,7 @@ public sealed unsafe class RaylibBackend : IBackend
     private readonly UiRenderer ui;
     private readonly DebugOverlay overlay;
     private readonly RaylibAudio? audio;
+    private readonly ScreenshotWriter screenshots = new();
     private readonly List<Camera> cameras = [];
     private double lastFrameStart;
     private float lastDelta;
@@ -49,10 +50,15 @@ public sealed unsafe class RaylibBackend : IBackend
             }
         }
         RL.SetTraceLogLevel(LibraryFileGuard.LogLevel);
+        // Neither the font nor the sound device needs the window: rasterise the one and open the other while it opens.
+        var font = Task.Run(FontAtlas.Rasterise);
+        var speakers = options.Sound ? Task.Run(static () => new RaylibAudio()) : null;
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(options.Width, options.Height, options.Title);
         if (!RL.IsWindowReady())
         {
+            font.Result?.Free();
+            speakers?.Result.Dispose();
             throw new InvalidOperationException("The window could not be opened (is there a display?).");
         }
         RL.SetExitKey(KeyboardKey.Null);
@@ -67,10 +73,10 @@ public sealed unsafe class RaylibBackend : IBackend
         sky = new SkyPass();
         meshes = new MeshPass(cache, lit);
         billboards = new BillboardPass(cache);
-        text = new TextDrawer();
+        text = new TextDrawer(font.Result);
         ui = new UiRenderer(cache, text);
         overlay = new DebugOverlay(text);
-        audio = options.Sound ? new RaylibAudio() : null;
+        audio = speakers?.Result;
         Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
     }
 
@@ -150,10 +156,14 @@ public sealed unsafe class RaylibBackend : IBackend
         var height = RL.GetScreenHeight();
         DrawCalls = 0;
         RL.BeginDrawing();
-        RL.ClearBackground(new Raylib_cs.Color(20, 22, 28, 255));
         cameras.Clear();
         cameras.AddRange(engine.Tracked<Camera>());
         cameras.Sort(ByDepth);
+        // Every camera clears the whole window itself; the backdrop is only for a frame without one.
+        if (cameras.Count == 0)
+        {
+            RL.ClearBackground(new Raylib_cs.Color(20, 22, 28, 255));
+        }
         foreach (var camera in cameras)
         {
             DrawCamera(engine, camera, width, height);
@@ -175,12 +185,15 @@ public sealed unsafe class RaylibBackend : IBackend
     {
         audio?.Dispose();
         text.Dispose();
+        billboards.Dispose();
         meshes.Dispose();
         sky.Dispose();
         lit.Dispose();
         cache.Dispose();
         RL.CloseWindow();
         LibraryFileGuard.Remove();
+        // After the window has gone: a picture still being written needs no window.
+        screenshots.Dispose();
     }
 
     private void DrawCamera(Engine engine, Camera camera, int width, int height)
@@ -230,43 +243,9 @@ public sealed unsafe class RaylibBackend : IBackend
             path = Path.GetFullPath(file);
             screenshotTaken = true;
         }
-        if (path is null)
+        if (path is not null)
         {
-            return;
-        }
-        Rlgl.DrawRenderBatchActive();
-        var image = RL.LoadImageFromScreen();
-        // The library saves no file of its own (LibraryFileGuard): encode in memory and write the file here.
-        var size = 0;
-        byte* png;
-        // A u8 literal ends in a zero byte, as the library's file type string must.
-        fixed (byte* type = ".png"u8)
-        {
-            png = RL.ExportImageToMemory(image, (sbyte*)type, &size);
-        }
-        RL.UnloadImage(image);
-        try
-        {
-            if (png is null || size <= 0)
-            {
-                Log.Error($"The screenshot for {path} could not be encoded.");
-                return;
-            }
-            var folder = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-            File.WriteAllBytes(path, new ReadOnlySpan<byte>(png, size));
-            Log.Info($"Screenshot saved to {path}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"The screenshot could not be written to {path}: {e.Message}");
-        }
-        finally
-        {
-            RL.MemFree(png);
+            screenshots.Capture(path);
         }
     }
 }

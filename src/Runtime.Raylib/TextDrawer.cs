@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using System.Text;
 using Raylib_cs;
 using Runtime.Diagnostics;
@@ -13,37 +12,19 @@ namespace Runtime.Raylib;
 /// </summary>
 internal sealed unsafe class TextDrawer : IDisposable
 {
-    private const int BaseSize = 96;
-
-    /// <summary>Dashes, curly quotes, the ellipsis and the bullet, beyond Latin-1.</summary>
-    private static readonly int[] Punctuation = ['\u2013', '\u2014', '\u2018', '\u2019', '\u201C', '\u201D', '\u2022', '\u2026'];
     private readonly Dictionary<string, byte[]> utf8 = new(StringComparer.Ordinal);
     private readonly bool owned;
 
-    public TextDrawer()
+    /// <summary>Takes the rasterised font (see <see cref="FontAtlas"/>) to the graphics card; without one, the library's own font.</summary>
+    public TextDrawer(FontAtlas? atlas)
     {
-        var codepoints = new int[256 - 32 + Punctuation.Length];
-        for (var i = 0; i < 256 - 32; i++)
-        {
-            codepoints[i] = i + 32;
-        }
-        Punctuation.CopyTo(codepoints, 256 - 32);
-        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream("Fonts.DejaVuSans-Bold.ttf");
-        if (stream is null)
+        if (atlas is null)
         {
             Log.Warning("The bundled font is missing; text uses Raylib's built-in font.");
             Font = RL.GetFontDefault();
             return;
         }
-        var data = new byte[stream.Length];
-        stream.ReadExactly(data);
-        Font = RL.LoadFontFromMemory(".ttf", data, BaseSize, codepoints, codepoints.Length);
-        var texture = Font.Texture;
-        RL.GenTextureMipmaps(ref texture);
-        RL.SetTextureFilter(texture, TextureFilter.Trilinear);
-        var font = Font;
-        font.Texture = texture;
-        Font = font;
+        Font = atlas.Upload();
         owned = true;
     }
 

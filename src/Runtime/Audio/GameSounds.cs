@@ -1,6 +1,6 @@
 namespace Runtime.Audio;
 
-/// <summary>The game's sounds, synthesised once on first use; <see cref="Preload"/> makes them all at start.</summary>
+/// <summary>The game's sounds, each made once on first use, its samples synthesised on a worker thread; <see cref="Preload"/> starts them all.</summary>
 public static class GameSounds
 {
     private static readonly Lazy<AudioClip> ClickClip = new(SoundSynth.Click);
@@ -33,6 +33,6 @@ public static class GameSounds
 
     public static IReadOnlyList<AudioClip> All => [Click, Whoosh, Explosion, Rumble, Whistle, WinJingle, LoseJingle, MenuMusic, GameMusic];
 
-    /// <summary>Synthesises every clip now rather than at its first use.</summary>
+    /// <summary>Starts synthesising every clip now rather than at its first use; nothing waits for them.</summary>
     public static void Preload() => _ = All;
 }

@@ -95,14 +95,19 @@ public static class SoundSynth
         });
     }
 
+    /// <summary>The clip comes back at once; its samples are made on a worker thread (the music takes tens of milliseconds).</summary>
     private static AudioClip Build(string name, float seconds, Func<float, int, float> sample)
     {
-        var samples = new float[(int)(seconds * Rate)];
-        for (var i = 0; i < samples.Length; i++)
+        var count = (int)(seconds * Rate);
+        return AudioClip.Synthesised(name, count, Rate, () =>
         {
-            samples[i] = Math.Clamp(sample((float)i / Rate, i), -1f, 1f);
-        }
-        return new AudioClip(name, samples, Rate);
+            var samples = new float[count];
+            for (var i = 0; i < samples.Length; i++)
+            {
+                samples[i] = Math.Clamp(sample((float)i / Rate, i), -1f, 1f);
+            }
+            return samples;
+        });
     }
 
     private static float Note(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Runtime.Rendering;
 
@@ -28,7 +29,7 @@ public sealed class TexturePainter
     public TexturePainter Fill(Color color) => FillRect(0, 0, Width, Height, color);
 
     public TexturePainter FillRect(float x, float y, float width, float height, Color color) =>
-        Paint(color, (px, py) => Coverage(px - x, x + width - px) * Coverage(py - y, y + height - py));
+        Paint(color, new RectShape(x, y, width, height));
 
     /// <summary>Equal bands from the first colour to the last, across (vertical bands) or down (horizontal bands).</summary>
     public TexturePainter Stripes(bool vertical, params Color[] colors)
@@ -48,32 +49,17 @@ public sealed class TexturePainter
     }
 
     public TexturePainter FillCircle(float centerX, float centerY, float radius, Color color) =>
-        Paint(color, (px, py) => Coverage(radius - Vector2.Distance(new Vector2(px, py), new Vector2(centerX, centerY))));
+        Paint(color, new CircleShape(new Vector2(centerX, centerY), radius));
 
-    /// <summary>A disc that fades from the colour at the centre to nothing at the rim.</summary>
+    /// <summary>A disc that fades from the colour at the centre to nothing at the rim; a radius of 0 or less paints nothing.</summary>
     public TexturePainter SoftCircle(float centerX, float centerY, float radius, Color color) =>
-        Paint(color, (px, py) =>
-        {
-            var d = Vector2.Distance(new Vector2(px, py), new Vector2(centerX, centerY)) / radius;
-            return d >= 1f ? 0f : (1f - d) * (1f - d);
-        });
+        radius > 0f ? Paint(color, new SoftCircleShape(new Vector2(centerX, centerY), radius)) : this;
 
     public TexturePainter FillRoundedRect(float x, float y, float width, float height, float radius, Color color) =>
-        Paint(color, (px, py) =>
-        {
-            var qx = MathF.Max(MathF.Abs(px - (x + (width * 0.5f))) - ((width * 0.5f) - radius), 0f);
-            var qy = MathF.Max(MathF.Abs(py - (y + (height * 0.5f))) - ((height * 0.5f) - radius), 0f);
-            return Coverage(radius - MathF.Sqrt((qx * qx) + (qy * qy)));
-        });
+        Paint(color, new RoundedRectShape(x, y, width, height, radius));
 
     public TexturePainter FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) =>
-        Paint(color, (px, py) =>
-        {
-            var p = new Vector2(px, py);
-            var sign = Cross(b - a, c - a) < 0 ? -1f : 1f;
-            var inside = MathF.Min(MathF.Min(EdgeDistance(a, b, p) * sign, EdgeDistance(b, c, p) * sign), EdgeDistance(c, a, p) * sign);
-            return Coverage(inside);
-        });
+        Paint(color, new TriangleShape(a, b, c));
 
     /// <summary>A five-pointed star, as flags have.</summary>
     public TexturePainter FillStar(float centerX, float centerY, float radius, Color color)
@@ -94,6 +80,8 @@ public sealed class TexturePainter
         return this;
     }
 
+    // Runs once per picture while a scene is built: compiled optimised at once rather than first as slow start-up code.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Texture ToTexture(string name)
     {
         var rgba = new byte[pixels.Length];
@@ -106,18 +94,39 @@ public sealed class TexturePainter
 
     public Sprite ToSprite(string name, float pixelsPerUnit = 100f) => new(name, ToTexture(name), pixelsPerUnit);
 
-    private TexturePainter Paint(Color color, Func<float, float, float> coverage)
+    /// <summary>
+    /// Blends the colour over the pixels the shape covers, visiting only the pixels inside its bounds.
+    /// The shape is a struct, so each kind of shape gets its own loop with the coverage inlined.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private TexturePainter Paint<TShape>(Color color, in TShape shape)
+        where TShape : struct, IShape
     {
-        for (var y = 0; y < Height; y++)
+        var (minX, minY, maxX, maxY) = shape.Bounds;
+        // Bounds reach a pixel past the shape's edge: coverage fades over half a pixel either side.
+        var x0 = Clamp(MathF.Floor(minX) - 1f, Width);
+        var y0 = Clamp(MathF.Floor(minY) - 1f, Height);
+        var x1 = Clamp(MathF.Ceiling(maxX) + 1f, Width);
+        var y1 = Clamp(MathF.Ceiling(maxY) + 1f, Height);
+        for (var y = y0; y < y1; y++)
         {
-            for (var x = 0; x < Width; x++)
+            for (var x = x0; x < x1; x++)
             {
-                var alpha = coverage(x + 0.5f, y + 0.5f) * color.A;
+                var alpha = shape.At(x + 0.5f, y + 0.5f) * color.A;
                 if (alpha <= 0f)
                 {
                     continue;
                 }
                 var i = ((y * Width) + x) * 4;
+                if (alpha == 1f)
+                {
+                    // Fully covered by an opaque colour: the blend below comes to the colour itself.
+                    pixels[i] = color.R;
+                    pixels[i + 1] = color.G;
+                    pixels[i + 2] = color.B;
+                    pixels[i + 3] = 1f;
+                    continue;
+                }
                 var keep = 1f - alpha;
                 var outAlpha = alpha + (pixels[i + 3] * keep);
                 if (outAlpha > 0f)
@@ -132,6 +141,9 @@ public sealed class TexturePainter
         return this;
     }
 
+    /// <summary>A pixel index from a bound, kept on the canvas; a bound that is not a number turns into 0.</summary>
+    private static int Clamp(float bound, int size) => (int)Math.Clamp(bound, 0f, size);
+
     private static float Coverage(float inside) => Math.Clamp(inside + 0.5f, 0f, 1f);
 
     private static float Coverage(float fromStart, float toEnd) => Coverage(MathF.Min(fromStart, toEnd));
@@ -139,4 +151,106 @@ public sealed class TexturePainter
     private static float Cross(Vector2 a, Vector2 b) => (a.X * b.Y) - (a.Y * b.X);
 
     private static float EdgeDistance(Vector2 a, Vector2 b, Vector2 p) => Cross(b - a, p - a) / MathF.Max(Vector2.Distance(a, b), 1e-6f);
+
+    /// <summary>Where a shape may cover pixels, and how much of the pixel whose centre is at a point it covers.</summary>
+    private interface IShape
+    {
+        (float MinX, float MinY, float MaxX, float MaxY) Bounds { get; }
+
+        float At(float px, float py);
+    }
+
+    private readonly struct RectShape(float x, float y, float width, float height) : IShape
+    {
+        public (float MinX, float MinY, float MaxX, float MaxY) Bounds =>
+            (MathF.Min(x, x + width), MathF.Min(y, y + height), MathF.Max(x, x + width), MathF.Max(y, y + height));
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public float At(float px, float py) => Coverage(px - x, x + width - px) * Coverage(py - y, y + height - py);
+    }
+
+    private readonly struct CircleShape(Vector2 center, float radius) : IShape
+    {
+        public (float MinX, float MinY, float MaxX, float MaxY) Bounds
+        {
+            get
+            {
+                var reach = MathF.Abs(radius) + 0.5f;
+                return (center.X - reach, center.Y - reach, center.X + reach, center.Y + reach);
+            }
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public float At(float px, float py) => Coverage(radius - Vector2.Distance(new Vector2(px, py), center));
+    }
+
+    private readonly struct SoftCircleShape(Vector2 center, float radius) : IShape
+    {
+        public (float MinX, float MinY, float MaxX, float MaxY) Bounds => (center.X - radius, center.Y - radius, center.X + radius, center.Y + radius);
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public float At(float px, float py)
+        {
+            var d = Vector2.Distance(new Vector2(px, py), center) / radius;
+            return d >= 1f ? 0f : (1f - d) * (1f - d);
+        }
+    }
+
+    private readonly struct RoundedRectShape(float x, float y, float width, float height, float radius) : IShape
+    {
+        public (float MinX, float MinY, float MaxX, float MaxY) Bounds => new RectShape(x, y, width, height).Bounds;
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public float At(float px, float py)
+        {
+            var qx = MathF.Max(MathF.Abs(px - (x + (width * 0.5f))) - ((width * 0.5f) - radius), 0f);
+            var qy = MathF.Max(MathF.Abs(py - (y + (height * 0.5f))) - ((height * 0.5f) - radius), 0f);
+            return Coverage(radius - MathF.Sqrt((qx * qx) + (qy * qy)));
+        }
+    }
+
+    private readonly struct TriangleShape(Vector2 a, Vector2 b, Vector2 c) : IShape
+    {
+        private readonly float sign = Cross(b - a, c - a) < 0 ? -1f : 1f;
+
+        /// <summary>
+        /// The corners with the half-pixel fringe: at a corner of angle t the fringe reaches 0.5 / sin(t / 2)
+        /// beyond it. A triangle with no area has a fringe along a whole line, so it may touch the whole canvas.
+        /// </summary>
+        public (float MinX, float MinY, float MaxX, float MaxY) Bounds
+        {
+            get
+            {
+                var reach = MathF.Max(MathF.Max(Fringe(a, b, c), Fringe(b, c, a)), Fringe(c, a, b));
+                if (!float.IsFinite(reach))
+                {
+                    return (float.NegativeInfinity, float.NegativeInfinity, float.PositiveInfinity, float.PositiveInfinity);
+                }
+                var min = Vector2.Min(Vector2.Min(a, b), c) - new Vector2(reach);
+                var max = Vector2.Max(Vector2.Max(a, b), c) + new Vector2(reach);
+                return (min.X, min.Y, max.X, max.Y);
+            }
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public float At(float px, float py)
+        {
+            var p = new Vector2(px, py);
+            var inside = MathF.Min(MathF.Min(EdgeDistance(a, b, p) * sign, EdgeDistance(b, c, p) * sign), EdgeDistance(c, a, p) * sign);
+            return Coverage(inside);
+        }
+
+        private static float Fringe(Vector2 corner, Vector2 next, Vector2 previous)
+        {
+            var u = next - corner;
+            var v = previous - corner;
+            var lengths = u.Length() * v.Length();
+            if (lengths <= 1e-12f)
+            {
+                return float.PositiveInfinity;
+            }
+            var halfSine = MathF.Sqrt(MathF.Max(0f, (1f - (Vector2.Dot(u, v) / lengths)) * 0.5f));
+            return halfSine <= 1e-4f ? float.PositiveInfinity : 0.5f / halfSine;
+        }
+    }
 }

@@ -1,0 +1,51 @@
+using Runtime.Audio;
+using Xunit;
+
+namespace Runtime.Raylib.Tests;
+
+/// <summary>
+/// The music takes tens of milliseconds to synthesise, so it is made on a worker thread: the clip
+/// is there at once with its length, and the speakers play it once its samples are made.
+/// </summary>
+public sealed class AudioClipTests
+{
+    [Fact]
+    public void A_synthesised_clip_has_its_length_before_its_samples_and_reading_them_waits_for_the_worker()
+    {
+        using var gate = new ManualResetEventSlim();
+        var calls = 0;
+        var clip = AudioClip.Synthesised("Slow", 4410, 22050, () =>
+        {
+            Interlocked.Increment(ref calls);
+            gate.Wait();
+            return Enumerable.Repeat(0.25f, 4410).ToArray();
+        });
+
+        Assert.False(clip.IsReady);
+        Assert.Equal(0.2f, clip.Length, 5);
+        gate.Set();
+
+        Assert.All(clip.Samples, s => Assert.Equal(0.25f, s));
+        Assert.True(clip.IsReady);
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void A_synthesis_that_makes_the_wrong_number_of_samples_is_refused()
+    {
+        var clip = AudioClip.Synthesised("Short", 100, 22050, () => new float[99]);
+
+        Assert.Throws<InvalidOperationException>(() => clip.Samples);
+    }
+
+    [Fact]
+    public void The_menu_music_is_handed_out_before_it_is_made_and_is_the_same_music_when_it_arrives()
+    {
+        var first = SoundSynth.MenuMusic();
+        var second = SoundSynth.MenuMusic();
+
+        Assert.Equal(first.Length, second.Length);
+        Assert.Equal(first.SampleCount, first.Samples.Length);
+        Assert.Equal(first.Samples, second.Samples);
+    }
+}
