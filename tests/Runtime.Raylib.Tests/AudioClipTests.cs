@@ -10,7 +10,7 @@ namespace Runtime.Raylib.Tests;
 public sealed class AudioClipTests
 {
     [Fact]
-    public void A_synthesised_clip_has_its_length_before_its_samples_and_reading_them_waits_for_the_worker()
+    public void ASynthesisedClipHasItsLengthBeforeItsSamplesAndReadingThemWaitsForTheWorker()
     {
         using var gate = new ManualResetEventSlim();
         var calls = 0;
@@ -31,7 +31,7 @@ public sealed class AudioClipTests
     }
 
     [Fact]
-    public void A_synthesis_that_makes_the_wrong_number_of_samples_is_refused()
+    public void ASynthesisThatMakesTheWrongNumberOfSamplesIsRefused()
     {
         var clip = AudioClip.Synthesised("Short", 100, 22050, () => new float[99]);
 
@@ -39,7 +39,7 @@ public sealed class AudioClipTests
     }
 
     [Fact]
-    public void The_menu_music_is_handed_out_before_it_is_made_and_is_the_same_music_when_it_arrives()
+    public void TheMenuMusicIsHandedOutBeforeItIsMadeAndIsTheSameMusicWhenItArrives()
     {
         var first = SoundSynth.MenuMusic();
         var second = SoundSynth.MenuMusic();

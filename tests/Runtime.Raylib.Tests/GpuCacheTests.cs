@@ -9,13 +9,9 @@ namespace Runtime.Raylib.Tests;
 /// <summary>Mipmaps cost most of a first frame: only textures drawn in the world, where distance shrinks them, get them.</summary>
 public sealed class GpuCacheTests
 {
-    [Fact]
-    public void Only_smooth_textures_drawn_in_the_world_get_mipmaps_and_keep_them_when_the_ui_draws_them_too()
+    [WindowFact]
+    public void OnlySmoothTexturesDrawnInTheWorldGetMipmapsAndKeepThemWhenTheUiDrawsThemToo()
     {
-        if (!WindowTests.CanOpenWindow)
-        {
-            return;
-        }
         var engine = new Engine(KeyValueStore.InMemory(), new ApplicationState(RuntimePlatform.LinuxPlayer, false, "test", new RecordingUrlOpener()));
         try
         {

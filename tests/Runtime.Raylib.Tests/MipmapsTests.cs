@@ -8,7 +8,7 @@ namespace Runtime.Raylib.Tests;
 public sealed unsafe class MipmapsTests
 {
     [Fact]
-    public void Each_level_averages_two_by_two_pixels_of_the_level_above_down_to_one_pixel()
+    public void EachLevelAveragesTwoByTwoPixelsOfTheLevelAboveDownToOnePixel()
     {
         // Two channels, as the font atlas has: grey and coverage.
         byte[] top = [255, 0, 255, 100, 255, 40, 255, 60, 255, 200, 255, 0, 255, 20, 255, 80];
@@ -34,7 +34,7 @@ public sealed unsafe class MipmapsTests
     [InlineData(3, 1, 2)]
     [InlineData(2048, 1024, 12)]
     [InlineData(5, 17, 5)]
-    public void An_image_of_any_size_gets_levels_down_to_one_pixel_with_odd_edges_kept(int width, int height, int levels)
+    public void AnImageOfAnySizeGetsLevelsDownToOnePixelWithOddEdgesKept(int width, int height, int levels)
     {
         Assert.Equal(levels, Mipmaps.Levels(width, height));
         var pixels = new byte[width * height * 4];

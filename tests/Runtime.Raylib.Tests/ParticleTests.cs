@@ -22,13 +22,9 @@ public sealed class ParticleTests
     /// <summary>The soft disc's middle covers this much (the pixels next to its exact centre).</summary>
     private const float Middle = 0.956f;
 
-    [Fact]
-    public void Blended_and_added_particles_show_their_colours_and_added_ones_land_on_top()
+    [WindowFact]
+    public void BlendedAndAddedParticlesShowTheirColoursAndAddedOnesLandOnTop()
     {
-        if (!WindowTests.CanOpenWindow)
-        {
-            return;
-        }
         using var scene = new Scene();
         var smoke = new Vector3(-2f, 0f, 0f);
         var spark = new Vector3(2f, 0f, 0f);
@@ -46,13 +42,9 @@ public sealed class ParticleTests
         picture.AssertNear(glow, 255 * 0.8f * Middle, (51 * 0.8f * Middle) + (127 * Middle), 51 * 0.8f * Middle);
     }
 
-    [Fact]
-    public void A_particle_whose_middle_is_out_of_view_still_shows_its_edge_and_one_behind_a_wall_does_not_show()
+    [WindowFact]
+    public void AParticleWhoseMiddleIsOutOfViewStillShowsItsEdgeAndOneBehindAWallDoesNotShow()
     {
-        if (!WindowTests.CanOpenWindow)
-        {
-            return;
-        }
         using var scene = new Scene();
         // Its centre just past the right edge, its quad reaching well into the view.
         var edge = new Vector3(10.6f, 0f, 0f);
@@ -72,13 +64,9 @@ public sealed class ParticleTests
         picture.AssertNear(hidden, 0, 0, 80);
     }
 
-    [Fact]
-    public void More_particles_than_one_draw_reaches_are_all_drawn()
+    [WindowFact]
+    public void MoreParticlesThanOneDrawReachesAreAllDrawn()
     {
-        if (!WindowTests.CanOpenWindow)
-        {
-            return;
-        }
         using var scene = new Scene();
         const int count = 17000;
         var crowd = new Vector3(-3f, 0f, 0f);

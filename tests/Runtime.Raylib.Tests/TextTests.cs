@@ -16,16 +16,12 @@ public sealed class TextTests
     private const int Width = 640;
     private const int Height = 360;
 
-    [Theory]
+    [WindowTheory]
     [InlineData(10f)]
     [InlineData(24f)]
     [InlineData(90f)]
-    public void White_text_shows_on_black_at_every_size(float size)
+    public void WhiteTextShowsOnBlackAtEverySize(float size)
     {
-        if (!WindowTests.CanOpenWindow)
-        {
-            return;
-        }
         var file = Path.Combine(Path.GetTempPath(), $"text-test-{Guid.NewGuid():N}.png");
         var engine = new Engine(KeyValueStore.InMemory(), new ApplicationState(RuntimePlatform.LinuxPlayer, false, "test", new RecordingUrlOpener()));
         try

@@ -19,7 +19,7 @@ public sealed class TexturePainterTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Each_shape_paints_the_same_pixels_as_weighing_the_whole_canvas(string shape)
+    public void EachShapePaintsTheSamePixelsAsWeighingTheWholeCanvas(string shape)
     {
         var painter = new TexturePainter(40, 28).Fill(Blue.WithAlpha(0.5f));
         var reference = new WholeCanvas(40, 28).Paint(Blue.WithAlpha(0.5f), (x, y) => Rect(x, y, 0, 0, 40, 28));
