@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Shell;
 using Runtime.Devices;
 using Runtime.Objects;
 using Runtime.Physics;
@@ -15,7 +16,6 @@ namespace Game.Weapons;
 /// </summary>
 public sealed class ThrowObject : GameBehaviour
 {
-    public const string ProjectileTag = "Projectile";
     public const int RifleSlot = 2;
     public const float SliceReach = 100f;
 
@@ -88,7 +88,7 @@ public sealed class ThrowObject : GameBehaviour
         var aim = camera!.ScreenPointToRay(pointer);
         if (activeObject != RifleSlot)
         {
-            foreach (var projectile in World.FindGameObjectsWithTag(ProjectileTag))
+            foreach (var projectile in World.FindGameObjectsWithTag(Tags.Projectile))
             {
                 projectile.SetActive(false);
             }

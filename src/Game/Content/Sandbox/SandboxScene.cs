@@ -4,6 +4,7 @@ using Game.Content.Common;
 using Game.Content.Shell;
 using Game.Content.Weapons;
 using Game.Sandbox;
+using Game.Shell;
 using Game.Weapons;
 using Runtime.Animation;
 using Runtime.Audio;
@@ -117,7 +118,7 @@ internal static class SandboxScene
     {
         Shapes.Box("River", center with { Y = 0.03f }, new Vector3(size.X, 0.06f, size.Y), Color.FromHex("#2F7FC8"), world);
         var volume = Shapes.Group("Water", center with { Y = 1f }, world);
-        volume.Tag = "Water";
+        volume.Tag = Tags.Water;
         var trigger = volume.AddComponent<BoxCollider>();
         trigger.Size = new Vector3(size.X, 2f, size.Y);
         trigger.IsTrigger = true;
@@ -169,7 +170,7 @@ internal static class SandboxScene
     private static GameObject Payload(string name, float size, Color color)
     {
         var payload = Shapes.Primitive(PrimitiveShape.Sphere, name, Vector3.Zero, new Vector3(size), color);
-        payload.Tag = ThrowObject.ProjectileTag;
+        payload.Tag = Tags.Projectile;
         payload.AddComponent<SphereCollider>();
         payload.AddComponent<Rigidbody>();
         return payload;

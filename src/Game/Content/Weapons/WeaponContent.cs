@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Content.Common;
+using Game.Shell;
 using Game.Weapons;
 using Runtime.Audio;
 using Runtime.Objects;
@@ -172,7 +173,7 @@ internal static class WeaponContent
     // Made hidden from the start, so nothing on it wakes before its first throw.
     private static GameObject Weapon(string name)
     {
-        var weapon = new GameObject(name) { Tag = ThrowObject.ProjectileTag };
+        var weapon = new GameObject(name) { Tag = Tags.Projectile };
         weapon.SetActive(false);
         return weapon;
     }
