@@ -16,7 +16,6 @@ namespace Game.Weapons;
 /// </summary>
 public sealed class ThrowObject : GameBehaviour
 {
-    public const int RifleSlot = 2;
     public const float SliceReach = 100f;
 
     public static ThrowObject? instance;
@@ -86,7 +85,7 @@ public sealed class ThrowObject : GameBehaviour
     private void Throw(Vector2 pointer)
     {
         var aim = camera!.ScreenPointToRay(pointer);
-        if (activeObject != RifleSlot)
+        if (activeObject != WeaponSlot.Rifle)
         {
             foreach (var projectile in World.FindGameObjectsWithTag(Tags.Projectile))
             {
