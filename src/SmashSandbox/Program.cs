@@ -84,7 +84,7 @@ internal static class Program
         engine.AddModule(new AdsPlatform(engine, AdSettings.Load(dataDir)));
         BuildList.RegisterAll(engine.Scenes);
 
-        var first = options.Scene ?? engine.Scenes.NameAt(0);
+        var first = options.Scene ?? engine.Scenes.NameAt(BuildList.StartSceneIndex);
         if (!engine.Scenes.LoadImmediately(first))
         {
             Log.WriteToStandardError($"There is no scene named '{first}'.");

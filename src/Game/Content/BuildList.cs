@@ -13,14 +13,30 @@ internal static class BuildList
     public const string TrainSmash = "Train Smash";
     public const string HeadSoccer = "HeadSoccer";
 
+    public const int StartSceneIndex = 0;
+    public const int MainMenuIndex = 1;
+    public const int OilFactoryIndex = 2;
+    public const int CitySmashIndex = 3;
+    public const int TrainSmashIndex = 4;
+
     public static void RegisterAll(SceneSystem scenes)
     {
-        scenes.Register(SceneDefinition.FromAction(StartScene, Content.StartScene.Build));
-        scenes.Register(new SceneDefinition(MainMenu, MainMenuScene.Build));
-        scenes.Register(new SceneDefinition(OilFactory, OilFactoryScene.Build));
-        scenes.Register(new SceneDefinition(CitySmash, CitySmashScene.Build));
-        scenes.Register(new SceneDefinition(TrainSmash, TrainSmashScene.Build));
+        Register(scenes, StartSceneIndex, SceneDefinition.FromAction(StartScene, Content.StartScene.Build));
+        Register(scenes, MainMenuIndex, new SceneDefinition(MainMenu, MainMenuScene.Build));
+        Register(scenes, OilFactoryIndex, new SceneDefinition(OilFactory, OilFactoryScene.Build));
+        Register(scenes, CitySmashIndex, new SceneDefinition(CitySmash, CitySmashScene.Build));
+        Register(scenes, TrainSmashIndex, new SceneDefinition(TrainSmash, TrainSmashScene.Build));
         scenes.Register(SceneDefinition.FromAction(HeadSoccer, static () => StandInScene.Build("Head Soccer")));
         scenes.Register(SceneDefinition.FromAction(Showcase.Name, Showcase.Build));
+    }
+
+    // The handlers load these scenes by index, so one that lands elsewhere in the list must stop the game at once.
+    private static void Register(SceneSystem scenes, int index, SceneDefinition definition)
+    {
+        var registered = scenes.Register(definition);
+        if (registered != index)
+        {
+            throw new InvalidOperationException($"'{definition.Name}' belongs at build index {index} but was registered at {registered}.");
+        }
     }
 }

@@ -44,18 +44,18 @@ internal static class SelectionScreens
 
         var modes = ScreenPanel(canvas.Transform, "ModeSelection", "Choose a place");
         selection.ModeSelectionScreen = modes;
-        var city = BigChoice(modes.Transform, "City Smash", "City Smash", new Vector2(-300f, 0f), Accent, selection.citySmashMode);
+        var city = BigChoice(modes.Transform, BuildList.CitySmash, BuildList.CitySmash, new Vector2(-300f, 0f), Accent, selection.citySmashMode);
         locks[0] = LockIcon(city, LockNames[0]);
-        var train = BigChoice(modes.Transform, "Train Smash", "Train Smash", new Vector2(0f, 0f), Accent, selection.TrainSmashMode);
+        var train = BigChoice(modes.Transform, BuildList.TrainSmash, BuildList.TrainSmash, new Vector2(0f, 0f), Accent, selection.TrainSmashMode);
         locks[1] = LockIcon(train, LockNames[1]);
-        BigChoice(modes.Transform, "Oil Factory", "Oil Factory", new Vector2(300f, 0f), Accent, selection.EnableOilFactoryMode);
+        BigChoice(modes.Transform, BuildList.OilFactory, BuildList.OilFactory, new Vector2(300f, 0f), Accent, selection.EnableOilFactoryMode);
         BackButton(modes.Transform, selection.BACKTOGAMESELECTIONMODE);
 
-        selection.factorySmashModePanel = WeatherPanel(canvas.Transform, "OilFactoryWeather", "Oil Factory", modes, locks, 2,
+        selection.factorySmashModePanel = WeatherPanel(canvas.Transform, "OilFactoryWeather", BuildList.OilFactory, modes, locks, 2,
             selection.OilFactorySunnyMode, selection.OilFactoryNightMode, selection.OilFactoryRainMode, selection.OilFactorySnowMode);
-        selection.citySmashModePanel = WeatherPanel(canvas.Transform, "CitySmashWeather", "City Smash", modes, locks, 5,
+        selection.citySmashModePanel = WeatherPanel(canvas.Transform, "CitySmashWeather", BuildList.CitySmash, modes, locks, 5,
             selection.citySmashSunnyMode, selection.CitySmashNightMode, selection.CitySmashRainMode, selection.CitySmashSnowMode);
-        selection.trainSmashModePanel = WeatherPanel(canvas.Transform, "TrainSmashWeather", "Train Smash", modes, locks, 8,
+        selection.trainSmashModePanel = WeatherPanel(canvas.Transform, "TrainSmashWeather", BuildList.TrainSmash, modes, locks, 8,
             selection.TrainMode, selection.TrainNightMode, selection.TrainRainMode, selection.TrainSnowMode);
         selection.RewardedVideoUnlock = locks;
 

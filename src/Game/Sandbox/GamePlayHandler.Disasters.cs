@@ -10,8 +10,6 @@ namespace Game.Sandbox;
 /// <summary>The scene-wide disasters: the scaling floor, the earthquake and the nuclear blast.</summary>
 public sealed partial class GamePlayHandler
 {
-    private const string BuildingsTag = "Buildings";
-
     public void FloorScaleIncrease()
     {
         ClickSound.Play();
@@ -32,7 +30,7 @@ public sealed partial class GamePlayHandler
     private void Unfreeze(bool nuclear)
     {
         ClickSound.Play();
-        foreach (var building in World.FindGameObjectsWithTag(BuildingsTag))
+        foreach (var building in World.FindGameObjectsWithTag(Tags.Buildings))
         {
             if (!building.ActiveInHierarchy)
             {

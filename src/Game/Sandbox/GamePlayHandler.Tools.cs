@@ -31,13 +31,13 @@ public sealed partial class GamePlayHandler
 
     public void HelicopterActive()
     {
-        if (ComingSoonInstead(propsActive[0]))
+        if (ComingSoonInstead(propsActive[PropSlot.Helicopter]))
         {
             return;
         }
         ClickSound.Play();
         HideProps();
-        propsActive[0].SetActive(true);
+        propsActive[PropSlot.Helicopter].SetActive(true);
         StopThrowing();
         LaserOff();
         Announce();
@@ -53,7 +53,7 @@ public sealed partial class GamePlayHandler
 
     public void TankActive()
     {
-        if (ComingSoonInstead(propsActive[1], IsLocked(7)))
+        if (ComingSoonInstead(propsActive[PropSlot.Tank], IsLocked(7)))
         {
             return;
         }
@@ -61,8 +61,8 @@ public sealed partial class GamePlayHandler
         HideProps();
         if (!IsLocked(7))
         {
-            propsActive[1].SetActive(true);
-            propsActive[14].SetActive(true);
+            propsActive[PropSlot.Tank].SetActive(true);
+            propsActive[PropSlot.TankTurret].SetActive(true);
             StopThrowing();
             Announce();
         }
@@ -71,7 +71,7 @@ public sealed partial class GamePlayHandler
 
     public void MissileActive()
     {
-        if (ComingSoonInstead(propsActive[2]))
+        if (ComingSoonInstead(propsActive[PropSlot.Missile]))
         {
             return;
         }
@@ -79,15 +79,15 @@ public sealed partial class GamePlayHandler
         HideProps();
         if (tempMissiles == 2)
         {
-            var missile = propsActive[2].Transform;
+            var missile = propsActive[PropSlot.Missile].Transform;
             var at = Transform.Position;
             missile.Position = at with { X = at.X + 8f };
-            propsActive[10].SetActive(true);
+            propsActive[PropSlot.SecondMissile].SetActive(true);
             tempMissiles = 1;
         }
         else if (tempMissiles == 1)
         {
-            propsActive[2].SetActive(true);
+            propsActive[PropSlot.Missile].SetActive(true);
             tempMissiles = 2;
         }
         StopThrowing();
@@ -97,13 +97,13 @@ public sealed partial class GamePlayHandler
 
     public void DrownActive()
     {
-        if (ComingSoonInstead(propsActive[3]))
+        if (ComingSoonInstead(propsActive[PropSlot.AutoDrone]))
         {
             return;
         }
         ClickSound.Play();
         HideProps();
-        propsActive[3].SetActive(true);
+        propsActive[PropSlot.AutoDrone].SetActive(true);
         StopThrowing();
         LaserOff();
         Announce();
@@ -111,7 +111,7 @@ public sealed partial class GamePlayHandler
 
     public void drownManual()
     {
-        if (ComingSoonInstead(propsActive[13], RewardedVideoUnlock[5].ActiveInHierarchy))
+        if (ComingSoonInstead(propsActive[PropSlot.ManualDrone], RewardedVideoUnlock[5].ActiveInHierarchy))
         {
             return;
         }
@@ -126,7 +126,7 @@ public sealed partial class GamePlayHandler
         }
         else
         {
-            propsActive[13].SetActive(true);
+            propsActive[PropSlot.ManualDrone].SetActive(true);
             Announce();
         }
         LaserOff();
@@ -135,14 +135,14 @@ public sealed partial class GamePlayHandler
 
     public void DrownAutoActive()
     {
-        if (ComingSoonInstead(propsActive[3]))
+        if (ComingSoonInstead(propsActive[PropSlot.AutoDrone]))
         {
             return;
         }
         ClickSound.Play();
         HideProps();
         HidePanels();
-        propsActive[3].SetActive(true);
+        propsActive[PropSlot.AutoDrone].SetActive(true);
         StopThrowing();
         Announce();
         LaserOff();
@@ -150,7 +150,7 @@ public sealed partial class GamePlayHandler
 
     public void FSixteenActive()
     {
-        if (ComingSoonInstead(propsActive[4], IsLocked(0)))
+        if (ComingSoonInstead(propsActive[PropSlot.F16], IsLocked(0)))
         {
             return;
         }
@@ -158,7 +158,7 @@ public sealed partial class GamePlayHandler
         ClickSound.Play();
         if (Unlocked(0))
         {
-            propsActive[4].SetActive(true);
+            propsActive[PropSlot.F16].SetActive(true);
             StopThrowing();
             Announce();
         }
@@ -167,7 +167,7 @@ public sealed partial class GamePlayHandler
 
     public void JangiTiaraActive()
     {
-        if (ComingSoonInstead(propsActive[5], IsLocked(1)))
+        if (ComingSoonInstead(propsActive[PropSlot.FighterJet], IsLocked(1)))
         {
             return;
         }
@@ -175,7 +175,7 @@ public sealed partial class GamePlayHandler
         HideProps();
         if (Unlocked(1))
         {
-            propsActive[5].SetActive(true);
+            propsActive[PropSlot.FighterJet].SetActive(true);
             Announce();
         }
         LaserOff();
@@ -202,8 +202,8 @@ public sealed partial class GamePlayHandler
         HideProps();
         if (Unlocked(4))
         {
-            Arm(0, 190f);
-            propsActive[6].SetActive(true);
+            Arm(WeaponSlot.RemoteBomb, 190f);
+            propsActive[PropSlot.RemoteButton].SetActive(true);
             Announce();
             TrainSpeed(850f, 190f);
         }
@@ -213,22 +213,22 @@ public sealed partial class GamePlayHandler
     public void Nine_MM()
     {
         ClickSound.Play();
-        Arm(1, null);
+        Arm(WeaponSlot.NineMm, null);
         LaserOff();
         Announce();
         TrainSpeed(1250f, 250f);
     }
 
-    public void RiffleFire() => ArmLocked(8, 2, 230f, 230f);
+    public void RiffleFire() => ArmLocked(8, WeaponSlot.Rifle, 230f, 230f);
 
-    public void RevolverGunFIre() => ArmLocked(9, 3, null, 240f);
+    public void RevolverGunFIre() => ArmLocked(9, WeaponSlot.Revolver, null, 240f);
 
-    public void GasCalendarThrow() => ArmLocked(3, 4, 200f, 200f);
+    public void GasCalendarThrow() => ArmLocked(3, WeaponSlot.GasCylinder, 200f, 200f);
 
     public void GernedeThrow()
     {
         ClickSound.Play();
-        Arm(5, 200f);
+        Arm(WeaponSlot.Grenade, 200f);
         Announce();
         TrainSpeed(1250f, 200f);
     }

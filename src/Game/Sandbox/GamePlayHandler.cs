@@ -1,5 +1,6 @@
 using System.Collections;
 using Game.Ads;
+using Game.Content;
 using Game.Shell;
 using Runtime.Core;
 using Runtime.Objects;
@@ -29,7 +30,7 @@ public sealed partial class GamePlayHandler : GameBehaviour
     public GameObject? sun;
     public GameObject? moon;
     public SkyMaterial[] skyBoxes = [];
-    public string trainSceneName = "Train Smash";
+    public string trainSceneName = BuildList.TrainSmash;
     public int tempMissiles = 1;
     public GameObject? LaserFireParticles;
     public GameObject? MagicFireParticles;
@@ -135,7 +136,7 @@ public sealed partial class GamePlayHandler : GameBehaviour
         loadingScreen!.SetActive(true);
         Time.TimeScale = 1f;
         yield return new WaitForSeconds(3f);
-        exitLoad ??= SceneManager.LoadSceneAsync(1);
+        exitLoad ??= SceneManager.LoadSceneAsync(BuildList.MainMenuIndex);
         yield return ShowProgress(exitLoad);
     }
 

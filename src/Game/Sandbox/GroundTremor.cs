@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Shell;
 using Game.Weapons;
 using Runtime.Core;
 using Runtime.Objects;
@@ -21,7 +22,7 @@ public sealed class GroundTremor : GameBehaviour
 
     protected override void Start()
     {
-        var buildings = World.FindGameObjectsWithTag("Buildings");
+        var buildings = World.FindGameObjectsWithTag(Tags.Buildings);
         bodies = new Rigidbody[buildings.Length];
         directions = new Vector3[buildings.Length];
         phases = new float[buildings.Length];

@@ -1,4 +1,5 @@
 using System.Collections;
+using Game.Shell;
 using Game.Weapons;
 using Runtime.Animation;
 using Runtime.Objects;
@@ -41,7 +42,7 @@ public sealed class UnfreezeRigidBody : GameBehaviour
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (collision.GameObject.CompareTag("Projectile"))
+        if (collision.GameObject.CompareTag(Tags.Projectile))
         {
             Free();
         }
@@ -49,7 +50,7 @@ public sealed class UnfreezeRigidBody : GameBehaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Water"))
+        if (!other.CompareTag(Tags.Water))
         {
             return;
         }

@@ -1,3 +1,4 @@
+using Game.Content;
 using Runtime.Objects;
 using Runtime.Scenes;
 
@@ -14,7 +15,7 @@ public sealed class DontDestroy : GameBehaviour
 
     protected override void Update()
     {
-        if (SceneManager.ActiveScene.Name == "MainMenu")
+        if (SceneManager.ActiveScene.Name == BuildList.MainMenu)
         {
             return;
         }

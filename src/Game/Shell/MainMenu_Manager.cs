@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Game.Ads;
+using Game.Content;
 using Runtime.Core;
 using Runtime.Objects;
 using Runtime.Platform;
@@ -151,7 +152,7 @@ public sealed class MainMenu_Manager : GameBehaviour
         loadingPanel?.SetActive(true);
         // A scene that builds in one long chunk holds the window; one frame first puts the screen in front of the player.
         yield return null;
-        yield return ShowProgress(SceneManager.LoadSceneAsync(2));
+        yield return ShowProgress(SceneManager.LoadSceneAsync(BuildList.OilFactoryIndex));
     }
 
     /// <summary>

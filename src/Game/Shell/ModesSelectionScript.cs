@@ -1,4 +1,5 @@
 using System.Collections;
+using Game.Content;
 using Game.Platform.UiAnimation;
 using Runtime.Objects;
 using Runtime.Routines;
@@ -61,7 +62,7 @@ public sealed class ModesSelectionScript : GameBehaviour
         MainMenu_Manager.mmsh!.RestartScene();
     }
 
-    public void HeadSoccerMode() => MainMenu_Manager.mmsh!.SceneLoad("HeadSoccer");
+    public void HeadSoccerMode() => MainMenu_Manager.mmsh!.SceneLoad(BuildList.HeadSoccer);
 
     public void citySmashMode() => OpenEnvironment(0, citySmashModePanel!);
 
@@ -71,29 +72,29 @@ public sealed class ModesSelectionScript : GameBehaviour
 
     public void LoadScene(string name) => StartRoutine(LoadSceneName(name));
 
-    public void OilFactorySunnyMode() => ChooseWeather(-1, 2, factorySmashModePanel, () => isFactorySunnyMode = true);
+    public void OilFactorySunnyMode() => ChooseWeather(-1, BuildList.OilFactoryIndex, factorySmashModePanel, () => isFactorySunnyMode = true);
 
-    public void OilFactoryNightMode() => ChooseWeather(2, 2, factorySmashModePanel, () => isFactoryNightMode = true);
+    public void OilFactoryNightMode() => ChooseWeather(2, BuildList.OilFactoryIndex, factorySmashModePanel, () => isFactoryNightMode = true);
 
-    public void OilFactoryRainMode() => ChooseWeather(3, 2, factorySmashModePanel, () => isFactoryRainMode = true);
+    public void OilFactoryRainMode() => ChooseWeather(3, BuildList.OilFactoryIndex, factorySmashModePanel, () => isFactoryRainMode = true);
 
-    public void OilFactorySnowMode() => ChooseWeather(4, 2, factorySmashModePanel, () => isFactorySnowMode = true);
+    public void OilFactorySnowMode() => ChooseWeather(4, BuildList.OilFactoryIndex, factorySmashModePanel, () => isFactorySnowMode = true);
 
-    public void citySmashSunnyMode() => ChooseWeather(-1, 3, citySmashModePanel, () => isCitySmashSunnyMode = true);
+    public void citySmashSunnyMode() => ChooseWeather(-1, BuildList.CitySmashIndex, citySmashModePanel, () => isCitySmashSunnyMode = true);
 
-    public void CitySmashNightMode() => ChooseWeather(5, 3, citySmashModePanel, () => isCitySmashNightMode = true);
+    public void CitySmashNightMode() => ChooseWeather(5, BuildList.CitySmashIndex, citySmashModePanel, () => isCitySmashNightMode = true);
 
-    public void CitySmashRainMode() => ChooseWeather(6, 3, citySmashModePanel, () => isCitySmashRainMode = true);
+    public void CitySmashRainMode() => ChooseWeather(6, BuildList.CitySmashIndex, citySmashModePanel, () => isCitySmashRainMode = true);
 
-    public void CitySmashSnowMode() => ChooseWeather(7, 3, citySmashModePanel, () => isCitySmashSnowMode = true);
+    public void CitySmashSnowMode() => ChooseWeather(7, BuildList.CitySmashIndex, citySmashModePanel, () => isCitySmashSnowMode = true);
 
-    public void TrainMode() => ChooseWeather(-1, 4, trainSmashModePanel, () => isTrainSmashSunnyMode = true);
+    public void TrainMode() => ChooseWeather(-1, BuildList.TrainSmashIndex, trainSmashModePanel, () => isTrainSmashSunnyMode = true);
 
-    public void TrainNightMode() => ChooseWeather(8, 4, trainSmashModePanel, () => isTrainNightMode = true);
+    public void TrainNightMode() => ChooseWeather(8, BuildList.TrainSmashIndex, trainSmashModePanel, () => isTrainNightMode = true);
 
-    public void TrainRainMode() => ChooseWeather(9, 4, trainSmashModePanel, () => isTrainRainMode = true);
+    public void TrainRainMode() => ChooseWeather(9, BuildList.TrainSmashIndex, trainSmashModePanel, () => isTrainRainMode = true);
 
-    public void TrainSnowMode() => ChooseWeather(10, 4, trainSmashModePanel, () => isTrainSmashSnowMode = true);
+    public void TrainSnowMode() => ChooseWeather(10, BuildList.TrainSmashIndex, trainSmashModePanel, () => isTrainSmashSnowMode = true);
 
     protected override void Start()
     {

@@ -1,5 +1,6 @@
 using System.Collections;
 using Game.Ads;
+using Game.Content;
 using Runtime.Events;
 using Runtime.Objects;
 using Runtime.Platform;
@@ -65,6 +66,6 @@ public sealed class PolicyManager : GameBehaviour
     {
         loadingScreen?.SetActive(true);
         yield return new WaitForSeconds(3f);
-        SceneManager.LoadScene(1);
+        SceneManager.LoadScene(BuildList.MainMenuIndex);
     }
 }

@@ -1,3 +1,4 @@
+using Game.Content;
 using Runtime.Objects;
 using Runtime.Scenes;
 
@@ -9,6 +10,6 @@ public sealed class SceneStandIn : GameBehaviour
     public void BackToMenu()
     {
         ClickSound.Play();
-        SceneManager.LoadScene("MainMenu");
+        SceneManager.LoadScene(BuildList.MainMenu);
     }
 }

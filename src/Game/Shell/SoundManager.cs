@@ -10,6 +10,12 @@ namespace Game.Shell;
 /// </summary>
 public sealed class SoundManager : GameBehaviour
 {
+    /// <summary>The stored music volume, 0 to 1; the settings dialog writes it.</summary>
+    public const string MusicVolumeKey = "Vol";
+
+    /// <summary>The stored effects volume, 0 to 1; the settings dialog writes it.</summary>
+    public const string EffectsVolumeKey = "SFXVol";
+
     public static SoundManager? _SoundManager;
 
     public AudioClip? mainMenuSound;
@@ -63,9 +69,9 @@ public sealed class SoundManager : GameBehaviour
 
     public void playLevelCompleteSound() => Play(levelFail_CompleteSource, levelComplete);
 
-    public void sfxVolume() => sfxSource!.Volume = Prefs.GetFloat("SFXVol", 1f);
+    public void sfxVolume() => sfxSource!.Volume = Prefs.GetFloat(EffectsVolumeKey, 1f);
 
-    public void changeVolume() => AudioListener.Volume = Prefs.GetFloat("Vol", 1f);
+    public void changeVolume() => AudioListener.Volume = Prefs.GetFloat(MusicVolumeKey, 1f);
 
     public void verifyAudioSources()
     {

@@ -4,7 +4,7 @@ using Runtime.UI;
 
 namespace Game.Shell;
 
-/// <summary>The settings dialog's music and effects sliders: they store "Vol" and "SFXVol" and apply them through the sound service.</summary>
+/// <summary>The settings dialog's music and effects sliders: they store the music and effects volumes and apply them through the sound service.</summary>
 public sealed class VolumeSettings : GameBehaviour
 {
     public Slider? musicSlider;
@@ -12,7 +12,7 @@ public sealed class VolumeSettings : GameBehaviour
 
     public void OnMusicVolume(float value)
     {
-        Prefs.SetFloat("Vol", Step(value));
+        Prefs.SetFloat(SoundManager.MusicVolumeKey, Step(value));
         if (World.IsAlive(SoundManager._SoundManager))
         {
             SoundManager._SoundManager.changeVolume();
@@ -21,7 +21,7 @@ public sealed class VolumeSettings : GameBehaviour
 
     public void OnEffectsVolume(float value)
     {
-        Prefs.SetFloat("SFXVol", Step(value));
+        Prefs.SetFloat(SoundManager.EffectsVolumeKey, Step(value));
         if (World.IsAlive(SoundManager._SoundManager))
         {
             SoundManager._SoundManager.sfxVolume();
@@ -37,7 +37,7 @@ public sealed class VolumeSettings : GameBehaviour
     protected override void OnEnable()
     {
         // The sliders show what is stored each time the dialog opens.
-        musicSlider?.SetValueWithoutNotify(Prefs.GetFloat("Vol", 1f));
-        effectsSlider?.SetValueWithoutNotify(Prefs.GetFloat("SFXVol", 1f));
+        musicSlider?.SetValueWithoutNotify(Prefs.GetFloat(SoundManager.MusicVolumeKey, 1f));
+        effectsSlider?.SetValueWithoutNotify(Prefs.GetFloat(SoundManager.EffectsVolumeKey, 1f));
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Game.Shell;
 using Runtime.Audio;
 using Runtime.Objects;
 using Runtime.Particles;
@@ -13,8 +14,6 @@ namespace Game.Weapons;
 /// </summary>
 public sealed class Gernade : GameBehaviour
 {
-    public const string BuildingsTag = "Buildings";
-
     public static Gernade? instance;
 
     public float explosionForce = 700f;
@@ -27,7 +26,7 @@ public sealed class Gernade : GameBehaviour
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (!collision.GameObject.CompareTag(BuildingsTag))
+        if (!collision.GameObject.CompareTag(Tags.Buildings))
         {
             return;
         }

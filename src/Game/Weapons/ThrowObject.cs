@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Shell;
 using Runtime.Devices;
 using Runtime.Objects;
 using Runtime.Physics;
@@ -15,8 +16,6 @@ namespace Game.Weapons;
 /// </summary>
 public sealed class ThrowObject : GameBehaviour
 {
-    public const string ProjectileTag = "Projectile";
-    public const int RifleSlot = 2;
     public const float SliceReach = 100f;
 
     public static ThrowObject? instance;
@@ -86,9 +85,9 @@ public sealed class ThrowObject : GameBehaviour
     private void Throw(Vector2 pointer)
     {
         var aim = camera!.ScreenPointToRay(pointer);
-        if (activeObject != RifleSlot)
+        if (activeObject != WeaponSlot.Rifle)
         {
-            foreach (var projectile in World.FindGameObjectsWithTag(ProjectileTag))
+            foreach (var projectile in World.FindGameObjectsWithTag(Tags.Projectile))
             {
                 projectile.SetActive(false);
             }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.Content;
 using Game.Content.Sandbox;
 using Game.Sandbox;
+using Game.Shell;
 using Game.Weapons;
 using Runtime.Audio;
 using Runtime.Hosting;
@@ -22,7 +23,7 @@ public sealed class DisasterTests
     public void ADisasterShakesFromZeroToEightFreesBuildingsAtThreeAndShowsItsEffectsFromThreeToTen(string tool, bool nuclear)
     {
         using var rig = LotRig();
-        var buildings = rig.Host.FindWithTag(Blocks.BuildingsTag);
+        var buildings = rig.Host.FindWithTag(Tags.Buildings);
         Assert.Equal(3, buildings.Length);
         var effects = rig.Gph.buildingDestroyParticles;
         var rumble = rig.Gph.buildingDestroySound!;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Content.Sandbox;
 using Game.Sandbox;
+using Game.Shell;
 using Game.Tests.Sandbox;
 using Game.Weapons;
 using Runtime.Hosting;
@@ -38,7 +39,7 @@ public sealed class RoadOfOneTapTests
     private static (GameObject Block, Vector2 Point) LooseBlockInView(SandboxRig rig)
     {
         var camera = Camera.Main!;
-        foreach (var block in rig.Host.FindWithTag(Blocks.BuildingsTag))
+        foreach (var block in rig.Host.FindWithTag(Tags.Buildings))
         {
             if (block.GetComponent<UnfreezeRigidBody>() is null)
             {

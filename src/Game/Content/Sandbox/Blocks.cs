@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Content.Common;
 using Game.Sandbox;
+using Game.Shell;
 using Runtime.Objects;
 using Runtime.Physics;
 using Runtime.Rendering;
@@ -14,7 +15,6 @@ namespace Game.Content.Sandbox;
 /// </summary>
 internal static class Blocks
 {
-    public const string BuildingsTag = "Buildings";
     public const float Storey = 3f;
 
     /// <summary>Which of a storey's four windows are lit at night, by variant; floors take turns so no tower lights in stripes.</summary>
@@ -57,7 +57,7 @@ internal static class Blocks
     public static GameObject Block(Transform parent, string name, Vector3 localPosition, Vector3 size, Material material, bool sliceable, PrimitiveShape shape = PrimitiveShape.Cube)
     {
         var block = Shapes.Primitive(shape, name, localPosition, size, Palette.Concrete, parent);
-        block.Tag = BuildingsTag;
+        block.Tag = Tags.Buildings;
         block.GetComponent<MeshRenderer>()!.SharedMaterial = material;
         if (sliceable || shape != PrimitiveShape.Cube)
         {

@@ -4,6 +4,7 @@ using Game.Content.Common;
 using Game.Content.Shell;
 using Game.Content.Weapons;
 using Game.Sandbox;
+using Game.Shell;
 using Game.Weapons;
 using Runtime.Animation;
 using Runtime.Audio;
@@ -25,7 +26,11 @@ internal static class SandboxScene
     public const float RigStartX = 23.4f;
 
     /// <summary>The helicopter, the tank and its turret, both missiles, both floods, the F-16, the fighter jet and the monster.</summary>
-    private static readonly int[] ComingSoon = [0, 1, 14, 2, 10, 3, 13, 4, 5, 7];
+    private static readonly int[] ComingSoon =
+    [
+        PropSlot.Helicopter, PropSlot.Tank, PropSlot.TankTurret, PropSlot.Missile, PropSlot.SecondMissile, PropSlot.AutoDrone, PropSlot.ManualDrone,
+        PropSlot.F16, PropSlot.FighterJet, PropSlot.Monster,
+    ];
 
     /// <summary>How far the camera looks down from level, in degrees.</summary>
     private const float CameraPitchDown = 4f;
@@ -66,7 +71,7 @@ internal static class SandboxScene
         var hud = ShellWidgets.Canvas("Props Canvas", 9).Transform;
         gph.propsActive = Props(hud, gph);
         gph.totalProps = gph.propsActive.Length;
-        gph.monsterParent = gph.propsActive[7];
+        gph.monsterParent = gph.propsActive[PropSlot.Monster];
         // Models that do not move, fly, drop or fire yet: their tools say "Coming soon" until they do.
         gph.comingSoonProps = [.. ComingSoon.Select(i => gph.propsActive[i])];
         yield return 0.8f;
@@ -81,7 +86,7 @@ internal static class SandboxScene
         }
         yield return 0.9f;
 
-        WeaponContent.Build(camera, gph.propsActive[6]);
+        WeaponContent.Build(camera, gph.propsActive[PropSlot.RemoteButton]);
         Look(day);
     }
 
@@ -153,7 +158,7 @@ internal static class SandboxScene
     {
         Shapes.Box("River", center with { Y = 0.03f }, new Vector3(size.X, 0.06f, size.Y), Color.FromHex("#2F7FC8"), world);
         var volume = Shapes.Group("Water", center with { Y = 1f }, world);
-        volume.Tag = "Water";
+        volume.Tag = Tags.Water;
         var trigger = volume.AddComponent<BoxCollider>();
         trigger.Size = new Vector3(size.X, 2f, size.Y);
         trigger.IsTrigger = true;
@@ -163,7 +168,7 @@ internal static class SandboxScene
         }
     }
 
-    /// <summary>The props behind the tool bar, by the index the tool handlers use; all hidden until chosen.</summary>
+    /// <summary>The props behind the tool bar, each in its slot; all hidden until chosen.</summary>
     private static GameObject[] Props(Transform hud, GamePlayHandler gph)
     {
         var (tank, turret) = Vehicles.Tank(new Vector3(44f, 0f, 6f), 150f);
@@ -171,24 +176,22 @@ internal static class SandboxScene
         var spawns = Shapes.Group("Monster Spawns", Vector3.Zero);
         Shapes.Group("Monster Spawn 1", new Vector3(38f, 0f, 12f), spawns.Transform);
         Shapes.Group("Monster Spawn 2", new Vector3(8f, 0f, 12f), spawns.Transform);
-        GameObject[] props =
-        [
-            Scaled(Vehicles.Helicopter(new Vector3(27f, 13f, 0f), 90f), 1.4f),
-            Scaled(tank, 1.4f),
-            Scaled(Vehicles.Missile("Missile", gph.Transform.Position + new Vector3(6f, 0f, 0f), 180f), 1.5f),
-            Scaled(Vehicles.Drone("Auto Drone", new Vector3(17f, 10f, -6f), 90f, Color.FromHex("#F2C53D")), 1.6f),
-            Scaled(Vehicles.F16(new Vector3(33f, 18f, 6f), 90f), 1.5f),
-            Scaled(Vehicles.FighterJet(new Vector3(13f, 20f, 10f), 90f), 1.5f),
-            SandboxUi.RemoteButton(hud),
-            monster,
-            Payload("Helicopter Payload", 0.6f, Palette.Ink),
-            Payload("Tank Shell", 0.35f, Palette.Metal),
-            Scaled(Vehicles.Missile("Missile 2", gph.Transform.Position + new Vector3(14f, 0f, 0f), 180f), 1.5f),
-            Payload("Drone Payload", 0.4f, Palette.Danger),
-            Payload("Jet Bomb", 0.8f, Palette.Ink),
-            Scaled(Vehicles.Drone("Manual Drone", new Vector3(29f, 9f, -6f), 90f, Palette.Danger), 1.6f),
-            Scaled(turret, 1.4f),
-        ];
+        var props = new GameObject[PropSlot.Count];
+        props[PropSlot.Helicopter] = Scaled(Vehicles.Helicopter(new Vector3(27f, 13f, 0f), 90f), 1.4f);
+        props[PropSlot.Tank] = Scaled(tank, 1.4f);
+        props[PropSlot.Missile] = Scaled(Vehicles.Missile("Missile", gph.Transform.Position + new Vector3(6f, 0f, 0f), 180f), 1.5f);
+        props[PropSlot.AutoDrone] = Scaled(Vehicles.Drone("Auto Drone", new Vector3(17f, 10f, -6f), 90f, Color.FromHex("#F2C53D")), 1.6f);
+        props[PropSlot.F16] = Scaled(Vehicles.F16(new Vector3(33f, 18f, 6f), 90f), 1.5f);
+        props[PropSlot.FighterJet] = Scaled(Vehicles.FighterJet(new Vector3(13f, 20f, 10f), 90f), 1.5f);
+        props[PropSlot.RemoteButton] = SandboxUi.RemoteButton(hud);
+        props[PropSlot.Monster] = monster;
+        props[PropSlot.HelicopterPayload] = Payload("Helicopter Payload", 0.6f, Palette.Ink);
+        props[PropSlot.TankShell] = Payload("Tank Shell", 0.35f, Palette.Metal);
+        props[PropSlot.SecondMissile] = Scaled(Vehicles.Missile("Missile 2", gph.Transform.Position + new Vector3(14f, 0f, 0f), 180f), 1.5f);
+        props[PropSlot.DronePayload] = Payload("Drone Payload", 0.4f, Palette.Danger);
+        props[PropSlot.JetBomb] = Payload("Jet Bomb", 0.8f, Palette.Ink);
+        props[PropSlot.ManualDrone] = Scaled(Vehicles.Drone("Manual Drone", new Vector3(29f, 9f, -6f), 90f, Palette.Danger), 1.6f);
+        props[PropSlot.TankTurret] = Scaled(turret, 1.4f);
         foreach (var prop in props)
         {
             prop.SetActive(false);
@@ -205,7 +208,7 @@ internal static class SandboxScene
     private static GameObject Payload(string name, float size, Color color)
     {
         var payload = Shapes.Primitive(PrimitiveShape.Sphere, name, Vector3.Zero, new Vector3(size), color);
-        payload.Tag = ThrowObject.ProjectileTag;
+        payload.Tag = Tags.Projectile;
         payload.AddComponent<SphereCollider>();
         payload.AddComponent<Rigidbody>();
         return payload;

@@ -42,9 +42,9 @@ internal static class WeatherPanel
         panel.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 1f);
         Place[] places =
         [
-            new("Oil Factory", -1, 2, [gph.OILFactorySunnyModeGPH, gph.OILFactoryNightModeGPH, gph.OILFactoryRainModeGPH, gph.OIlFactotrySnowModeGPH]),
-            new("City Smash", 0, 5, [gph.CitySmashSunnyModeGPH, gph.CitySmashNightModeGPH, gph.CitySmashRainModeGPH, gph.CitySmashSnowModeGPH]),
-            new("Train Smash", 1, 8, [gph.TrainSmashSunnyModeGPH, gph.TrainSmashNightModeGPH, gph.TrainSmashRainModeGPH, gph.TrainSmashSnowModeGPH]),
+            new(BuildList.OilFactory, -1, 2, [gph.OILFactorySunnyModeGPH, gph.OILFactoryNightModeGPH, gph.OILFactoryRainModeGPH, gph.OIlFactotrySnowModeGPH]),
+            new(BuildList.CitySmash, 0, 5, [gph.CitySmashSunnyModeGPH, gph.CitySmashNightModeGPH, gph.CitySmashRainModeGPH, gph.CitySmashSnowModeGPH]),
+            new(BuildList.TrainSmash, 1, 8, [gph.TrainSmashSunnyModeGPH, gph.TrainSmashNightModeGPH, gph.TrainSmashRainModeGPH, gph.TrainSmashSnowModeGPH]),
         ];
         var locks = new GameObject[SelectionScreens.LockNames.Length];
         for (var c = 0; c < places.Length; c++)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Content.Common;
+using Game.Shell;
 using Game.Weapons;
 using Runtime.Audio;
 using Runtime.Objects;
@@ -33,21 +34,20 @@ internal static class WeaponContent
     {
         var thrower = camera.GameObject.AddComponent<ThrowObject>();
         thrower.explosionSound = Sound("Explosion Sound", GameSounds.Explosion);
-        thrower.gernadePrefab =
-        [
-            RemoteBomb(remoteButton),
-            Bullet("9mm Bullet", 0.22f, 2f),
-            Bullet("Rifle Bullet", 0.26f, 3f),
-            Bullet("Revolver Bullet", 0.3f, 2.5f),
-            GasCylinder(),
-            Grenade(),
-        ];
+        var weapons = new GameObject?[WeaponSlot.Count];
+        weapons[WeaponSlot.RemoteBomb] = RemoteBomb(remoteButton);
+        weapons[WeaponSlot.NineMm] = Bullet("9mm Bullet", 0.22f, 2f);
+        weapons[WeaponSlot.Rifle] = Bullet("Rifle Bullet", 0.26f, 3f);
+        weapons[WeaponSlot.Revolver] = Bullet("Revolver Bullet", 0.3f, 2.5f);
+        weapons[WeaponSlot.GasCylinder] = GasCylinder();
+        weapons[WeaponSlot.Grenade] = Grenade();
+        thrower.gernadePrefab = weapons;
         return thrower;
     }
 
     /// <summary>The remote bomb's detonate button, hidden until the bomb is first thrown; a tool bar may hide it with its props.</summary>
     public static GameObject RemoteButtonOf(ThrowObject thrower) =>
-        thrower.gernadePrefab[0]!.GetComponent<BombBlast>()!.remoteButton!;
+        thrower.gernadePrefab[WeaponSlot.RemoteBomb]!.GetComponent<BombBlast>()!.remoteButton!;
 
     /// <summary>
     /// A blast, hidden until shown: a fireball, rolling smoke and flying sparks. It emits over the
@@ -172,7 +172,7 @@ internal static class WeaponContent
     // Made hidden from the start, so nothing on it wakes before its first throw.
     private static GameObject Weapon(string name)
     {
-        var weapon = new GameObject(name) { Tag = ThrowObject.ProjectileTag };
+        var weapon = new GameObject(name) { Tag = Tags.Projectile };
         weapon.SetActive(false);
         return weapon;
     }

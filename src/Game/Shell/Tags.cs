@@ -1,0 +1,9 @@
+namespace Game.Shell;
+
+/// <summary>The tags the scenes give their objects and the components compare on contact; every comparison is exact.</summary>
+public static class Tags
+{
+    public const string Buildings = "Buildings";
+    public const string Projectile = "Projectile";
+    public const string Water = "Water";
+}
