@@ -2,7 +2,6 @@ using System.Numerics;
 using Raylib_cs;
 using Runtime.Particles;
 using Runtime.Rendering;
-using RL = Raylib_cs.Raylib;
 
 namespace Runtime.Raylib;
 

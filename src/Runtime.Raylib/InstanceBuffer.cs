@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using Runtime.Rendering;
 using Color = Runtime.Rendering.Color;
 
 namespace Runtime.Raylib;

@@ -32,7 +32,7 @@ internal static unsafe class Mipmaps
         var data = (byte*)RL.MemRealloc(image.Data, (uint)total);
         if (data is null)
         {
-            throw new OutOfMemoryException("There is no memory for the mipmaps.");
+            throw new InsufficientMemoryException("There is no memory for the mipmaps.");
         }
         image.Data = data;
         Fill(new Span<byte>(data, (int)total), image.Width, image.Height, channels);

@@ -3,7 +3,6 @@ using System.Numerics;
 using Raylib_cs;
 using Runtime.Core;
 using Runtime.Devices;
-using Runtime.Diagnostics;
 using Runtime.Hosting;
 using Runtime.Rendering;
 using RL = Raylib_cs.Raylib;

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Numerics;
 using Game.Ads;
 using Game.Shell;
-using Runtime.Core;
 using Runtime.Devices;
 using Runtime.Hosting;
 using Runtime.Rendering;
@@ -17,6 +16,7 @@ namespace Stress;
 /// pauses, following the game into whatever scene it goes. A quit, an escaped exception or a
 /// stuck screen starts the game again in the same scene.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "Run disposes every game it launches before it returns.")]
 internal sealed class MonkeyRun(string startScene, int seed, int events, AdSettings ads)
 {
     public const double StuckSeconds = 30;

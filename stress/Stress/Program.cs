@@ -1,4 +1,3 @@
-using System.Reflection;
 using Stress;
 
 // Fault, stress and soak checks. `--short` is the bounded run CI makes; without it each check

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Game.Ads;
 using Runtime.Audio;
 using Runtime.Objects;
 using Runtime.Rendering;

@@ -5,7 +5,6 @@ using Game.Content.Shell;
 using Game.Platform.DailyRewards;
 using Game.Shell;
 using Runtime.Objects;
-using Runtime.Rendering;
 using Runtime.UI;
 using static Game.Content.Shell.ShellWidgets;
 

@@ -3,7 +3,6 @@ using Game.Ads;
 using Game.Content.Shell;
 using Game.Shell;
 using Runtime.Objects;
-using Runtime.Rendering;
 using static Game.Content.Shell.ShellWidgets;
 
 namespace Game.Content;

@@ -92,11 +92,13 @@ public sealed class ObjectWorld
     }
 
     /// <summary>Spawns a copy of <paramref name="template"/> and its hierarchy at a position and rotation.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Spawning belongs to the world of objects, which callers reach through the engine.")]
     public GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
-        ObjectCloner.Clone(template, position, rotation, parent);
+            ObjectCloner.Clone(template, position, rotation, parent);
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Spawning belongs to the world of objects, which callers reach through the engine.")]
     public GameObject Instantiate(GameObject template) =>
-        ObjectCloner.Clone(template, template.Transform.Position, template.Transform.Rotation, null);
+            ObjectCloner.Clone(template, template.Transform.Position, template.Transform.Rotation, null);
 
     /// <summary>Destroys the object (with its children) or component at the end of the frame, or after a delay in scaled seconds.</summary>
     public void Destroy(object? target, float delay = 0f)

@@ -30,6 +30,7 @@ public abstract class GameBehaviour : Component
 
     public Routine? StartRoutine(string methodName, object? argument) => Engine.Current.Routines.StartByName(this, methodName, argument);
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "A behaviour stops its own routines, as it starts them.")]
     public void StopRoutine(Routine? routine)
     {
         if (routine is not null)

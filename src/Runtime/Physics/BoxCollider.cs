@@ -4,7 +4,7 @@ using Runtime.Objects;
 
 namespace Runtime.Physics;
 
-/// <summary>A box collider, <see cref="Size"/> across, centred at <see cref="Center"/> in the object's frame.</summary>
+/// <summary>A box collider, <see cref="Size"/> across, centred at <see cref="PrimitiveCollider.Center"/> in the object's frame.</summary>
 public sealed class BoxCollider : PrimitiveCollider
 {
     private Vector3 size = Vector3.One;

@@ -26,6 +26,7 @@ public sealed class MeshCollider : Collider
     }
 
     /// <summary>Always true: only convex hulls are simulated.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Read per collider, as scene data sets it on each.")]
     public bool Convex => true;
 
     private Mesh? SourceMesh => mesh ?? GetComponent<MeshRenderer>()?.Mesh;

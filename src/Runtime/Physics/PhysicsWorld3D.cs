@@ -149,9 +149,9 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
         colliders.Remove(ce);
     }
 
-    public void ApplyMass(RigidbodyLink link) => ApplyMass(link.Body);
+    public static void ApplyMass(RigidbodyLink link) => ApplyMass(link.Body);
 
-    public void ApplyMotionType(RigidbodyLink link)
+    public static void ApplyMotionType(RigidbodyLink link)
     {
         var component = link.Body.Component!;
         var body = link.Body.Body;

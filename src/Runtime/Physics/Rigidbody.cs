@@ -25,7 +25,10 @@ public sealed class Rigidbody : Component
         set
         {
             mass = float.IsFinite(value) ? MathF.Max(1e-4f, value) : mass;
-            Entry?.World.ApplyMass(Entry);
+            if (Entry is not null)
+            {
+                PhysicsWorld3D.ApplyMass(Entry);
+            }
         }
     }
 
@@ -39,7 +42,10 @@ public sealed class Rigidbody : Component
                 return;
             }
             isKinematic = value;
-            Entry?.World.ApplyMotionType(Entry);
+            if (Entry is not null)
+            {
+                PhysicsWorld3D.ApplyMotionType(Entry);
+            }
         }
     }
 

@@ -49,6 +49,7 @@ public sealed class Camera : Component
         }
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Each camera's aspect; today every camera fills the screen.")]
     public float Aspect => (float)Screen.Width / Screen.Height;
 
     public Matrix4x4 ViewMatrix => Transform.WorldToLocalMatrix;

@@ -4,6 +4,7 @@ using Runtime.Diagnostics;
 namespace Runtime.Threading;
 
 /// <summary>Work handed over from other threads, run on the main thread at the start of the next frame.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1711", Justification = "It is the main-thread queue the design and README name.")]
 public sealed class MainThreadQueue
 {
     private readonly ConcurrentQueue<Action> pending = new();

@@ -17,6 +17,13 @@ internal sealed record GameSettings
     /// <summary>The privacy policy, more-apps and store addresses.</summary>
     public ShellLinks Links { get; init; } = new();
 
+    private static readonly JsonSerializerOptions ReadOptions = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
     public static GameSettings Load(string dataDir)
     {
         var path = Path.Combine(dataDir, FileName);
@@ -26,12 +33,7 @@ internal sealed record GameSettings
         }
         try
         {
-            var loaded = JsonSerializer.Deserialize<GameSettings>(File.ReadAllText(path), new JsonSerializerOptions
-            {
-                PropertyNameCaseInsensitive = true,
-                ReadCommentHandling = JsonCommentHandling.Skip,
-                AllowTrailingCommas = true,
-            });
+            var loaded = JsonSerializer.Deserialize<GameSettings>(File.ReadAllText(path), ReadOptions);
             return loaded ?? new GameSettings();
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)

@@ -1,6 +1,4 @@
-using Game.Ads.Platform.MobileAds;
 using Game.Content;
-using Game.Sandbox;
 using Game.Tests.Shell;
 using Runtime.Hosting;
 using Runtime.Rendering;

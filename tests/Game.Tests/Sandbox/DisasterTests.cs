@@ -5,7 +5,6 @@ using Game.Sandbox;
 using Game.Shell;
 using Game.Weapons;
 using Runtime.Audio;
-using Runtime.Hosting;
 using Runtime.Objects;
 using Runtime.Physics;
 using Runtime.Scenes;

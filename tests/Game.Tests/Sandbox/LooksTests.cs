@@ -1,9 +1,7 @@
 using Game.Content;
 using Game.Sandbox;
-using Game.Shell;
 using Game.Tests.Shell;
 using Runtime.Hosting;
-using Runtime.Objects;
 using Runtime.Rendering;
 using Runtime.Storage;
 using Runtime.UI;

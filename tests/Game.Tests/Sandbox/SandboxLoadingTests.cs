@@ -1,6 +1,4 @@
-using System.Numerics;
 using Game.Content;
-using Game.Sandbox;
 using Game.Shell;
 using Game.Tests.Shell;
 using Runtime.Hosting;

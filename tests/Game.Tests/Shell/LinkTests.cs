@@ -2,7 +2,6 @@ using Game.Content;
 using Game.Shell;
 using Game.Tests.Ads;
 using Runtime.Core;
-using Runtime.Diagnostics;
 using Runtime.Hosting;
 using Runtime.Objects;
 using Runtime.Platform;

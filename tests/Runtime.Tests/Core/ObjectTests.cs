@@ -48,7 +48,7 @@ public sealed class ObjectTests
         var hidden = new GameObject("hidden") { Tag = "LeftButon" };
         hidden.SetActive(false);
         var parentHidden = new GameObject("parent");
-        new GameObject("under hidden parent", parentHidden.Transform) { Tag = "LeftButon" };
+        _ = new GameObject("under hidden parent", parentHidden.Transform) { Tag = "LeftButon" };
         parentHidden.SetActive(false);
         _ = new GameObject("two t") { Tag = "LeftButton" };
         _ = new GameObject("lower") { Tag = "leftbuton" };

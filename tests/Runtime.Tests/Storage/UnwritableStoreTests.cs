@@ -1,5 +1,4 @@
 using System.Runtime.Versioning;
-using Runtime.Storage;
 using Xunit;
 
 namespace Runtime.Tests.Storage;

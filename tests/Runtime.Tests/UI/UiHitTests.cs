@@ -1,5 +1,4 @@
 using System.Numerics;
-using Runtime.Devices;
 using Runtime.Hosting;
 using Runtime.Objects;
 using Runtime.Rendering;

@@ -5,7 +5,6 @@ using Game.Content.Shell;
 using Game.Content.Weapons;
 using Game.Sandbox;
 using Game.Shell;
-using Game.Weapons;
 using Runtime.Animation;
 using Runtime.Audio;
 using Runtime.Objects;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Game.Ads;
-using Game.Content.Shell;
 using Game.Sandbox;
 using Game.Shell;
 using Runtime.Objects;
