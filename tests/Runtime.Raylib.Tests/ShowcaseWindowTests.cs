@@ -26,24 +26,8 @@ public sealed class ShowcaseWindowTests
             }
             var bytes = File.ReadAllBytes(file);
             Assert.True(bytes.Length > 20_000, "The screenshot is too small to hold a scene.");
-            var image = Raylib_cs.Raylib.LoadImage(file);
-            try
-            {
-                var colours = new HashSet<int>();
-                for (var y = 0; y < image.Height; y += 9)
-                {
-                    for (var x = 0; x < image.Width; x += 9)
-                    {
-                        var c = Raylib_cs.Raylib.GetImageColor(image, x, y);
-                        colours.Add((c.R / 16 << 8) | (c.G / 16 << 4) | (c.B / 16));
-                    }
-                }
-                Assert.True(colours.Count > 40, $"The screenshot has only {colours.Count} colours.");
-            }
-            finally
-            {
-                Raylib_cs.Raylib.UnloadImage(image);
-            }
+            var (colours, _) = ScreenshotColours.Count(file, step: 9);
+            Assert.True(colours > 40, $"The screenshot has only {colours} colours.");
         }
         finally
         {

@@ -46,25 +46,9 @@ public sealed class WindowTests
             }
 
             Assert.True(File.Exists(file));
-            var image = Raylib_cs.Raylib.LoadImage(file);
-            try
-            {
-                Assert.True(image.Width >= 640);
-                var colours = new HashSet<int>();
-                for (var y = 0; y < image.Height; y += 7)
-                {
-                    for (var x = 0; x < image.Width; x += 7)
-                    {
-                        var c = Raylib_cs.Raylib.GetImageColor(image, x, y);
-                        colours.Add((c.R / 16 << 8) | (c.G / 16 << 4) | (c.B / 16));
-                    }
-                }
-                Assert.True(colours.Count > 20, $"The screenshot has only {colours.Count} colours.");
-            }
-            finally
-            {
-                Raylib_cs.Raylib.UnloadImage(image);
-            }
+            var (colours, width) = ScreenshotColours.Count(file, step: 7);
+            Assert.True(width >= 640);
+            Assert.True(colours > 20, $"The screenshot has only {colours} colours.");
         }
         finally
         {
