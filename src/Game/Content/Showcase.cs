@@ -17,6 +17,7 @@ internal static class Showcase
 
     public static void Build()
     {
+        SceneMaterials.BeginBuild();
         RenderSettings.Skybox = SkyLooks.Day();
         RenderSettings.FogColor = SkyLooks.Day().Horizon;
         RenderSettings.FogStart = 40f;

@@ -49,6 +49,7 @@ internal static class SandboxScene
     /// </summary>
     public static IEnumerable<float> Build(SandboxEnvironment environment)
     {
+        SceneMaterials.BeginBuild();
         ShellServices.Build();
         _ = new GameObject("Ads").AddComponent<AdsCalling>();
         var night = SkyLooks.Night();
@@ -107,7 +108,7 @@ internal static class SandboxScene
         var lighting = sun.AddComponent<SkyLighting>();
         lighting.sunLight = light;
         lighting.nightSky = night;
-        lighting.nightChanged = Blocks.LightWindows;
+        lighting.nightChanged = SceneMaterials.Current.LightWindows;
 
         // High on the right of the view and under the corner buttons, where no tower stands in front
         // of it wherever the rig goes, and nearer than the fog's start, so it keeps its own colour and
