@@ -38,7 +38,18 @@ for (var i = 0; i < 6; i++)
     var go = new GameObject($"Effect {i}");
     // The last two stand to the side, out of the view.
     go.Transform.Position = i < 4 ? new Vector3((i - 1.5f) * 3.5f, 0f, (i % 2) - 0.5f) : new Vector3(i == 4 ? -40f : 40f, 0f, 0f);
-    var system = ParticlePresets.AddEffect(go, i % 2 == 0 ? ParticleEffect.Smoke : ParticleEffect.Fire, playOnAwake: false);
+    go.SetActive(false);
+    var system = go.AddComponent<ParticleSystem>();
+    if (i % 2 == 0)
+    {
+        Smoke(system);
+    }
+    else
+    {
+        Fire(system);
+    }
+    system.PlayOnAwake = false;
+    go.SetActive(true);
     (system.LifetimeMin, system.LifetimeMax) = (3.5f, 4f);
     system.Spread = 0.6f;
     system.Emit(PerSystem);
@@ -48,6 +59,21 @@ for (var i = 0; i < 6; i++)
         system.Simulate(0.05f);
     }
     systems.Add(system);
+}
+
+// A grey smoke blended over and a fire added on, the two looks the game's effects draw most.
+static void Smoke(ParticleSystem s)
+{
+    (s.EmissionRate, s.LifetimeMin, s.LifetimeMax, s.SpeedMin, s.SpeedMax) = (14f, 2.5f, 3.5f, 0.6f, 1.2f);
+    (s.StartSize, s.EndSizeFactor, s.Gravity, s.Spread, s.ShapeRadius, s.Duration) = (0.8f, 3.2f, -0.3f, 0.3f, 0.3f, 1f);
+    (s.StartColor, s.EndColor) = (new Color(0.35f, 0.35f, 0.37f, 0.55f), new Color(0.6f, 0.6f, 0.62f, 0f));
+}
+
+static void Fire(ParticleSystem s)
+{
+    (s.EmissionRate, s.LifetimeMin, s.LifetimeMax, s.SpeedMin, s.SpeedMax) = (60f, 0.5f, 0.9f, 1f, 2.2f);
+    (s.StartSize, s.EndSizeFactor, s.Gravity, s.Spread, s.ShapeRadius, s.Duration) = (0.55f, 0.2f, -1.5f, 0.25f, 0.25f, 1f);
+    (s.StartColor, s.EndColor, s.Blend) = (new Color(1f, 0.75f, 0.25f, 0.9f), new Color(0.9f, 0.15f, 0.05f, 0f), ParticleBlend.Additive);
 }
 
 using var backend = new RaylibBackend(new WindowOptions { Width = Width, Height = Height, Sound = false, ScreenshotFile = shot, ScreenshotAfter = 0f });

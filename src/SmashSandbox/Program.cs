@@ -1,7 +1,7 @@
 using Game.Ads;
 using Game.Content;
+using Game.Content.Common;
 using Game.Shell;
-using Runtime.Audio;
 using Runtime.Core;
 using Runtime.Diagnostics;
 using Runtime.Hosting;

@@ -39,10 +39,16 @@ public sealed class AudioClipTests
     }
 
     [Fact]
-    public void TheMenuMusicIsHandedOutBeforeItIsMadeAndIsTheSameMusicWhenItArrives()
+    public void ANoisyClipIsHandedOutBeforeItIsMadeAndIsTheSameSoundWhenItArrives()
     {
-        var first = SoundSynth.MenuMusic();
-        var second = SoundSynth.MenuMusic();
+        static AudioClip Noise()
+        {
+            var noise = new WhiteNoise(5);
+            return SoundSynth.Build("Noise", 1.5f, (t, _) => SoundSynth.Soft(noise.Next() * SoundSynth.Decay(t, 2f)));
+        }
+
+        var first = Noise();
+        var second = Noise();
 
         Assert.Equal(first.Length, second.Length);
         Assert.Equal(first.SampleCount, first.Samples.Length);

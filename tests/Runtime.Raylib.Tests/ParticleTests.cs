@@ -105,7 +105,10 @@ public sealed class ParticleTests
         {
             var go = new GameObject("Particles");
             go.Transform.Position = at;
-            var system = ParticlePresets.AddEffect(go, ParticleEffect.Smoke, playOnAwake: false);
+            go.SetActive(false);
+            var system = go.AddComponent<ParticleSystem>();
+            system.PlayOnAwake = false;
+            go.SetActive(true);
             (system.SpeedMin, system.SpeedMax, system.ShapeRadius, system.Gravity) = (0f, 0f, 0f, 0f);
             (system.LifetimeMin, system.LifetimeMax) = (1000f, 1000f);
             (system.StartSize, system.EndSizeFactor) = (size, 1f);

@@ -24,7 +24,7 @@ public sealed class WindowTests
             var camera = new GameObject("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
             camera.Transform.Position = new Vector3(0f, 3f, 8f);
             camera.Transform.LookAt(Vector3.Zero);
-            RenderSettings.Skybox = SkyMaterial.Day();
+            RenderSettings.Skybox = new SkyMaterial("Sky", Color.FromHex("#3D8BE0"), Color.FromHex("#CDE6F7"), Color.FromHex("#8A9A88")) { SunColor = Color.FromHex("#FFF6D8") };
             for (var i = 0; i < 5; i++)
             {
                 var cube = new GameObject("Cube").AddComponent<MeshRenderer>();
@@ -32,7 +32,8 @@ public sealed class WindowTests
                 cube.SharedMaterial = new Material("Paint", Color.FromHex(i % 2 == 0 ? "#E2463C" : "#2F80D1"));
                 cube.Transform.Position = new Vector3((i - 2) * 2f, 0.5f, 0f);
             }
-            ParticlePresets.AddEffect(new GameObject("Fire"), ParticleEffect.Fire);
+            var fire = new GameObject("Fire").AddComponent<ParticleSystem>();
+            (fire.StartColor, fire.EndColor, fire.Gravity, fire.Blend) = (new Color(1f, 0.75f, 0.25f, 0.9f), new Color(0.9f, 0.15f, 0.05f, 0f), -1.5f, ParticleBlend.Additive);
             var canvas = new GameObject("Canvas").AddComponent<Canvas>();
             var label = new GameObject("Label", canvas.Transform).AddComponent<Text>();
             label.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(600f, 60f));

@@ -17,8 +17,9 @@ internal static class Showcase
 
     public static void Build()
     {
-        RenderSettings.Skybox = SkyMaterial.Day();
-        RenderSettings.FogColor = SkyMaterial.Day().Horizon;
+        SceneMaterials.BeginBuild();
+        RenderSettings.Skybox = SkyLooks.Day();
+        RenderSettings.FogColor = SkyLooks.Day().Horizon;
         RenderSettings.FogStart = 40f;
         RenderSettings.FogEnd = 160f;
 
@@ -108,7 +109,7 @@ internal static class Showcase
     {
         var go = Shapes.Group(name, position);
         go.Transform.LocalRotation = Quaternion.Identity;
-        return ParticlePresets.AddEffect(go, effect);
+        return Effects.AddEffect(go, effect);
     }
 
     private static void ConvexPiece(Vector3 position)
@@ -265,7 +266,7 @@ internal sealed class ShowcaseDirector : GameBehaviour
     public void ToggleNight()
     {
         night = !night;
-        var sky = night ? SkyMaterial.Night() : SkyMaterial.Day();
+        var sky = night ? SkyLooks.Night() : SkyLooks.Day();
         RenderSettings.Skybox = sky;
         RenderSettings.FogColor = sky.Horizon;
         RenderSettings.AmbientLight = night ? new Color(0.18f, 0.2f, 0.3f) : new Color(0.38f, 0.4f, 0.45f);

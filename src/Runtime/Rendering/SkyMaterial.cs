@@ -16,14 +16,4 @@ public sealed class SkyMaterial(string name, Color zenith, Color horizon, Color 
 
     /// <summary>The colour of the sun disc; transparent for none.</summary>
     public Color SunColor { get; set; } = Color.Clear;
-
-    public static SkyMaterial Day() => new("Day Sky", Color.FromHex("#3D8BE0"), Color.FromHex("#CDE6F7"), Color.FromHex("#8A9A88"))
-    {
-        SunColor = Color.FromHex("#FFF6D8"),
-    };
-
-    public static SkyMaterial Night() => new("Night Sky", Color.FromHex("#050A1E"), Color.FromHex("#1D2A4E"), Color.FromHex("#101418"))
-    {
-        Stars = 1f,
-    };
 }

@@ -134,6 +134,30 @@ public sealed class LooksTests
     }
 
     /// <summary>From the menu, as a player goes: Play, the sandbox, City Smash, then the weather; every place and weather already unlocked.</summary>
+    [Fact]
+    public void NightInOneGameLightsOnlyItsOwnWindowsAndTheNextGameInTheProcessKeepsItsDay()
+    {
+        HashSet<Material> nightStoreys;
+        using (var night = PlayCitySmash("Night"))
+        {
+            nightStoreys = StoreyMaterials(night);
+        }
+        using var day = PlayCitySmash("Sunny");
+        var dayStoreys = StoreyMaterials(day);
+
+        Assert.NotEmpty(nightStoreys);
+        Assert.NotEmpty(dayStoreys);
+        Assert.Empty(nightStoreys.Intersect(dayStoreys));
+        Assert.All(nightStoreys, m => Assert.Contains("at night", m.Texture!.Name, StringComparison.Ordinal));
+        Assert.All(dayStoreys, m => Assert.DoesNotContain("at night", m.Texture!.Name, StringComparison.Ordinal));
+    }
+
+    private static HashSet<Material> StoreyMaterials(GameRig rig) =>
+        [.. rig.Host.Engine.Objects.All
+            .Where(o => o.Name.Contains(" Floor ", StringComparison.Ordinal))
+            .Select(o => o.GetComponent<MeshRenderer>()?.SharedMaterial)
+            .OfType<Material>()];
+
     private static GameRig PlayCitySmash(string weather)
     {
         var store = KeyValueStore.InMemory();

@@ -91,7 +91,7 @@ public sealed class BlastTests
             dropper.bulletSpeed = 300f;
             dropper.explosionEffect = WeaponContent.ExplosionEffect("Drop Blast");
             dropper.explosionSound = new GameObject("Drop Sound");
-            dropper.explosionSound.AddComponent<Runtime.Audio.AudioSource>().Clip = Runtime.Audio.GameSounds.Explosion;
+            dropper.explosionSound.AddComponent<Runtime.Audio.AudioSource>().Clip = Game.Content.Common.GameSounds.Explosion;
             dropper.radius = 8f;
         });
         var dropper = bomb!.GetComponent<TopDOwnFiring>()!;
@@ -150,7 +150,7 @@ public sealed class BlastTests
         blast.explosionEffect = WeaponContent.ExplosionEffect("Bullet Blast");
         blast.explosionSound = new GameObject("Bullet Sound");
         blast.explosionSound.SetActive(false);
-        blast.explosionSound.AddComponent<Runtime.Audio.AudioSource>().Clip = Runtime.Audio.GameSounds.Explosion;
+        blast.explosionSound.AddComponent<Runtime.Audio.AudioSource>().Clip = Game.Content.Common.GameSounds.Explosion;
     }
 
     private static float Speed(WeaponRange range, string name) => range.Host.Get(name).GetComponent<Rigidbody>()!.Velocity.Length();

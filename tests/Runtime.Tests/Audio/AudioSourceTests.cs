@@ -7,6 +7,10 @@ namespace Runtime.Tests.Audio;
 
 public sealed class AudioSourceTests
 {
+    private static readonly AudioClip Beep = SoundSynth.Build("Beep", 0.8f, (t, _) => SoundSynth.Tone(880f, t) * SoundSynth.Edge(t, 0.8f) * 0.4f);
+
+    private static readonly AudioClip Hum = SoundSynth.Build("Hum", 2f, (t, _) => SoundSynth.Tone(55f, t) * 0.5f);
+
     private static AudioSource Source(AudioClip clip, bool loop = false)
     {
         var source = new GameObject("Speaker").AddComponent<AudioSource>();
@@ -19,7 +23,7 @@ public sealed class AudioSourceTests
     public void AClipPlaysForItsLengthAndPlayRestartsIt()
     {
         using var host = new HeadlessHost(frameTime: 0.1f);
-        var source = Source(GameSounds.Whistle);
+        var source = Source(Beep);
         source.Play();
         host.Step(5);
         Assert.True(source.IsPlaying);
@@ -36,12 +40,12 @@ public sealed class AudioSourceTests
     public void ALoopingClipPlaysUntilStoppedOnRealTimeAndSwitchingOffTheObjectStopsIt()
     {
         using var host = new HeadlessHost(frameTime: 0.25f);
-        var source = Source(GameSounds.Rumble, loop: true);
+        var source = Source(Hum, loop: true);
         source.Play();
         host.Engine.Time.TimeScale = 0.01f;
         host.Step(20);
         Assert.True(source.IsPlaying);
-        Assert.InRange(source.Time, 0f, GameSounds.Rumble.Length);
+        Assert.InRange(source.Time, 0f, Hum.Length);
 
         source.GameObject.SetActive(false);
         Assert.False(source.IsPlaying);
@@ -60,25 +64,9 @@ public sealed class AudioSourceTests
     {
         using var host = new HeadlessHost();
         AudioListener.Volume = set;
-        var source = Source(GameSounds.Click);
+        var source = Source(Beep);
         source.Volume = set;
         Assert.Equal(expected, AudioListener.Volume);
         Assert.Equal(expected, source.Volume);
-    }
-
-    [Fact]
-    public void EveryGameSoundIsMadeAudibleAndWithinRange()
-    {
-        foreach (var clip in GameSounds.All)
-        {
-            Assert.True(clip.Length > 0.04f, clip.Name);
-            var peak = 0f;
-            foreach (var sample in clip.Samples)
-            {
-                Assert.InRange(sample, -1f, 1f);
-                peak = MathF.Max(peak, MathF.Abs(sample));
-            }
-            Assert.True(peak > 0.05f, $"{clip.Name} is silent.");
-        }
     }
 }

@@ -28,7 +28,7 @@ internal static class Props
                     var window = Shapes.Box("Window", new Vector3(x, y, side * ((depth / 2f) + 0.03f)), new Vector3(1.1f, 1.4f, 0.08f), glass, root.Transform);
                     if (litWindows)
                     {
-                        window.GetComponent<MeshRenderer>()!.SharedMaterial = LitWindow;
+                        window.GetComponent<MeshRenderer>()!.SharedMaterial = SceneMaterials.Current.Look("Lit Window", LitWindow);
                     }
                 }
             }
@@ -62,13 +62,13 @@ internal static class Props
     public static GameObject Crate(string name, Vector3 position, float size = 1f)
     {
         var crate = Shapes.Box(name, position, new Vector3(size), Palette.Wood);
-        crate.GetComponent<MeshRenderer>()!.SharedMaterial = CrateMaterial;
+        crate.GetComponent<MeshRenderer>()!.SharedMaterial = SceneMaterials.Current.Look("Crate", CrateMaterial);
         return crate;
     }
 
-    private static readonly Material LitWindow = new("Lit Window", Palette.GlassLit) { Emission = new Color(0.55f, 0.45f, 0.2f) };
+    private static Material LitWindow(string name) => new(name, Palette.GlassLit) { Emission = new Color(0.55f, 0.45f, 0.2f) };
 
-    private static readonly Material CrateMaterial = new("Crate", Color.White)
+    private static Material CrateMaterial(string name) => new(name, Color.White)
     {
         Texture = new TexturePainter(64, 64).Fill(Palette.Wood).FillRect(0, 0, 64, 6, Palette.Trunk).FillRect(0, 58, 64, 6, Palette.Trunk)
             .FillRect(0, 0, 6, 64, Palette.Trunk).FillRect(58, 0, 6, 64, Palette.Trunk).FillRect(28, 0, 8, 64, Palette.Trunk).ToTexture("Crate"),

@@ -4,26 +4,11 @@ using Runtime.Rendering;
 
 namespace Game.Content.Common;
 
-/// <summary>Objects made of primitive meshes with plain materials, shared per colour so they draw in batches.</summary>
+/// <summary>Objects made of primitive meshes with plain materials, shared per colour within a scene so they draw in batches.</summary>
 internal static class Shapes
 {
-    private static readonly Dictionary<(Color, bool), Material> Materials = [];
-
-    /// <summary>The shared material of a colour; transparent colours fade.</summary>
-    public static Material MaterialOf(Color color, bool lit = true)
-    {
-        if (!Materials.TryGetValue((color, lit), out var material))
-        {
-            material = new Material($"Paint {color}", color) { Lit = lit };
-            if (color.A < 1f)
-            {
-                material.SetFloat(Material.ModeProperty, 2f);
-                material.RenderQueue = Material.TransparentQueue;
-            }
-            Materials[(color, lit)] = material;
-        }
-        return material;
-    }
+    /// <summary>The scene's shared material of a colour; transparent colours fade.</summary>
+    public static Material MaterialOf(Color color, bool lit = true) => SceneMaterials.Current.Paint(color, lit);
 
     public static GameObject Primitive(PrimitiveShape shape, string name, Vector3 position, Vector3 scale, Color color, Transform? parent = null)
     {

@@ -21,9 +21,6 @@ internal static class Blocks
     private static readonly int[] LitWindows = [0b0101, 0b0010, 0b1100, 0b1001, 0b0000, 0b0110];
     private static readonly Color WarmLight = Color.FromHex("#FFD27A");
 
-    private static readonly Dictionary<(Color, int), Material> StoreyMaterials = [];
-    private static readonly List<(Material Material, Texture Day, Texture Night)> WindowTextures = [];
-
     /// <summary>How a tower reacts: frozen until a disaster, or also loosened by any projectile's hit.</summary>
     public enum Reaction
     {
@@ -105,24 +102,8 @@ internal static class Blocks
     public static Material StoreyMaterial(Color wall, int variant = 0)
     {
         variant = Math.Abs(variant) % LitWindows.Length;
-        if (!StoreyMaterials.TryGetValue((wall, variant), out var material))
-        {
-            var day = PaintStorey(wall, 0).ToTexture($"Storey {wall}");
-            var night = PaintStorey(wall, LitWindows[variant]).ToTexture($"Storey {wall} at night {variant}");
-            material = new Material($"Storey {wall} {variant}", Color.White) { Texture = day };
-            StoreyMaterials[(wall, variant)] = material;
-            WindowTextures.Add((material, day, night));
-        }
-        return material;
-    }
-
-    /// <summary>Switches every storey between its day windows and its lit night windows.</summary>
-    public static void LightWindows(bool night)
-    {
-        foreach (var (material, day, lit) in WindowTextures)
-        {
-            material.Texture = night ? lit : day;
-        }
+        return SceneMaterials.Current.Windowed($"Storey {wall} {variant}", () =>
+            (PaintStorey(wall, 0).ToTexture($"Storey {wall}"), PaintStorey(wall, LitWindows[variant]).ToTexture($"Storey {wall} at night {variant}")));
     }
 
     private static TexturePainter PaintStorey(Color wall, int litMask)

@@ -48,10 +48,11 @@ internal static class SandboxScene
     /// </summary>
     public static IEnumerable<float> Build(SandboxEnvironment environment)
     {
+        SceneMaterials.BeginBuild();
         ShellServices.Build();
         _ = new GameObject("Ads").AddComponent<AdsCalling>();
-        var night = SkyMaterial.Night();
-        var day = SkyMaterial.Day();
+        var night = SkyLooks.Night();
+        var day = SkyLooks.Day();
         var gph = new GameObject("GamePlayHandler").AddComponent<GamePlayHandler>();
         gph.Transform.Position = new Vector3(-6f, 0f, 4f);
         gph.skyBoxes = [night, day];
@@ -106,7 +107,7 @@ internal static class SandboxScene
         var lighting = sun.AddComponent<SkyLighting>();
         lighting.sunLight = light;
         lighting.nightSky = night;
-        lighting.nightChanged = Blocks.LightWindows;
+        lighting.nightChanged = SceneMaterials.Current.LightWindows;
 
         // High on the right of the view and under the corner buttons, where no tower stands in front
         // of it wherever the rig goes, and nearer than the fog's start, so it keeps its own colour and
@@ -223,7 +224,7 @@ internal static class SandboxScene
             var kind = i == 9 ? ParticleEffect.Smoke : (i % 3) switch { 0 => ParticleEffect.Dust, 1 => ParticleEffect.Smoke, _ => ParticleEffect.Fire };
             var go = Shapes.Group($"Destruction {i + 1}", new Vector3(-6f + (i * 5.5f), 2f + ((i % 4) * 3f), 14f), root);
             // Scaled up to building size, and kept going for as long as the buildings fall.
-            var system = ParticlePresets.AddEffect(go, kind);
+            var system = Common.Effects.AddEffect(go, kind);
             system.Loop = true;
             system.StartSize *= 3.5f;
             system.EmissionRate = MathF.Max(system.EmissionRate, 24f);
@@ -249,7 +250,7 @@ internal static class SandboxScene
         gph.buildingDestroySound = rumble;
 
         var splash = Shapes.Group("Water Splash", Vector3.Zero, root);
-        var splashSystem = ParticlePresets.AddEffect(splash, ParticleEffect.WaterSplash, playOnAwake: false);
+        var splashSystem = Common.Effects.AddEffect(splash, ParticleEffect.WaterSplash, playOnAwake: false);
         splashSystem.StartSize = 1.2f;
         splash.SetActive(false);
         gph.waterParticles = splash;
@@ -262,7 +263,7 @@ internal static class SandboxScene
         Shapes.Primitive(PrimitiveShape.Cylinder, "Emitter", Vector3.Zero, new Vector3(0.25f, 0.35f, 0.25f), Palette.Metal, laser.Transform).Transform.LocalEulerAngles = new Vector3(70f, 0f, 0f);
         var core = Shapes.Primitive(PrimitiveShape.Sphere, "Core", new Vector3(0f, 0.1f, -0.35f), new Vector3(0.22f), Color.FromHex("#B36BFF"), laser.Transform);
         core.GetComponent<MeshRenderer>()!.SharedMaterial = new Material("Laser Core", Color.FromHex("#D9A8FF")) { Lit = false };
-        ParticlePresets.AddEffect(core, ParticleEffect.Sparks).StartColor = Color.FromHex("#D9A8FF");
+        Common.Effects.AddEffect(core, ParticleEffect.Sparks).StartColor = Color.FromHex("#D9A8FF");
         laser.SetActive(false);
         gph.LaserFireParticles = laser;
 
@@ -270,7 +271,7 @@ internal static class SandboxScene
         var wand = Shapes.Box("Wand", Vector3.Zero, new Vector3(0.08f, 0.08f, 0.9f), Palette.Trunk, fire.Transform);
         wand.Transform.LocalEulerAngles = new Vector3(-20f, 0f, 0f);
         var tip = Shapes.Group("Flame", new Vector3(0f, 0.2f, -0.45f), fire.Transform);
-        ParticlePresets.AddEffect(tip, ParticleEffect.Fire).StartSize = 0.15f;
+        Common.Effects.AddEffect(tip, ParticleEffect.Fire).StartSize = 0.15f;
         fire.SetActive(false);
         gph.MagicFireParticles = fire;
 

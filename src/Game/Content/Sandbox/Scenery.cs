@@ -40,7 +40,7 @@ internal static class Scenery
         Shapes.Primitive(PrimitiveShape.Cylinder, "Pole", new Vector3(0f, 2.5f, 0f), new Vector3(0.18f, 2.5f, 0.18f), Palette.Ink, root.Transform);
         Shapes.Box("Arm", new Vector3(0f, 4.95f, -0.7f), new Vector3(0.12f, 0.12f, 1.5f), Palette.Ink, root.Transform);
         var lamp = Shapes.Box("Lamp", new Vector3(0f, 4.8f, -1.35f), new Vector3(0.45f, 0.2f, 0.6f), Palette.GlassLit, root.Transform);
-        lamp.GetComponent<MeshRenderer>()!.SharedMaterial = Lamp;
+        lamp.GetComponent<MeshRenderer>()!.SharedMaterial = SceneMaterials.Current.Look("Street Lamp", Lamp);
     }
 
     /// <summary>A road along x with a dashed centre line and kerbs.</summary>
@@ -91,5 +91,5 @@ internal static class Scenery
 
     private static readonly Lazy<Mesh> CarBody = new(() => Blocks.SizedCube("Car Body", new Vector3(1.9f, 0.8f, 4.2f)));
 
-    private static readonly Material Lamp = new("Street Lamp", Palette.GlassLit) { Emission = new Color(0.8f, 0.7f, 0.35f) };
+    private static Material Lamp(string name) => new(name, Palette.GlassLit) { Emission = new Color(0.8f, 0.7f, 0.35f) };
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Content.Common;
 using Game.Shell;
 using Runtime.Audio;
 using Runtime.Objects;

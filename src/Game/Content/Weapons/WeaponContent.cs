@@ -154,7 +154,7 @@ internal static class WeaponContent
         var grenade = Weapon("Grenade");
         // The fuse effect has to be the first child: the grenade lights it by index.
         var fuse = Shapes.Group("Fuse", new Vector3(0f, 0.25f, 0f), grenade.Transform);
-        var sparks = ParticlePresets.AddEffect(fuse, ParticleEffect.Sparks, playOnAwake: false);
+        var sparks = Effects.AddEffect(fuse, ParticleEffect.Sparks, playOnAwake: false);
         sparks.Loop = true;
         sparks.EmissionRate = 90f;
         sparks.Burst = 12;
@@ -189,7 +189,7 @@ internal static class WeaponContent
     {
         var go = new GameObject(name);
         go.SetActive(false);
-        ParticlePresets.AddEffect(go, ParticleEffect.Sparks);
+        Effects.AddEffect(go, ParticleEffect.Sparks);
         return go;
     }
 

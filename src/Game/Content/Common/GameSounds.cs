@@ -1,17 +1,19 @@
-namespace Runtime.Audio;
+using Runtime.Audio;
+
+namespace Game.Content.Common;
 
 /// <summary>The game's sounds, each made once on first use, its samples synthesised on a worker thread; <see cref="Preload"/> starts them all.</summary>
 public static class GameSounds
 {
-    private static readonly Lazy<AudioClip> ClickClip = new(SoundSynth.Click);
-    private static readonly Lazy<AudioClip> WhooshClip = new(SoundSynth.Whoosh);
-    private static readonly Lazy<AudioClip> ExplosionClip = new(SoundSynth.Explosion);
-    private static readonly Lazy<AudioClip> RumbleClip = new(SoundSynth.Rumble);
-    private static readonly Lazy<AudioClip> WhistleClip = new(SoundSynth.Whistle);
-    private static readonly Lazy<AudioClip> WinClip = new(() => SoundSynth.Jingle(happy: true));
-    private static readonly Lazy<AudioClip> LoseClip = new(() => SoundSynth.Jingle(happy: false));
-    private static readonly Lazy<AudioClip> MenuMusicClip = new(SoundSynth.MenuMusic);
-    private static readonly Lazy<AudioClip> GameMusicClip = new(SoundSynth.GameMusic);
+    private static readonly Lazy<AudioClip> ClickClip = new(SoundRecipes.Click);
+    private static readonly Lazy<AudioClip> WhooshClip = new(SoundRecipes.Whoosh);
+    private static readonly Lazy<AudioClip> ExplosionClip = new(SoundRecipes.Explosion);
+    private static readonly Lazy<AudioClip> RumbleClip = new(SoundRecipes.Rumble);
+    private static readonly Lazy<AudioClip> WhistleClip = new(SoundRecipes.Whistle);
+    private static readonly Lazy<AudioClip> WinClip = new(() => SoundRecipes.Jingle(happy: true));
+    private static readonly Lazy<AudioClip> LoseClip = new(() => SoundRecipes.Jingle(happy: false));
+    private static readonly Lazy<AudioClip> MenuMusicClip = new(SoundRecipes.MenuMusic);
+    private static readonly Lazy<AudioClip> GameMusicClip = new(SoundRecipes.GameMusic);
 
     public static AudioClip Click => ClickClip.Value;
 

@@ -1,10 +1,11 @@
 using Runtime.Objects;
+using Runtime.Particles;
 using Runtime.Rendering;
 
-namespace Runtime.Particles;
+namespace Game.Content.Common;
 
 /// <summary>The game's stock effects as emitter settings.</summary>
-public static class ParticlePresets
+public static class Effects
 {
     /// <summary>Adds a particle system set up as the effect to an object.</summary>
     public static ParticleSystem AddEffect(GameObject go, ParticleEffect effect, bool playOnAwake = true)

@@ -1,4 +1,4 @@
-namespace Runtime.Particles;
+namespace Game.Content.Common;
 
 public enum ParticleEffect
 {
