@@ -68,9 +68,10 @@ internal static class Props
 
     private static Material LitWindow(string name) => new(name, Palette.GlassLit) { Emission = new Color(0.55f, 0.45f, 0.2f) };
 
-    private static Material CrateMaterial(string name) => new(name, Color.White)
-    {
-        Texture = new TexturePainter(64, 64).Fill(Palette.Wood).FillRect(0, 0, 64, 6, Palette.Trunk).FillRect(0, 58, 64, 6, Palette.Trunk)
-            .FillRect(0, 0, 6, 64, Palette.Trunk).FillRect(58, 0, 6, 64, Palette.Trunk).FillRect(28, 0, 8, 64, Palette.Trunk).ToTexture("Crate"),
-    };
+    // The picture never changes once painted, so every scene shares it.
+    private static readonly Lazy<Texture> CrateTexture = new(() => new TexturePainter(64, 64).Fill(Palette.Wood).FillRect(0, 0, 64, 6, Palette.Trunk)
+        .FillRect(0, 58, 64, 6, Palette.Trunk).FillRect(0, 0, 6, 64, Palette.Trunk).FillRect(58, 0, 6, 64, Palette.Trunk).FillRect(28, 0, 8, 64, Palette.Trunk)
+        .ToTexture("Crate"));
+
+    private static Material CrateMaterial(string name) => new(name, Color.White) { Texture = CrateTexture.Value };
 }

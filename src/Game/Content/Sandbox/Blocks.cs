@@ -20,6 +20,7 @@ internal static class Blocks
     /// <summary>Which of a storey's four windows are lit at night, by variant; floors take turns so no tower lights in stripes.</summary>
     private static readonly int[] LitWindows = [0b0101, 0b0010, 0b1100, 0b1001, 0b0000, 0b0110];
     private static readonly Color WarmLight = Color.FromHex("#FFD27A");
+    private static readonly Dictionary<(Color, int), (Texture Day, Texture Night)> PaintedStoreys = [];
 
     /// <summary>How a tower reacts: frozen until a disaster, or also loosened by any projectile's hit.</summary>
     public enum Reaction
@@ -102,8 +103,22 @@ internal static class Blocks
     public static Material StoreyMaterial(Color wall, int variant = 0)
     {
         variant = Math.Abs(variant) % LitWindows.Length;
-        return SceneMaterials.Current.Windowed($"Storey {wall} {variant}", () =>
-            (PaintStorey(wall, 0).ToTexture($"Storey {wall}"), PaintStorey(wall, LitWindows[variant]).ToTexture($"Storey {wall} at night {variant}")));
+        return SceneMaterials.Current.Windowed($"Storey {wall} {variant}", () => StoreyTextures(wall, variant));
+    }
+
+    // The pictures never change once painted, so every scene shares them; only the materials that
+    // swap between them are the scene's own.
+    private static (Texture Day, Texture Night) StoreyTextures(Color wall, int variant)
+    {
+        lock (PaintedStoreys)
+        {
+            if (!PaintedStoreys.TryGetValue((wall, variant), out var textures))
+            {
+                textures = (PaintStorey(wall, 0).ToTexture($"Storey {wall}"), PaintStorey(wall, LitWindows[variant]).ToTexture($"Storey {wall} at night {variant}"));
+                PaintedStoreys[(wall, variant)] = textures;
+            }
+            return textures;
+        }
     }
 
     private static TexturePainter PaintStorey(Color wall, int litMask)
