@@ -6,8 +6,12 @@ using Game.Weapons;
 using Runtime.Diagnostics;
 using Runtime.Hosting;
 using Runtime.Rendering;
+using Runtime.Scenes;
 
-// City Smash after an earthquake: every building falling and a grenade thrown at one every
+// With --load: only the asynchronous load of City Smash, first in the process (cold): every frame
+// of it, the frame that switches to the scene and the whole load. Run the process again for another sample.
+//
+// Otherwise: City Smash after an earthquake: every building falling and a grenade thrown at one every
 // second for 30 s of game time, headless. The whole frame against the simulation inside it.
 const float FrameTime = 1f / 60f;
 const int Frames = 30 * 60;
@@ -18,6 +22,11 @@ using var host = new HeadlessHost(frameTime: FrameTime, seed: 7);
 host.Engine.AddModule(new ShellConfiguration(new ShellLinks()));
 using var ads = host.Engine.AddModule(new AdsPlatform(host.Engine, new AdSettings()));
 BuildList.RegisterAll(host.Engine.Scenes);
+if (args is ["--load"])
+{
+    MeasureLoad(host);
+    return;
+}
 host.LoadScene(BuildList.CitySmash);
 host.RunSeconds(1f);
 // As a player starts it: the disasters category, then the earthquake.
@@ -65,6 +74,25 @@ Console.WriteLine($"frame time: median {Percentile(sortedFrames, 0.5):F2} ms, 99
 Console.WriteLine($"simulation inside the frames: {stepMs.Sum():F0} ms of {frameMs.Sum():F0} ms; ratio whole frame / simulation = {frameMs.Sum() / stepMs.Sum():F2} (goal <= 1.3)");
 Console.WriteLine($"bytes per frame without a throw: median {Percentile(quietBytes, 0.5)}, 99th percentile {Percentile(quietBytes, 0.99)}, frames allocating {quietBytes.Count(b => b > 0)} of {quietBytes.Length}");
 Console.WriteLine($"bytes per frame with a throw (spawning): median {Percentile(throwFrames.Select(f => bytes[f]).Order().ToArray(), 0.5)}");
+
+static void MeasureLoad(HeadlessHost host)
+{
+    var operation = SceneManager.LoadSceneAsync(BuildList.CitySmash);
+    var frames = new List<double>();
+    var progress = new List<float>();
+    var allocated = GC.GetTotalAllocatedBytes(precise: true);
+    while (!operation.IsDone && frames.Count < 10_000)
+    {
+        var start = Stopwatch.GetTimestamp();
+        host.Step();
+        frames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        progress.Add(operation.Progress);
+    }
+    allocated = GC.GetTotalAllocatedBytes(precise: true) - allocated;
+    var switchFrame = progress.FindIndex(p => p >= 1f);
+    Console.WriteLine($"City Smash, cold, asynchronous: {frames.Count} frames, whole load {frames.Sum():F1} ms, {allocated / (1024.0 * 1024.0):F1} MiB allocated");
+    Console.WriteLine($"switch frame: {(switchFrame < 0 ? double.NaN : frames[switchFrame]):F1} ms; longest frame {frames.Max():F1} ms");
+}
 
 static double Percentile<T>(T[] sorted, double q)
     where T : IConvertible => sorted.Length == 0 ? 0 : Convert.ToDouble(sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))], null);

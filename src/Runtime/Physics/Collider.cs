@@ -37,7 +37,7 @@ public abstract class Collider : Component
     }
 
     /// <summary>The rigid body this collider moves with, which may sit on a parent; null for a static collider.</summary>
-    public Rigidbody? AttachedRigidbody => Entry?.Owner.Component;
+    public Rigidbody? AttachedRigidbody => Entry is { Owner: null } ? PhysicsWorld3D.FindOwner(this)?.Component : Entry?.Owner.Component;
 
     internal ColliderEntry? Entry { get; set; }
 

@@ -11,6 +11,7 @@ internal sealed class ColliderEntry(Collider collider, int id)
     /// <summary>Never reused, so a pair key made from two ids is unique for the pair's life.</summary>
     public int Id { get; } = id;
 
+    /// <summary>Null from registration until the collider is placed on a body (the next step or query at the latest).</summary>
     public BodyEntry Owner { get; set; } = null!;
 
     public RigidBodyShape? Shape { get; set; }

@@ -21,6 +21,7 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
     private readonly List<BodyEntry> bodies = [];
     private readonly List<ColliderEntry> colliders = [];
     private readonly List<ColliderEntry> triggers = [];
+    private readonly List<ColliderEntry> unplaced = [];
     private readonly Dictionary<ulong, ColliderEntry> byShape = [];
     private readonly HashSet<IDynamicTreeProxy> triggerShapes = new(ReferenceEqualityComparer.Instance);
     private readonly TriggerPairFilter triggerFilter;
@@ -57,6 +58,7 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
 
     public void FixedStep(float deltaTime)
     {
+        PlaceNew();
         if (listenersDirty)
         {
             RefreshListeners();
@@ -128,12 +130,24 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
         world.Remove(entry.Body);
     }
 
+    /// <summary>
+    /// Registers a collider. Its shape goes on its body at once when one is there; otherwise it
+    /// waits for the next step or query, because a body added to the object just after it (the
+    /// usual order when objects are built) would take the shape over and build it again.
+    /// </summary>
     public void AddCollider(Collider collider)
     {
         var ce = new ColliderEntry(collider, nextId++);
         collider.Entry = ce;
         colliders.Add(ce);
-        Attach(ce, FindOwner(collider));
+        if (FindOwner(collider) is { } owner)
+        {
+            Attach(ce, owner);
+        }
+        else
+        {
+            unplaced.Add(ce);
+        }
         listenersDirty = true;
     }
 
@@ -214,7 +228,7 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
     }
 
     /// <summary>The body of the nearest enabled rigid body on the collider's object or above it, or null.</summary>
-    private static BodyEntry? FindOwner(Collider collider)
+    internal static BodyEntry? FindOwner(Collider collider)
     {
         for (var t = collider.Transform; t is not null; t = t.Parent)
         {
@@ -353,6 +367,7 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
     /// <summary>Brings bodies and shapes up to date with moved transforms, so a query between steps sees the scene as it is.</summary>
     internal void SyncTransforms()
     {
+        PlaceNew();
         foreach (var entry in bodies)
         {
             var transform = entry.Component!.Transform;
@@ -362,6 +377,23 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
             }
         }
         SyncColliders();
+    }
+
+    /// <summary>Gives the colliders that found no body when added a fixed body of their own, unless a body has taken them since.</summary>
+    private void PlaceNew()
+    {
+        if (unplaced.Count == 0)
+        {
+            return;
+        }
+        foreach (var ce in unplaced)
+        {
+            if (!ce.Removed && ce.Owner is null)
+            {
+                Attach(ce, FindOwner(ce.Collider));
+            }
+        }
+        unplaced.Clear();
     }
 
     private static void Teleport(BodyEntry entry, Transform transform)
