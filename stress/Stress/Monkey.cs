@@ -1,4 +1,5 @@
 using Game.Ads;
+using Runtime.Hosting;
 
 namespace Stress;
 
@@ -87,12 +88,20 @@ internal sealed class Monkey : IStressCheck
     private static string Ms(double milliseconds) => milliseconds.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture);
 
     // Caches the game fills once per process (sprites, sounds, meshes) are in before the baseline.
+    // The window sizes the run resizes to fill the capped cache of panel sprites, so the warm-up
+    // walks the same range of sizes.
     private static void WarmUp(string[] scenes, AdSettings ads)
     {
+        var sizes = new Random(0);
         foreach (var scene in scenes)
         {
             using var game = new HeadlessGame(ads).Launch(scene);
             game.Host.Step(60);
+            for (var i = 0; i < 40; i++)
+            {
+                game.Host.ResizeScreen(320 + sizes.Next(2240), 240 + sizes.Next(1200));
+                game.Host.Step(2);
+            }
         }
     }
 }
