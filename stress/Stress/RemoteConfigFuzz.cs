@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using Game.Ads;
 
+using Testing;
+
 namespace Stress;
 
 /// <summary>
@@ -26,7 +28,7 @@ internal sealed class RemoteConfigFuzz : IStressCheck
         var rows = cases.Select(c => new Row(c.Name)).ToList();
         var problems = new List<string>();
         var clock = Stopwatch.StartNew();
-        using var server = new RemoteConfigLoopbackServer(RemoteConfigFuzzCases.Good(false));
+        using var server = new LoopbackHttpServer(RemoteConfigFuzzCases.Good(false));
         using (var rig = new RemoteConfigFuzzRig(server, FetchTimeout))
         {
             var start = rig.Start();
@@ -58,7 +60,7 @@ internal sealed class RemoteConfigFuzz : IStressCheck
         return problems.Count == 0;
     }
 
-    private static void RunCase(RemoteConfigFuzzRig rig, RemoteConfigLoopbackServer server, RemoteConfigFuzzCase fuzzCase, Row row, string where, List<string> problems)
+    private static void RunCase(RemoteConfigFuzzRig rig, LoopbackHttpServer server, RemoteConfigFuzzCase fuzzCase, Row row, string where, List<string> problems)
     {
         // The answer carries the opposite of the switch, so taking a bad one shows.
         var carried = !MyRemoteConfig.IsAdsEnable;

@@ -1,5 +1,7 @@
 using System.Text;
 
+using Testing;
+
 namespace Stress;
 
 /// <summary>
@@ -40,14 +42,14 @@ internal static class RemoteConfigFuzzCases
         new("10 MB chunked", v => HugeChunked(v)),
         new("slow drip", v => Drip(Document(v))),
         new("slow headers", v => SlowHeaders(Document(v))),
-        new("silence", _ => (_, stream, ct) => RemoteConfigLoopbackServer.WaitForHangUp(stream, ct)),
+        new("silence", _ => (_, stream, ct) => LoopbackHttpServer.WaitForHangUp(stream, ct)),
         new("cut mid-body", v => CutMidBody(Document(v))),
         new("hang up at once", _ => (_, _, _) => Task.CompletedTask),
-        new("not HTTP", v => (_, stream, ct) => RemoteConfigLoopbackServer.Write(stream, Encoding.ASCII.GetBytes("HELLO " + Document(v) + "\r\n\r\n"), ct)),
+        new("not HTTP", v => (_, stream, ct) => LoopbackHttpServer.Write(stream, Encoding.ASCII.GetBytes("HELLO " + Document(v) + "\r\n\r\n"), ct)),
         new("500", v => Body(Document(v), status: 500)),
         new("503 retry later", v => Body(Document(v), status: 503, headers: "Retry-After: 1\r\n")),
         new("404", v => Body(Document(v), status: 404)),
-        new("204 no content", _ => (_, stream, ct) => RemoteConfigLoopbackServer.Write(stream, RemoteConfigLoopbackServer.Head(204, string.Empty), ct)),
+        new("204 no content", _ => (_, stream, ct) => LoopbackHttpServer.Write(stream, LoopbackHttpServer.Head(204, string.Empty), ct)),
         new("redirect to file:", _ => Redirect("file:///etc/passwd")),
         new("redirect to file:, 308", _ => Redirect("file:///etc/passwd", 308)),
         new("redirect to ftp:", _ => Redirect("ftp://127.0.0.1/config.json", 301)),
@@ -94,10 +96,10 @@ internal static class RemoteConfigFuzzCases
     private static Func<string, Stream, CancellationToken, Task> Body(string body, int status = 200, string headers = "") => Bytes(Encoding.UTF8.GetBytes(body), status, headers);
 
     private static Func<string, Stream, CancellationToken, Task> Bytes(byte[] body, int status = 200, string headers = "") => (_, stream, ct) =>
-        RemoteConfigLoopbackServer.Write(stream, [.. RemoteConfigLoopbackServer.Head(status, $"Content-Type: application/json\r\nContent-Length: {body.Length}\r\n{headers}"), .. body], ct);
+        LoopbackHttpServer.Write(stream, [.. LoopbackHttpServer.Head(status, $"Content-Type: application/json\r\nContent-Length: {body.Length}\r\n{headers}"), .. body], ct);
 
     private static Func<string, Stream, CancellationToken, Task> Redirect(string location, int status = 302) => (_, stream, ct) =>
-        RemoteConfigLoopbackServer.Write(stream, RemoteConfigLoopbackServer.Head(status, $"Location: {location}\r\nContent-Length: 0\r\n"), ct);
+        LoopbackHttpServer.Write(stream, LoopbackHttpServer.Head(status, $"Location: {location}\r\nContent-Length: 0\r\n"), ct);
 
     /// <summary>Each hop sends the client one further, for ever.</summary>
     private static Func<string, Stream, CancellationToken, Task> Chain() => (path, stream, ct) =>
@@ -108,33 +110,33 @@ internal static class RemoteConfigFuzzCases
 
     private static Func<string, Stream, CancellationToken, Task> HugeUntilClose(bool value) => async (_, stream, ct) =>
     {
-        await RemoteConfigLoopbackServer.Write(stream, RemoteConfigLoopbackServer.Head(200, "Content-Type: application/json\r\n"), ct);
-        await RemoteConfigLoopbackServer.Write(stream, Encoding.UTF8.GetBytes(Huge(value)), ct);
+        await LoopbackHttpServer.Write(stream, LoopbackHttpServer.Head(200, "Content-Type: application/json\r\n"), ct);
+        await LoopbackHttpServer.Write(stream, Encoding.UTF8.GetBytes(Huge(value)), ct);
     };
 
     private static Func<string, Stream, CancellationToken, Task> HugeChunked(bool value) => async (_, stream, ct) =>
     {
-        await RemoteConfigLoopbackServer.Write(stream, RemoteConfigLoopbackServer.Head(200, "Content-Type: application/json\r\nTransfer-Encoding: chunked\r\n"), ct);
+        await LoopbackHttpServer.Write(stream, LoopbackHttpServer.Head(200, "Content-Type: application/json\r\nTransfer-Encoding: chunked\r\n"), ct);
         var body = Encoding.UTF8.GetBytes(Huge(value));
         for (var at = 0; at < body.Length; at += 64 * 1024)
         {
             var chunk = body.AsMemory(at, Math.Min(64 * 1024, body.Length - at));
-            await RemoteConfigLoopbackServer.Write(stream, Encoding.ASCII.GetBytes($"{chunk.Length:x}\r\n"), ct);
+            await LoopbackHttpServer.Write(stream, Encoding.ASCII.GetBytes($"{chunk.Length:x}\r\n"), ct);
             await stream.WriteAsync(chunk, ct);
-            await RemoteConfigLoopbackServer.Write(stream, "\r\n"u8.ToArray(), ct);
+            await LoopbackHttpServer.Write(stream, "\r\n"u8.ToArray(), ct);
         }
-        await RemoteConfigLoopbackServer.Write(stream, "0\r\n\r\n"u8.ToArray(), ct);
+        await LoopbackHttpServer.Write(stream, "0\r\n\r\n"u8.ToArray(), ct);
     };
 
     /// <summary>Headers at once, then the body a byte every 100 ms: far slower than any time-out.</summary>
     private static Func<string, Stream, CancellationToken, Task> Drip(string body) => async (_, stream, ct) =>
     {
         var bytes = Encoding.UTF8.GetBytes(body);
-        await RemoteConfigLoopbackServer.Write(stream, RemoteConfigLoopbackServer.Head(200, $"Content-Type: application/json\r\nContent-Length: {bytes.Length}\r\n"), ct);
+        await LoopbackHttpServer.Write(stream, LoopbackHttpServer.Head(200, $"Content-Type: application/json\r\nContent-Length: {bytes.Length}\r\n"), ct);
         foreach (var b in bytes)
         {
             await Task.Delay(100, ct);
-            await RemoteConfigLoopbackServer.Write(stream, [b], ct);
+            await LoopbackHttpServer.Write(stream, [b], ct);
         }
     };
 
@@ -142,11 +144,11 @@ internal static class RemoteConfigFuzzCases
     private static Func<string, Stream, CancellationToken, Task> SlowHeaders(string body) => async (_, stream, ct) =>
     {
         var bytes = Encoding.UTF8.GetBytes(body);
-        byte[] answer = [.. RemoteConfigLoopbackServer.Head(200, $"Content-Length: {bytes.Length}\r\n"), .. bytes];
+        byte[] answer = [.. LoopbackHttpServer.Head(200, $"Content-Length: {bytes.Length}\r\n"), .. bytes];
         foreach (var b in answer)
         {
             await Task.Delay(100, ct);
-            await RemoteConfigLoopbackServer.Write(stream, [b], ct);
+            await LoopbackHttpServer.Write(stream, [b], ct);
         }
     };
 
@@ -154,6 +156,6 @@ internal static class RemoteConfigFuzzCases
     private static Func<string, Stream, CancellationToken, Task> CutMidBody(string body) => (_, stream, ct) =>
     {
         var bytes = Encoding.UTF8.GetBytes(body);
-        return RemoteConfigLoopbackServer.Write(stream, [.. RemoteConfigLoopbackServer.Head(200, $"Content-Length: {bytes.Length}\r\n"), .. bytes.AsSpan(0, bytes.Length / 2)], ct);
+        return LoopbackHttpServer.Write(stream, [.. LoopbackHttpServer.Head(200, $"Content-Length: {bytes.Length}\r\n"), .. bytes.AsSpan(0, bytes.Length / 2)], ct);
     };
 }

@@ -6,6 +6,8 @@ using Runtime.Diagnostics;
 using Runtime.Hosting;
 using Runtime.Objects;
 
+using Testing;
+
 namespace Stress;
 
 /// <summary>
@@ -22,7 +24,7 @@ internal sealed class RemoteConfigFuzzRig : IDisposable
     private const string PendingLine = "Latest Fetch call still pending.";
 
     private readonly ConcurrentQueue<LogEntry> entries = new();
-    private readonly RemoteConfigLoopbackServer server;
+    private readonly LoopbackHttpServer server;
     private readonly TimeSpan bound;
     private readonly bool echo;
     private readonly HeadlessHost host;
@@ -31,7 +33,7 @@ internal sealed class RemoteConfigFuzzRig : IDisposable
     private int unobserved;
     private string lastUnobserved = string.Empty;
 
-    public RemoteConfigFuzzRig(RemoteConfigLoopbackServer server, TimeSpan fetchTimeout)
+    public RemoteConfigFuzzRig(LoopbackHttpServer server, TimeSpan fetchTimeout)
     {
         this.server = server;
         bound = fetchTimeout + TimeSpan.FromSeconds(5);

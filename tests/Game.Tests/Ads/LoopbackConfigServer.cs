@@ -1,6 +1,6 @@
-using System.Net;
-using System.Net.Sockets;
 using System.Text;
+
+using Testing;
 
 namespace Game.Tests.Ads;
 
@@ -11,21 +11,18 @@ namespace Game.Tests.Ads;
 /// </summary>
 internal sealed class LoopbackConfigServer : IDisposable
 {
-    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
-    private readonly CancellationTokenSource stop = new();
+    private readonly LoopbackHttpServer server;
     private Func<Stream, CancellationToken, Task> respond;
-    private int requests;
 
     public LoopbackConfigServer(Func<Stream, CancellationToken, Task> respond)
     {
         this.respond = respond;
-        listener.Start();
-        _ = AcceptAsync();
+        server = new LoopbackHttpServer((_, stream, ct) => Respond(stream, ct));
     }
 
-    public string Address => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/config.json";
+    public string Address => server.Address;
 
-    public int Requests => Volatile.Read(ref requests);
+    public int Requests => server.Requests;
 
     /// <summary>How the requests from now on are answered.</summary>
     public Func<Stream, CancellationToken, Task> Respond
@@ -68,11 +65,7 @@ internal sealed class LoopbackConfigServer : IDisposable
     /// <summary>Reads the request and never answers.</summary>
     public static Func<Stream, CancellationToken, Task> Silent() => (_, ct) => Task.Delay(Timeout.Infinite, ct);
 
-    public void Dispose()
-    {
-        stop.Cancel();
-        listener.Stop();
-    }
+    public void Dispose() => server.Dispose();
 
     private static byte[] Answer(int status, string body, bool withLength)
     {
@@ -82,53 +75,5 @@ internal sealed class LoopbackConfigServer : IDisposable
         return [.. head, .. bytes];
     }
 
-    private static async Task Write(Stream stream, byte[] bytes, CancellationToken ct) => await stream.WriteAsync(bytes, ct);
-
-    private async Task AcceptAsync()
-    {
-        while (!stop.IsCancellationRequested)
-        {
-            TcpClient client;
-            try
-            {
-                client = await listener.AcceptTcpClientAsync(stop.Token);
-            }
-            catch (Exception ex) when (ex is OperationCanceledException or SocketException or ObjectDisposedException)
-            {
-                return;
-            }
-            _ = ServeAsync(client);
-        }
-    }
-
-    private async Task ServeAsync(TcpClient client)
-    {
-        using (client)
-        {
-            try
-            {
-                var stream = client.GetStream();
-                var seen = new List<byte>();
-                var buffer = new byte[1024];
-                while (!EndsHeaders(seen))
-                {
-                    var read = await stream.ReadAsync(buffer, stop.Token);
-                    if (read == 0)
-                    {
-                        return;
-                    }
-                    seen.AddRange(buffer.AsSpan(0, read));
-                }
-                Interlocked.Increment(ref requests);
-                await Respond(stream, stop.Token);
-            }
-            catch (Exception ex) when (ex is OperationCanceledException or IOException or SocketException or ObjectDisposedException)
-            {
-                // The client hung up or the server stopped.
-            }
-        }
-    }
-
-    private static bool EndsHeaders(List<byte> seen) =>
-        seen.Count >= 4 && seen[^4] == '\r' && seen[^3] == '\n' && seen[^2] == '\r' && seen[^1] == '\n';
+    private static Task Write(Stream stream, byte[] bytes, CancellationToken ct) => LoopbackHttpServer.Write(stream, bytes, ct);
 }

@@ -2,14 +2,14 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Stress;
+namespace Testing;
 
 /// <summary>
-/// A configuration server on 127.0.0.1 that answers each request with the current responder,
+/// A web server on 127.0.0.1 for the tests and the stress checks, which answers each request with the current responder,
 /// given the request's path; the responder writes raw bytes, so it can break HTTP, JSON or
 /// UTF-8 as it likes. Connections close when the responder returns.
 /// </summary>
-internal sealed class RemoteConfigLoopbackServer : IDisposable
+internal sealed class LoopbackHttpServer : IDisposable
 {
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource stop = new();
@@ -17,7 +17,7 @@ internal sealed class RemoteConfigLoopbackServer : IDisposable
     private Func<string, Stream, CancellationToken, Task> respond;
     private int requests;
 
-    public RemoteConfigLoopbackServer(Func<string, Stream, CancellationToken, Task> respond)
+    public LoopbackHttpServer(Func<string, Stream, CancellationToken, Task> respond)
     {
         this.respond = respond;
         listener.Start();
