@@ -127,8 +127,9 @@ public sealed class RoutineScheduler
     private static bool IsDue(Routine routine, int frame, double now, double realNow) => routine.Wait switch
     {
         WaitKind.Frame => routine.FrameSet < frame,
-        WaitKind.ScaledSeconds => now + 1e-7 >= routine.Due,
-        WaitKind.RealSeconds => realNow + 1e-7 >= routine.Due,
+        // A timed wait lasts at least until the next frame, however short it is.
+        WaitKind.ScaledSeconds => routine.FrameSet < frame && now + 1e-7 >= routine.Due,
+        WaitKind.RealSeconds => routine.FrameSet < frame && realNow + 1e-7 >= routine.Due,
         WaitKind.Condition => ((WaitUntil)routine.WaitTarget!).Condition(),
         WaitKind.Routine => ((Routine)routine.WaitTarget!).IsFinished,
         WaitKind.SceneLoad => ((SceneLoadOperation)routine.WaitTarget!).IsDone,
@@ -184,10 +185,12 @@ public sealed class RoutineScheduler
                 return true;
             case WaitForSeconds seconds:
                 routine.Wait = WaitKind.ScaledSeconds;
+                routine.FrameSet = time.FrameCount;
                 routine.Due = time.TimeAsDouble + seconds.Seconds;
                 return true;
             case WaitForSecondsRealtime real:
                 routine.Wait = WaitKind.RealSeconds;
+                routine.FrameSet = time.FrameCount;
                 routine.Due = time.UnscaledTimeAsDouble + real.Seconds;
                 return true;
             case WaitForFixedStep:
