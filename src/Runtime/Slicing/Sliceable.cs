@@ -14,6 +14,9 @@ public sealed class Sliceable : Component
 {
     private int lastSliceId;
 
+    /// <summary>The smallest piece a cut may leave, in cubic units of the object's own mesh.</summary>
+    private const float MinimumVolume = 1e-4f;
+
     /// <summary>Pieces whose largest extent is below this are not cut again.</summary>
     public float MinimumSize { get; set; } = 0.25f;
 
@@ -46,8 +49,13 @@ public sealed class Sliceable : Component
         {
             return false;
         }
-        var originalBody = GetComponent<Rigidbody>();
         var totalVolume = MathF.Max(Physics.MeshVolume.Compute(mesh.Vertices, mesh.Triangles).Volume, 1e-9f);
+        // A cut that grazes a face leaves a sliver too flat to be a solid: leave the object whole.
+        if (SliverOf(front, totalVolume) || SliverOf(back, totalVolume))
+        {
+            return false;
+        }
+        var originalBody = GetComponent<Rigidbody>();
         var first = MakePiece(front, renderer, originalBody, totalVolume, sliceId, "A");
         var second = MakePiece(back, renderer, originalBody, totalVolume, sliceId, "B");
         GameObject.SetActive(false);
@@ -57,6 +65,16 @@ public sealed class Sliceable : Component
     }
 
     protected override void CopyFrom(Component source, CloneMap map) => MinimumSize = ((Sliceable)source).MinimumSize;
+
+    private static bool SliverOf(List<Vector3> corners, float totalVolume)
+    {
+        var triangles = new int[corners.Count];
+        for (var i = 0; i < triangles.Length; i++)
+        {
+            triangles[i] = i;
+        }
+        return Physics.MeshVolume.Compute(corners, triangles).Volume < MathF.Max(totalVolume * 0.01f, MinimumVolume);
+    }
 
     private GameObject MakePiece(List<Vector3> corners, MeshRenderer look, Rigidbody? originalBody, float totalVolume, int sliceId, string suffix)
     {

@@ -75,6 +75,21 @@ public sealed class SlicingTests
         Assert.Null(tinier!.GetComponent<Sliceable>());
     }
 
+    [Theory]
+    [InlineData(0.4999f)]
+    [InlineData(-0.49995f)]
+    public void ACutThatOnlyGrazesAFaceLeavesTheObjectWholeRatherThanMakeAFlatSliver(float distance)
+    {
+        using var host = new HeadlessHost();
+        var (box, _) = Crate(Vector3.Zero, Vector3.One);
+
+        Assert.False(box.GetComponent<Sliceable>()!.Slice(Vector3.UnitX, distance, SliceIds.NewSliceId()));
+
+        host.Step();
+        Assert.True(box.ActiveSelf);
+        Assert.False(box.IsDestroyed);
+    }
+
     [Fact]
     public void PlaneThatMissesLeavesTheObjectWhole()
     {
