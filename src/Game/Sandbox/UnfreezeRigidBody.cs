@@ -1,4 +1,5 @@
 using System.Collections;
+using Game.Destruction;
 using Game.Shell;
 using Game.Weapons;
 using Runtime.Animation;
@@ -11,7 +12,8 @@ namespace Game.Sandbox;
 
 /// <summary>
 /// Lets a frozen building fall: a projectile's hit or an earthquake turns its kinematic body
-/// dynamic and stops its animation; falling into water moves the scene's splash to it.
+/// dynamic and stops its animation; falling into water moves the scene's splash to it. On a piece of
+/// a building, freeing it also tells the pieces it carried.
 /// </summary>
 public sealed class UnfreezeRigidBody : GameBehaviour
 {
@@ -19,6 +21,7 @@ public sealed class UnfreezeRigidBody : GameBehaviour
 
     private Rigidbody? body;
     private Animator? animator;
+    private BuildingPiece? piece;
 
     public void earthQuake()
     {
@@ -30,6 +33,7 @@ public sealed class UnfreezeRigidBody : GameBehaviour
     {
         body = GetComponent<Rigidbody>();
         animator = GetComponent<Animator>();
+        piece = GetComponent<BuildingPiece>();
     }
 
     protected override void Update()
@@ -67,6 +71,8 @@ public sealed class UnfreezeRigidBody : GameBehaviour
         {
             animator.Enabled = false;
         }
+        // A piece of a building also lets go of what stood on it.
+        piece?.Free();
     }
 
     private IEnumerator earthQuakeDelay()

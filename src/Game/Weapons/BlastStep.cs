@@ -1,11 +1,14 @@
 using System.Numerics;
+using Game.Destruction;
 using Runtime.Physics;
 
 namespace Game.Weapons;
 
 /// <summary>
 /// The push every explosive shares: each collider inside the sphere pushes the rigid body on its own
-/// object (a child collider of a compound body pushes nothing), once per collider.
+/// object (a child collider of a compound body pushes nothing), once per collider. A building piece
+/// inside the sphere is freed first, so the blast takes a bite out of the building rather than
+/// glancing off a frozen wall.
 /// </summary>
 internal static class BlastStep
 {
@@ -22,6 +25,7 @@ internal static class BlastStep
         }
         for (var i = 0; i < count; i++)
         {
+            found[i].GetComponent<BuildingPiece>()?.Free();
             found[i].GetComponent<Rigidbody>()?.AddExplosionForce(force, centre, radius, upwardsModifier, mode);
         }
         Array.Clear(found, 0, count);

@@ -3,6 +3,7 @@ using Game.Content;
 using Game.Content.Sandbox;
 using Game.Sandbox;
 using Game.Shell;
+using Game.Tests.Destruction;
 using Game.Weapons;
 using Runtime.Audio;
 using Runtime.Objects;
@@ -64,20 +65,23 @@ public sealed class DisasterTests
         Assert.False(rumble.ActiveSelf);
     }
 
-    [Fact]
-    public void AnEarthquakeInTheSeededCityAlwaysBringsTheSameThreeTowersDown()
+    [Theory]
+    [InlineData(BuildList.CitySmash)]
+    [InlineData(BuildList.TrainSmash)]
+    [InlineData(BuildList.OilFactory)]
+    public void AnEarthquakeBringsAtLeastHalfOfTheSkylinesHeightDownInEveryScene(string scene)
     {
-        using var rig = SandboxRig.Launch();
-        var roofs = Array.ConvertAll(["Tower 4", "High Rise 1", "High Rise 6"], tower => rig.Host.Get(tower + " Roof").Transform);
-        Assert.All(roofs, roof => Assert.True(roof.Position.Y > 25f, $"{roof.GameObject.Name} stands only {roof.Position.Y:F1} high."));
+        using var rig = SandboxRig.Launch(scene);
+        var buildings = Skyline.Buildings(rig).Select(b => b.Building).ToList();
+        var standing = buildings.Sum(Skyline.Height);
 
         rig.Pick("Disasters", "Earthquake");
         rig.Host.RunSeconds(10f);
 
-        // The host's default seed sets how each tower is rocked, and these come down every time; which
-        // of the others follow still varies from run to run with the order the physics library meets
-        // its contacts in, which no seed of ours fixes.
-        Assert.All(roofs, roof => Assert.True(roof.Position.Y < 6f, $"{roof.GameObject.Name} is still {roof.Position.Y:F1} high."));
+        // Which towers fall first still varies from run to run with the order the physics library meets
+        // its contacts in, which no seed of ours fixes; the skyline as a whole comes down every time.
+        var left = buildings.Sum(Skyline.Height);
+        Assert.True(left <= standing / 2f, $"{left:F0} of the skyline's {standing:F0} units of height still stand.");
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Game.Content;
+using Game.Destruction;
 using Game.Sandbox;
 using Game.Tests.Shell;
 using Runtime.Hosting;
@@ -17,7 +18,6 @@ public sealed class LooksTests
     private const float ClearFogEnd = 260f;
 
     /// <summary>The parts of buildings that stand stacked: a tower's storeys, a chimney's drums and a tank's rings.</summary>
-    private static readonly string[] Stacked = [" Floor ", " Drum ", " Ring "];
 
     [Theory]
     [InlineData("Sunny", false, false)]
@@ -96,21 +96,22 @@ public sealed class LooksTests
     [InlineData(BuildList.CitySmash)]
     [InlineData(BuildList.TrainSmash)]
     [InlineData(BuildList.OilFactory)]
-    public void TheStoreysDrumsAndRingsOfEveryTowerChimneyAndTankStandOnOneAnotherWithNoGapBetweenThem(string scene)
+    public void EveryPieceOfEveryBuildingStandsOnTheGroundOrOnThePiecesItRestsOnWithNoGap(string scene)
     {
         using var rig = SandboxRig.Launch(scene);
-        var towers = rig.Host.FindWithTag("Buildings")
-            .Where(b => Stacked.Any(part => b.Name.Contains(part, StringComparison.Ordinal)) || b.Name.EndsWith(" Roof", StringComparison.Ordinal))
-            .GroupBy(b => b.Transform.Parent)
-            .ToList();
-        Assert.NotEmpty(towers);
-        foreach (var tower in towers)
+        var pieces = rig.Host.FindWithTag("Buildings").Select(b => b.GetComponent<BuildingPiece>()).OfType<BuildingPiece>().ToList();
+        Assert.NotEmpty(pieces);
+        foreach (var piece in pieces)
         {
-            var blocks = tower.Select(b => b.GetComponent<MeshRenderer>()!.Bounds).OrderBy(b => b.Min.Y).ToList();
-            for (var i = 1; i < blocks.Count; i++)
+            var top = piece.GetComponent<MeshRenderer>()!.Bounds.Max.Y;
+            foreach (var above in piece.Carried)
             {
-                var gap = blocks[i].Min.Y - blocks[i - 1].Max.Y;
-                Assert.True(MathF.Abs(gap) < 1e-3f, $"{tower.Key!.GameObject.Name}: {gap:0.000} between storeys {i} and {i + 1}.");
+                var gap = above.GetComponent<MeshRenderer>()!.Bounds.Min.Y - top;
+                Assert.True(MathF.Abs(gap) < 1e-3f, $"{above.Name}: {gap:0.000} above {piece.Name}.");
+            }
+            if (piece.Supports == 0)
+            {
+                Assert.InRange(piece.GetComponent<MeshRenderer>()!.Bounds.Min.Y, -1e-3f, 1f);
             }
         }
     }
@@ -156,7 +157,8 @@ public sealed class LooksTests
         [.. rig.Host.Engine.Objects.All
             .Where(o => o.Name.Contains(" Floor ", StringComparison.Ordinal))
             .Select(o => o.GetComponent<MeshRenderer>()?.SharedMaterial)
-            .OfType<Material>()];
+            .OfType<Material>()
+            .Where(m => m.Texture is not null)];
 
     private static GameRig PlayCitySmash(string weather)
     {

@@ -19,7 +19,8 @@ public sealed class RoadOfOneTapTests
         using var rig = SandboxRig.Launch();
         var (block, point) = LooseBlockInView(rig);
         var body = block.GetComponent<Rigidbody>()!;
-        var standing = block.Transform.Position;
+        // The building the block is a piece of, piece by piece, where each stood.
+        var building = block.Transform.Parent!.Children.Where(c => c.GameObject.CompareTag(Tags.Buildings)).ToDictionary(c => c, c => c.Position);
         var grenade = rig.Thrower.gernadePrefab[5]!;
         var fuse = grenade.Transform.GetChild(0).GameObject;
 
@@ -31,16 +32,18 @@ public sealed class RoadOfOneTapTests
         Assert.True(grenade.GetComponent<Gernade>()!.explosionEffect!.ActiveSelf);
         rig.Host.RunSeconds(3f);
         Assert.False(body.IsKinematic);
-        Assert.True(Vector3.Distance(block.Transform.Position, standing) > 0.5f, $"{block.Name} stayed at {block.Transform.Position}.");
+        var moved = building.Count(pair => pair.Key.GameObject.IsDestroyed || Vector3.Distance(pair.Key.Position, pair.Value) > 0.5f);
+        Assert.True(moved >= 5, $"Only {moved} pieces of {block.Transform.Parent.GameObject.Name} moved.");
     }
 
-    /// <summary>A building block that projectiles loosen, in plain view: the camera's ray through its centre meets it first.</summary>
+    /// <summary>A ground-storey front panel that projectiles loosen, in plain view: the camera's ray through its centre meets it first.</summary>
     private static (GameObject Block, Vector2 Point) LooseBlockInView(SandboxRig rig)
     {
         var camera = Camera.Main!;
         foreach (var block in rig.Host.FindWithTag(Tags.Buildings))
         {
-            if (block.GetComponent<UnfreezeRigidBody>() is null)
+            // A panel of a ground storey's front, where a player throws at a tower.
+            if (block.GetComponent<UnfreezeRigidBody>() is null || !block.Name.Contains(" Floor 1 Front ", StringComparison.Ordinal))
             {
                 continue;
             }

@@ -23,6 +23,7 @@ internal static class CitySmashScene
         (float X, float Width, int Floors)[] back = [(-4f, 9f, 9), (6f, 8f, 12), (16f, 9f, 8), (26f, 8f, 13), (36f, 9f, 10), (46f, 8f, 12), (56f, 9f, 8)];
         var sections = new LayoutSections(front.Length + back.Length + 3);
 
+        SceneRubble(world);
         var street = Shapes.Group("Street", Vector3.Zero, world).Transform;
         Scenery.Road(street, -45f, 95f, 6f, 8f);
         Shapes.Box("Pavement", new Vector3(25f, 0.1f, 12.5f), new Vector3(140f, 0.2f, 5f), Palette.Concrete, street);
@@ -34,15 +35,13 @@ internal static class CitySmashScene
         for (var i = 0; i < front.Length; i++)
         {
             var (x, width, floors) = front[i];
-            Tower(buildings, $"Tower {i + 1}", new Vector3(x, 0f, 19f), floors, new Vector2(width, 7f), Walls[i % Walls.Length],
-                i % 2 == 0 ? Reaction.UnfreezesOnHit : Reaction.Frozen, sliceableTop: i % 3 == 1);
+            Tower(buildings, $"Tower {i + 1}", new Vector3(x, 0f, 19f), floors, new Vector2(width, 7f), Walls[i % Walls.Length], sliceableTop: i % 3 == 1);
             yield return sections.Done();
         }
         for (var i = 0; i < back.Length; i++)
         {
             var (x, width, floors) = back[i];
-            Tower(buildings, $"High Rise {i + 1}", new Vector3(x, 0f, 31f), floors, new Vector2(width, 7f), Walls[(i + 3) % Walls.Length],
-                i % 2 == 1 ? Reaction.UnfreezesOnHit : Reaction.Frozen, sliceableTop: i % 3 == 0);
+            Tower(buildings, $"High Rise {i + 1}", new Vector3(x, 0f, 31f), floors, new Vector2(width, 7f), Walls[(i + 3) % Walls.Length], sliceableTop: i % 3 == 0);
             yield return sections.Done();
         }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Content.Common;
+using Game.Destruction;
 using Runtime.Objects;
 using Runtime.Rendering;
 using static Game.Content.Sandbox.Blocks;
@@ -23,6 +24,7 @@ internal static class OilFactoryScene
         (float X, float Z, float Radius, int Rings)[] tanks = [(-6f, 21f, 5f, 3), (6f, 22f, 4f, 2), (42f, 22f, 5f, 3), (55f, 21f, 4.5f, 2)];
         var sections = new LayoutSections(tanks.Length + 8);
 
+        SceneRubble(world);
         var yard = Shapes.Group("Yard", Vector3.Zero, world).Transform;
         Shapes.Box("Yard Floor", new Vector3(25f, 0.04f, 22f), new Vector3(140f, 0.08f, 32f), Yard, yard);
         Scenery.Road(yard, -45f, 95f, 5f, 7f);
@@ -39,11 +41,11 @@ internal static class OilFactoryScene
         yield return sections.Done();
         Chimneystack(plant, "Chimney 2", new Vector3(31f, 0f, 31f), 9);
         yield return sections.Done();
-        Tower(plant, "Works Hall", new Vector3(24f, 0f, 21f), 3, new Vector2(14f, 9f), Color.FromHex("#8E8F96"), Reaction.UnfreezesOnHit, sliceableTop: true);
+        Tower(plant, "Works Hall", new Vector3(24f, 0f, 21f), 3, new Vector2(14f, 9f), Color.FromHex("#8E8F96"), sliceableTop: true);
         yield return sections.Done();
-        Tower(plant, "Control Block", new Vector3(-3f, 0f, 33f), 6, new Vector2(9f, 7f), Color.FromHex("#C9B48A"), Reaction.Frozen);
+        Tower(plant, "Control Block", new Vector3(-3f, 0f, 33f), 6, new Vector2(9f, 7f), Color.FromHex("#C9B48A"));
         yield return sections.Done();
-        Tower(plant, "Office Block", new Vector3(48f, 0f, 33f), 8, new Vector2(9f, 7f), Color.FromHex("#7F9BB8"), Reaction.UnfreezesOnHit);
+        Tower(plant, "Office Block", new Vector3(48f, 0f, 33f), 8, new Vector2(9f, 7f), Color.FromHex("#7F9BB8"));
         yield return sections.Done();
 
         var pipe = Shapes.MaterialOf(Pipe);
@@ -51,12 +53,13 @@ internal static class OilFactoryScene
         foreach (var (fromX, toX, y, z) in runs)
         {
             var length = toX - fromX;
-            var run = Block(plant, "Pipe", new Vector3((fromX + toX) / 2f, y, z), new Vector3(0.9f, length / 2f, 0.9f), pipe, sliceable: false, PrimitiveShape.Cylinder);
-            run.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+            var supports = new List<BuildingPiece>();
             for (var x = fromX + 2f; x < toX; x += 6f)
             {
-                Block(plant, "Pipe Support", new Vector3(x, (y - 0.45f) / 2f, z), new Vector3(0.35f, y - 0.45f, 0.35f), Shapes.MaterialOf(Palette.Ink), sliceable: false);
+                supports.Add(Piece(plant, "Pipe Support", new Vector3(x, (y - 0.45f) / 2f, z), new Vector3(0.35f, y - 0.45f, 0.35f), Shapes.MaterialOf(Palette.Ink), sliceable: false, []));
             }
+            var run = Piece(plant, "Pipe", new Vector3((fromX + toX) / 2f, y, z), new Vector3(0.9f, length / 2f, 0.9f), pipe, sliceable: false, supports, PrimitiveShape.Cylinder);
+            run.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         }
         yield return sections.Done();
 
@@ -80,29 +83,32 @@ internal static class OilFactoryScene
         yield return sections.Done();
     }
 
-    /// <summary>A storage tank of stacked rings with a red band and a roof, each ring a block that can fall.</summary>
+    /// <summary>A storage tank of stacked rings of steel boards with a red band and a roof; every board can come loose.</summary>
     private static void Tank(Transform parent, string name, Vector3 position, float radius, int rings)
     {
         var root = Shapes.Group(name, position, parent).Transform;
         const float ring = 3.2f;
+        var below = new List<BuildingPiece>();
         for (var i = 0; i < rings; i++)
         {
             var paint = i == rings - 1 ? TankBand : TankPaint;
-            Block(root, $"{name} Ring {i + 1}", new Vector3(0f, (i * ring) + (ring / 2f), 0f), new Vector3(radius * 2f, ring / 2f, radius * 2f), Shapes.MaterialOf(paint), sliceable: false, PrimitiveShape.Cylinder);
+            Round(root, $"{name} Ring {i + 1}", i * ring, (i + 1) * ring, radius, 10, 0.35f, Shapes.MaterialOf(paint), sliceable: false, below);
         }
-        Block(root, $"{name} Roof", new Vector3(0f, (rings * ring) + 0.25f, 0f), new Vector3((radius * 2f) + 0.3f, 0.25f, (radius * 2f) + 0.3f), Shapes.MaterialOf(Palette.Metal), sliceable: false, PrimitiveShape.Cylinder);
+        Piece(root, $"{name} Roof", new Vector3(0f, (rings * ring) + 0.25f, 0f), new Vector3((radius * 2f) + 0.3f, 0.25f, (radius * 2f) + 0.3f), Shapes.MaterialOf(Palette.Metal),
+            sliceable: false, below, PrimitiveShape.Cylinder);
     }
 
-    /// <summary>A brick chimney of stacked drums with a white band near the top.</summary>
+    /// <summary>A brick chimney of stacked drums, each a ring of six boards, with a white band near the top.</summary>
     private static void Chimneystack(Transform parent, string name, Vector3 position, int drums)
     {
         var root = Shapes.Group(name, position, parent).Transform;
         const float drum = 3f;
+        var below = new List<BuildingPiece>();
         for (var i = 0; i < drums; i++)
         {
             var paint = i == drums - 2 ? Palette.Paper : Chimney;
             var width = 3.2f - (i * 0.12f);
-            Block(root, $"{name} Drum {i + 1}", new Vector3(0f, (i * drum) + (drum / 2f), 0f), new Vector3(width, drum / 2f, width), Shapes.MaterialOf(paint), sliceable: i >= drums - 2, PrimitiveShape.Cylinder);
+            Round(root, $"{name} Drum {i + 1}", i * drum, (i + 1) * drum, width / 2f, 6, 0.4f, Shapes.MaterialOf(paint), sliceable: i >= drums - 2, below);
         }
     }
 }

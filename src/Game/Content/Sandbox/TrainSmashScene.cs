@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Content.Common;
+using Game.Destruction;
 using Runtime.Objects;
 using Runtime.Rendering;
 using static Game.Content.Sandbox.Blocks;
@@ -22,6 +23,7 @@ internal static class TrainSmashScene
         (float X, int Floors)[] back = [(-4f, 10), (8f, 12), (18f, 9), (30f, 13), (42f, 10), (54f, 11)];
         var sections = new LayoutSections(houses.Length + back.Length + 5);
 
+        SceneRubble(world);
         var tracks = Shapes.Group("Railway", Vector3.Zero, world).Transform;
         Track(tracks, 5f);
         yield return sections.Done();
@@ -33,29 +35,29 @@ internal static class TrainSmashScene
         Shapes.Box("Platform Edge", new Vector3(24f, 0.91f, 12.7f), new Vector3(44f, 0.02f, 0.35f), Palette.Accent, station);
         var concrete = Shapes.MaterialOf(Palette.Concrete);
         var roof = Shapes.MaterialOf(Color.FromHex("#A33B2F"));
+        var pillars = new List<BuildingPiece>();
         for (var i = 0; i < 6; i++)
         {
-            Block(station, $"Canopy Pillar {i + 1}", new Vector3(6f + (i * 7.2f), 2.9f, 15.5f), new Vector3(0.5f, 4f, 0.5f), concrete, sliceable: false);
+            pillars.Add(Piece(station, $"Canopy Pillar {i + 1}", new Vector3(6f + (i * 7.2f), 2.9f, 15.5f), new Vector3(0.5f, 4f, 0.5f), concrete, sliceable: false, []));
         }
-        Block(station, "Canopy", new Vector3(24f, 5.1f, 14.8f), new Vector3(42f, 0.4f, 5f), roof, sliceable: true);
-        Tower(station, "Station Hall", new Vector3(24f, 0f, 21f), 3, new Vector2(18f, 7f), Color.FromHex("#D9C9A8"), Reaction.UnfreezesOnHit);
-        Block(station, "Clock Tower", new Vector3(24f, 11.5f, 21f), new Vector3(4f, 5f, 4f), StoreyMaterial(Palette.Brick), sliceable: true);
-        Block(station, "Clock Roof", new Vector3(24f, 14.3f, 21f), new Vector3(4.6f, 0.6f, 4.6f), roof, sliceable: false);
+        Piece(station, "Canopy", new Vector3(24f, 5.1f, 14.8f), new Vector3(42f, 0.4f, 5f), roof, sliceable: true, pillars);
+        var hall = Tower(station, "Station Hall", new Vector3(24f, 0f, 21f), 3, new Vector2(18f, 7f), Color.FromHex("#D9C9A8"));
+        var clockBottom = hall[0].Transform.Position.Y + (RoofThickness / 2f);
+        var clock = Piece(station, "Clock Tower", new Vector3(24f, clockBottom + 2.5f, 21f), new Vector3(4f, 5f, 4f), StoreyMaterial(Palette.Brick), sliceable: true, hall);
+        Piece(station, "Clock Roof", new Vector3(24f, clockBottom + 5.3f, 21f), new Vector3(4.6f, 0.6f, 4.6f), roof, sliceable: false, [clock]);
         yield return sections.Done();
 
         var town = Shapes.Group("Buildings", Vector3.Zero, world).Transform;
         for (var i = 0; i < houses.Length; i++)
         {
             var (x, width, floors) = houses[i];
-            Tower(town, $"Tower {i + 1}", new Vector3(x, 0f, 22f), floors, new Vector2(width, 7f), Walls[i % Walls.Length],
-                i % 2 == 0 ? Reaction.UnfreezesOnHit : Reaction.Frozen, sliceableTop: i % 2 == 1);
+            Tower(town, $"Tower {i + 1}", new Vector3(x, 0f, 22f), floors, new Vector2(width, 7f), Walls[i % Walls.Length], sliceableTop: i % 2 == 1);
             yield return sections.Done();
         }
         for (var i = 0; i < back.Length; i++)
         {
             var (x, floors) = back[i];
-            Tower(town, $"High Rise {i + 1}", new Vector3(x, 0f, 33f), floors, new Vector2(9f, 7f), Walls[(i + 2) % Walls.Length],
-                i % 2 == 1 ? Reaction.UnfreezesOnHit : Reaction.Frozen);
+            Tower(town, $"High Rise {i + 1}", new Vector3(x, 0f, 33f), floors, new Vector2(9f, 7f), Walls[(i + 2) % Walls.Length]);
             yield return sections.Done();
         }
 

@@ -20,6 +20,15 @@ internal static class WeaponContent
 {
     public const string DetonateButton = "Detonate";
 
+    /// <summary>
+    /// The grenade's push: a blast lasts one physics step, so this throws a loose building piece
+    /// (one to three units of mass) at up to twenty or thirty units a second, a real bite.
+    /// </summary>
+    private const float GrenadeForce = 2500f;
+
+    /// <summary>Reaches two storeys and two or three wall panels either side of where it goes off.</summary>
+    private const float GrenadeRadius = 6f;
+
     private static readonly Color BombRed = Color.FromHex("#9E2A22");
     private static readonly Color GrenadeGreen = Color.FromHex("#4B5E2A");
     private static readonly Color Brass = Color.FromHex("#C9A646");
@@ -36,9 +45,9 @@ internal static class WeaponContent
         thrower.explosionSound = Sound("Explosion Sound", GameSounds.Explosion);
         var weapons = new GameObject?[WeaponSlot.Count];
         weapons[WeaponSlot.RemoteBomb] = RemoteBomb(remoteButton);
-        weapons[WeaponSlot.NineMm] = Bullet("9mm Bullet", 0.22f, 2f);
-        weapons[WeaponSlot.Rifle] = Bullet("Rifle Bullet", 0.26f, 3f);
-        weapons[WeaponSlot.Revolver] = Bullet("Revolver Bullet", 0.3f, 2.5f);
+        weapons[WeaponSlot.NineMm] = Bullet("9mm Bullet", 0.22f, 0.03f);
+        weapons[WeaponSlot.Rifle] = Bullet("Rifle Bullet", 0.26f, 0.05f);
+        weapons[WeaponSlot.Revolver] = Bullet("Revolver Bullet", 0.3f, 0.04f);
         weapons[WeaponSlot.GasCylinder] = GasCylinder();
         weapons[WeaponSlot.Grenade] = Grenade();
         thrower.gernadePrefab = weapons;
@@ -98,7 +107,7 @@ internal static class WeaponContent
         Shapes.Box("Timer", new Vector3(0f, 0.27f, 0f), new Vector3(0.45f, 0.06f, 0.3f), Palette.Ink, bomb.Transform);
         Shapes.Primitive(PrimitiveShape.Cylinder, "Antenna", new Vector3(0.3f, 0.5f, 0.15f), new Vector3(0.05f, 0.25f, 0.05f), Palette.Metal, bomb.Transform);
         bomb.AddComponent<BoxCollider>().Size = new Vector3(0.9f, 0.5f, 0.6f);
-        Body(bomb, 4f);
+        Body(bomb, 0.5f);
         var blast = bomb.AddComponent<BombBlast>();
         blast.explosionEffect = ExplosionEffect("Remote Bomb Blast", 3f);
         if (remoteButton is null)
@@ -145,7 +154,7 @@ internal static class WeaponContent
         var shape = cylinder.AddComponent<CapsuleCollider>();
         shape.Radius = 0.23f;
         shape.Height = 1.1f;
-        Body(cylinder, 6f);
+        Body(cylinder, 0.3f);
         return cylinder;
     }
 
@@ -164,8 +173,11 @@ internal static class WeaponContent
         Shapes.Primitive(PrimitiveShape.Sphere, "Shell", Vector3.Zero, new Vector3(0.4f, 0.48f, 0.4f), GrenadeGreen, grenade.Transform);
         Shapes.Box("Lever", new Vector3(0.1f, 0.2f, 0f), new Vector3(0.06f, 0.18f, 0.08f), Palette.Metal, grenade.Transform);
         grenade.AddComponent<SphereCollider>().Radius = 0.22f;
-        Body(grenade, 1f);
-        grenade.AddComponent<Gernade>().explosionEffect = ExplosionEffect("Grenade Blast", 2.4f);
+        Body(grenade, 0.1f);
+        var blast = grenade.AddComponent<Gernade>();
+        blast.explosionEffect = ExplosionEffect("Grenade Blast", 2.4f);
+        blast.explosionForce = GrenadeForce;
+        blast.radius = GrenadeRadius;
         return grenade;
     }
 
@@ -177,6 +189,11 @@ internal static class WeaponContent
         return weapon;
     }
 
+    /// <summary>
+    /// Weapons are light against a building piece (one unit and more), as a real grenade is against a
+    /// wall: at a throw of up to 1250 units a second a heavier one would carry the piece it hits away
+    /// with it instead of stopping there.
+    /// </summary>
     private static void Body(GameObject weapon, float mass)
     {
         var body = weapon.AddComponent<Rigidbody>();
