@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Game.Ads;
 using Game.Content;
+using Game.Destruction;
 using Game.Shell;
 using Game.Weapons;
 using Runtime.Diagnostics;
@@ -29,6 +30,12 @@ if (args is ["--load"])
 }
 host.LoadScene(BuildList.CitySmash);
 host.RunSeconds(1f);
+var pieces = host.FindWithTag("Buildings").Select(b => b.GetComponent<BuildingPiece>()).OfType<BuildingPiece>().ToArray();
+var idleTicks = host.Engine.ModuleStepTicks;
+var idleStart = host.Engine.Time.FixedTime;
+host.RunSeconds(3f);
+var idleSteps = MathF.Round((host.Engine.Time.FixedTime - idleStart) / Runtime.Core.Time.FixedDeltaTime);
+var idleStepMs = (host.Engine.ModuleStepTicks - idleTicks) * 1000.0 / Stopwatch.Frequency / idleSteps;
 // As a player starts it: the disasters category, then the earthquake.
 host.TapButton("Sandbox Canvas/Tool Bar/Disasters");
 host.TapButton("Sandbox Canvas/Disasters Panel/Earthquake");
@@ -69,8 +76,9 @@ for (var frame = 0; frame < Frames; frame++)
 var sortedFrames = frameMs.Order().ToArray();
 var quietFrames = Enumerable.Range(0, Frames).Where(f => !throwFrames.Contains(f) && !throwFrames.Contains(f - 1)).ToArray();
 var quietBytes = quietFrames.Select(f => bytes[f]).Order().ToArray();
-Console.WriteLine($"bodies falling: {host.FindWithTag("Buildings").Length} building blocks, {throws} grenades in {Frames} frames ({Frames * FrameTime:F0} s)");
-Console.WriteLine($"frame time: median {Percentile(sortedFrames, 0.5):F2} ms, 99th percentile {Percentile(sortedFrames, 0.99):F2} ms");
+Console.WriteLine($"building pieces: {pieces.Length}; idle simulation step with every piece built and nothing moving: {idleStepMs:F3} ms (goal < 1 ms)");
+Console.WriteLine($"freed pieces: {pieces.Count(p => p.IsFree || p.IsDestroyed)} of {pieces.Length}; bodies tagged Buildings now (pieces and the halves of broken ones): {host.FindWithTag("Buildings").Length}; {throws} grenades in {Frames} frames ({Frames * FrameTime:F0} s)");
+Console.WriteLine($"frame time during the collapse: median {Percentile(sortedFrames, 0.5):F2} ms, 99th percentile {Percentile(sortedFrames, 0.99):F2} ms");
 Console.WriteLine($"simulation inside the frames: {stepMs.Sum():F0} ms of {frameMs.Sum():F0} ms; ratio whole frame / simulation = {frameMs.Sum() / stepMs.Sum():F2} (goal <= 1.3)");
 Console.WriteLine($"bytes per frame without a throw: median {Percentile(quietBytes, 0.5)}, 99th percentile {Percentile(quietBytes, 0.99)}, frames allocating {quietBytes.Count(b => b > 0)} of {quietBytes.Length}");
 Console.WriteLine($"bytes per frame with a throw (spawning): median {Percentile(throwFrames.Select(f => bytes[f]).Order().ToArray(), 0.5)}");
