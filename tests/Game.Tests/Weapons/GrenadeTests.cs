@@ -12,23 +12,26 @@ public sealed class GrenadeTests
     private static readonly Vector3 CratePosition = new(1.6f, 0.5f, -5.5f);
 
     [Theory]
-    [InlineData(200f)]
-    [InlineData(1250f)]
-    public void AGrenadeArmsOnTheBuildingItHitsAndHalfASecondLaterPushesWhatIsNear(float speed)
+    [InlineData(WeaponRange.Grenade, 200f)]
+    [InlineData(WeaponRange.Grenade, 1250f)]
+    [InlineData(WeaponRange.GasCylinder, 200f)]
+    [InlineData(WeaponRange.GasCylinder, 1250f)]
+    public void AGrenadeOrGasCylinderArmsOnTheBuildingItHitsAndHalfASecondLaterPushesWhatIsNear(int slot, float speed)
     {
         using var range = new WeaponRange(addToScene: () => WeaponRange.Crate("Crate", CratePosition));
         var crate = range.Host.Get("Crate").GetComponent<Rigidbody>()!;
-        var grenade = range.Slot(WeaponRange.Grenade);
+        var grenade = range.Slot(slot);
         var fuse = grenade.Transform.GetChild(0).GameObject;
         var blast = grenade.GetComponent<Gernade>()!.explosionEffect!;
         var sound = range.Thrower.explosionSound!.GetComponent<AudioSource>()!;
-        range.Arm(WeaponRange.Grenade, speed);
+        range.Arm(slot, speed);
 
         range.TapAt(new Vector3(0f, 2f, -7f));
 
         Assert.True(range.Host.RunUntil(() => fuse.ActiveSelf, 0.5f), "The grenade never touched the building.");
         var armedAt = range.Host.Engine.Time.Time;
         Assert.True(grenade.Transform.Position.Z > -7.5f, "The grenade went through the building.");
+        Assert.True(grenade.Transform.Position.Z < -6f, $"The grenade stopped {grenade.Transform.Position.Z + 7f:F1} short of the building.");
         Assert.False(blast.ActiveSelf);
         Assert.True(range.Host.RunUntil(() => !grenade.ActiveSelf, 1f));
         Assert.InRange(range.Host.Engine.Time.Time - armedAt, 0.48f, 0.55f);

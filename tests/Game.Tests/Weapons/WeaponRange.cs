@@ -22,6 +22,7 @@ internal sealed class WeaponRange : IDisposable
     public const int RemoteBomb = 0;
     public const int NineMm = 1;
     public const int Rifle = 2;
+    public const int GasCylinder = 4;
     public const int Grenade = 5;
     public static readonly Vector3 CameraPosition = new(0f, 3f, 12f);
 

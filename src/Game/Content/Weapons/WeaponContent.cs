@@ -146,30 +146,28 @@ internal static class WeaponContent
         return bullet;
     }
 
+    /// <summary>A gas cylinder goes off as the grenade does: its valve hisses sparks on the first touch of a building, half a second before the blast.</summary>
     private static GameObject GasCylinder()
     {
         var cylinder = Weapon("Gas Cylinder");
+        Fuse(cylinder, new Vector3(0f, 0.7f, 0f));
         Shapes.Primitive(PrimitiveShape.Cylinder, "Tank", Vector3.Zero, new Vector3(0.45f, 0.55f, 0.45f), CylinderRed, cylinder.Transform);
         Shapes.Primitive(PrimitiveShape.Cylinder, "Valve", new Vector3(0f, 0.62f, 0f), new Vector3(0.14f, 0.08f, 0.14f), Palette.Metal, cylinder.Transform);
         var shape = cylinder.AddComponent<CapsuleCollider>();
         shape.Radius = 0.23f;
         shape.Height = 1.1f;
         Body(cylinder, 0.3f);
+        var blast = cylinder.AddComponent<Gernade>();
+        blast.explosionEffect = ExplosionEffect("Gas Cylinder Blast", 2.8f);
+        blast.explosionForce = GrenadeForce;
+        blast.radius = GrenadeRadius;
         return cylinder;
     }
 
     private static GameObject Grenade()
     {
         var grenade = Weapon("Grenade");
-        // The fuse effect has to be the first child: the grenade lights it by index.
-        var fuse = Shapes.Group("Fuse", new Vector3(0f, 0.25f, 0f), grenade.Transform);
-        var sparks = Effects.AddEffect(fuse, ParticleEffect.Sparks, playOnAwake: false);
-        sparks.Loop = true;
-        sparks.EmissionRate = 90f;
-        sparks.Burst = 12;
-        sparks.SpeedMin = 1.5f;
-        sparks.SpeedMax = 3f;
-        fuse.SetActive(false);
+        Fuse(grenade, new Vector3(0f, 0.25f, 0f));
         Shapes.Primitive(PrimitiveShape.Sphere, "Shell", Vector3.Zero, new Vector3(0.4f, 0.48f, 0.4f), GrenadeGreen, grenade.Transform);
         Shapes.Box("Lever", new Vector3(0.1f, 0.2f, 0f), new Vector3(0.06f, 0.18f, 0.08f), Palette.Metal, grenade.Transform);
         grenade.AddComponent<SphereCollider>().Radius = 0.22f;
@@ -179,6 +177,19 @@ internal static class WeaponContent
         blast.explosionForce = GrenadeForce;
         blast.radius = GrenadeRadius;
         return grenade;
+    }
+
+    /// <summary>The fuse effect has to be the explosive's first child: the blast lights it by index.</summary>
+    private static void Fuse(GameObject explosive, Vector3 at)
+    {
+        var fuse = Shapes.Group("Fuse", at, explosive.Transform);
+        var sparks = Effects.AddEffect(fuse, ParticleEffect.Sparks, playOnAwake: false);
+        sparks.Loop = true;
+        sparks.EmissionRate = 90f;
+        sparks.Burst = 12;
+        sparks.SpeedMin = 1.5f;
+        sparks.SpeedMax = 3f;
+        fuse.SetActive(false);
     }
 
     // Made hidden from the start, so nothing on it wakes before its first throw.
