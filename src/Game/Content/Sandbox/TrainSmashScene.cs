@@ -12,6 +12,12 @@ internal static class TrainSmashScene
 {
     private static readonly Color Gravel = Color.FromHex("#8A8173");
     private static readonly Color Sleeper = Color.FromHex("#5E4632");
+    /// <summary>A car's length, width, the top of its bogies and the height of its sides.</summary>
+    private const float CarLength = 11f;
+    private const float CarWidth = 3f;
+    private const float CarFloor = 0.75f;
+    private const float CarWall = 2.4f;
+
     private static readonly Color[] Walls = [Color.FromHex("#C98B5A"), Color.FromHex("#E8DCC4"), Palette.Brick, Color.FromHex("#7F9BB8"), Color.FromHex("#A3B18A")];
 
     public static IEnumerable<float> Build() => SandboxScene.Build(new SandboxEnvironment(BuildList.TrainSmash, Color.FromHex("#7DA453"), new Vector3(23f, 0f, 43f), new Vector2(220f, 8f), Layout));
@@ -81,27 +87,44 @@ internal static class TrainSmashScene
         }
     }
 
-    /// <summary>A locomotive and its cars in a row along the track; every car is a loose, sliceable body.</summary>
+    /// <summary>
+    /// A locomotive and its cars in a row along the track, each built of frozen pieces like the
+    /// buildings: two bogies, a floor, the sides and ends, and a roof, so a hit takes the car apart.
+    /// </summary>
     private static void Train(Transform parent, string name, float z, float startX, Color paint, int cars)
     {
-        var body = Blocks.SizedCube(name + " Car", new Vector3(11f, 3f, 3f));
-        var material = StoreyMaterial(paint);
+        var sides = StoreyMaterial(paint);
+        var ends = Shapes.MaterialOf(Color.Lerp(paint, Color.Black, 0.2f));
+        var metal = Shapes.MaterialOf(Palette.Metal);
+        var tyre = Shapes.MaterialOf(Palette.Tyre);
         for (var i = 0; i < cars; i++)
         {
-            var car = Shapes.Group(i == 0 ? name + " Locomotive" : $"{name} Car {i}", new Vector3(startX + (i * 11.8f), 2.2f, z), parent);
-            var renderer = car.AddComponent<MeshRenderer>();
-            renderer.Mesh = body;
-            renderer.SharedMaterial = material;
-            Loose(car, 12f);
-            Shapes.Box("Roof", new Vector3(0f, 1.6f, 0f), new Vector3(11f, 0.25f, 3.2f), Palette.Metal, car.Transform);
+            var car = Shapes.Group(i == 0 ? name + " Locomotive" : $"{name} Car {i}", new Vector3(startX + (i * 11.8f), 0f, z), parent).Transform;
+            var label = car.GameObject.Name;
+            var bogies = new List<BuildingPiece>();
             foreach (var end in (ReadOnlySpan<float>)[-4f, 4f])
             {
-                Shapes.Box("Bogie", new Vector3(end, -1.75f, 0f), new Vector3(2.4f, 0.6f, 2.2f), Palette.Tyre, car.Transform);
+                bogies.Add(Piece(car, $"{label} Bogie {(end < 0f ? 1 : 2)}", new Vector3(end, 0.45f, 0f), new Vector3(2.4f, 0.6f, 2.2f), tyre, sliceable: false, []));
             }
+            var floor = Piece(car, $"{label} Floor", new Vector3(0f, CarFloor + (Slab / 2f), 0f), new Vector3(CarLength, Slab, CarWidth), metal, sliceable: false, bogies);
+            var walls = new List<BuildingPiece>();
+            var wallMiddle = CarFloor + Slab + (CarWall / 2f);
+            foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                foreach (var half in (ReadOnlySpan<float>)[-1f, 1f])
+                {
+                    walls.Add(Piece(car, $"{label} Side {walls.Count + 1}", new Vector3(half * CarLength / 4f, wallMiddle, side * ((CarWidth - Slab) / 2f)),
+                        new Vector3(CarLength / 2f, CarWall, Slab), sides, sliceable: true, [floor]));
+                }
+                walls.Add(Piece(car, $"{label} End {(side < 0f ? 1 : 2)}", new Vector3(side * ((CarLength - Slab) / 2f), wallMiddle, 0f), new Vector3(Slab, CarWall, CarWidth - (2f * Slab)),
+                    ends, sliceable: true, [floor]));
+            }
+            Piece(car, $"{label} Roof", new Vector3(0f, CarFloor + Slab + CarWall + 0.125f, 0f), new Vector3(CarLength, 0.25f, CarWidth + 0.2f), metal, sliceable: true, walls);
             if (i == 0)
             {
-                Shapes.Box("Nose", new Vector3(-5.8f, -0.4f, 0f), new Vector3(0.8f, 2f, 2.9f), Palette.Accent, car.Transform);
-                Shapes.Box("Cab Window", new Vector3(-5.52f, 0.6f, 0f), new Vector3(0.06f, 0.9f, 2.4f), Palette.Glass, car.Transform);
+                Piece(car, $"{label} Nose", new Vector3(-(CarLength / 2f) - 0.4f, CarFloor + Slab + 1f, 0f), new Vector3(0.8f, 2f, 2.9f), Shapes.MaterialOf(Palette.Accent), sliceable: false, [floor]);
+                // On the front end, above the nose, and going with it.
+                Shapes.Box("Cab Window", new Vector3(-0.55f, 0.23f, 0f), new Vector3(0.2f, 0.375f, 1f), Palette.Glass, walls[2].Transform);
             }
         }
     }
