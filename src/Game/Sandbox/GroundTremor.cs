@@ -9,7 +9,8 @@ namespace Game.Sandbox;
 
 /// <summary>
 /// The ground's side of an earthquake: while the camera shakes, every building block that has
-/// come loose is rocked back and forth, each in its own rhythm, so towers topple floor by floor.
+/// come loose is rocked back and forth in its building's rhythm (all the pieces of one building
+/// sway together, as its ground does), so towers topple floor by floor rather than burst apart.
 /// </summary>
 public sealed class GroundTremor : GameBehaviour
 {
@@ -26,12 +27,18 @@ public sealed class GroundTremor : GameBehaviour
         bodies = new Rigidbody[buildings.Length];
         directions = new Vector3[buildings.Length];
         phases = new float[buildings.Length];
+        var rhythms = new Dictionary<Transform, (Vector3 Direction, float Phase)>();
         for (var i = 0; i < buildings.Length; i++)
         {
             bodies[i] = buildings[i].GetComponent<Rigidbody>()!;
-            var circle = Rng.InsideUnitCircle;
-            directions[i] = Vector3.Normalize(new Vector3(circle.X, 0f, circle.Y) + new Vector3(1e-3f, 0f, 0f));
-            phases[i] = Rng.Range(0f, MathF.Tau);
+            var building = buildings[i].Transform.Parent ?? buildings[i].Transform;
+            if (!rhythms.TryGetValue(building, out var rhythm))
+            {
+                var circle = Rng.InsideUnitCircle;
+                rhythm = (Vector3.Normalize(new Vector3(circle.X, 0f, circle.Y) + new Vector3(1e-3f, 0f, 0f)), Rng.Range(0f, MathF.Tau));
+                rhythms[building] = rhythm;
+            }
+            (directions[i], phases[i]) = rhythm;
         }
     }
 

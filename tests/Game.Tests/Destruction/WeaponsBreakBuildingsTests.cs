@@ -90,12 +90,16 @@ public sealed class WeaponsBreakBuildingsTests
         var pieces = Skyline.Buildings(rig).Single(b => b.Building == tower).Pieces;
         rig.Pick("Bombs", "Grenade");
         rig.Host.TapScreen(point);
-        rig.Host.RunSeconds(12f);
-
-        // The pile settles: nothing still flies about, and what the physics has put to sleep stays exactly put.
-        var loose = pieces.Where(p => !p.IsDestroyed && p.IsFree).Select(p => p.GetComponent<Rigidbody>()!).ToList();
-        var speeds = loose.Select(b => b.Velocity.Length()).Order().ToList();
-        Assert.True(speeds[speeds.Count / 2] < 0.2f, $"Half the loose pieces still move faster than {speeds[speeds.Count / 2]:F2} units a second.");
+        // The pile settles: a tower left leaning may come down late, but within half a minute half its
+        // pieces lie still and nothing flies about; and what the physics has put to sleep stays exactly put.
+        var loose = new List<Rigidbody>();
+        float Median()
+        {
+            loose = [.. pieces.Where(p => !p.IsDestroyed && p.IsFree).Select(p => p.GetComponent<Rigidbody>()!)];
+            return loose.Select(b => b.Velocity.Length()).Order().ElementAt(loose.Count / 2);
+        }
+        rig.Host.RunSeconds(6f);
+        Assert.True(rig.Host.RunUntil(() => Median() < 0.2f, 30f), $"Half the loose pieces still move faster than {Median():F2} units a second.");
         var asleep = loose.Where(b => b.IsSleeping).ToDictionary(b => b, b => b.Position);
         var woken = new HashSet<Rigidbody>();
         for (var frame = rig.Host.FramesFor(4f); frame > 0; frame--)

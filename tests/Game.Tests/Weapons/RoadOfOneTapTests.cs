@@ -20,7 +20,8 @@ public sealed class RoadOfOneTapTests
         var (block, point) = LooseBlockInView(rig);
         var body = block.GetComponent<Rigidbody>()!;
         // The building the block is a piece of, piece by piece, where each stood.
-        var building = block.Transform.Parent!.Children.Where(c => c.GameObject.CompareTag(Tags.Buildings)).ToDictionary(c => c, c => c.Position);
+        var tower = block.Transform.Parent!.GameObject.Name;
+        var building = block.Transform.Parent.Children.Where(c => c.GameObject.CompareTag(Tags.Buildings)).ToDictionary(c => c, c => c.Position);
         var grenade = rig.Thrower.gernadePrefab[5]!;
         var fuse = grenade.Transform.GetChild(0).GameObject;
 
@@ -33,7 +34,7 @@ public sealed class RoadOfOneTapTests
         rig.Host.RunSeconds(3f);
         Assert.False(body.IsKinematic);
         var moved = building.Count(pair => pair.Key.GameObject.IsDestroyed || Vector3.Distance(pair.Key.Position, pair.Value) > 0.5f);
-        Assert.True(moved >= 5, $"Only {moved} pieces of {block.Transform.Parent.GameObject.Name} moved.");
+        Assert.True(moved >= 5, $"Only {moved} pieces of {tower} moved.");
     }
 
     /// <summary>A ground-storey front panel that projectiles loosen, in plain view: the camera's ray through its centre meets it first.</summary>
