@@ -1,0 +1,57 @@
+using System.Numerics;
+using Game.HeadSoccer;
+using Runtime.Objects;
+
+namespace HeadSoccer.Bench;
+
+/// <summary>
+/// A player of average skill at the keys: it runs to stand just right of the ball (the side it
+/// kicks from), jumps at high balls close by and kicks whenever it can, acting on what it saw
+/// <see cref="ReactionSeconds"/> ago, as a person does.
+/// </summary>
+public sealed class ScriptedHuman(Character2DController player, GameObject ball)
+{
+    public const float ReactionSeconds = 0.2f;
+
+    private readonly Queue<(float Time, Vector3 Ball, Vector3 Self, bool CanShoot)> seen = new();
+    private float clock;
+    private int moving;
+
+    /// <summary>Looks at the pitch now and acts on the sight from a reaction time ago.</summary>
+    public void Think(float deltaTime)
+    {
+        clock += deltaTime;
+        seen.Enqueue((clock, ball.Transform.Position, player.Transform.Position, player.CanShoot));
+        if (seen.Peek().Time > clock - ReactionSeconds)
+        {
+            return;
+        }
+        var (_, ballAt, self, canShoot) = seen.Dequeue();
+        while (seen.Count > 0 && seen.Peek().Time <= clock - ReactionSeconds)
+        {
+            (_, ballAt, self, canShoot) = seen.Dequeue();
+        }
+        var target = ballAt.X + 0.7f;
+        var direction = MathF.Abs(target - self.X) < 0.25f ? 0 : target > self.X ? 1 : -1;
+        if (direction != moving)
+        {
+            moving = direction;
+            if (direction == 0)
+            {
+                player.StopMove();
+            }
+            else
+            {
+                player.Move(direction);
+            }
+        }
+        if (player.Grounded && ballAt.Y > self.Y + 1.2f && ballAt.Y < self.Y + 3.5f && MathF.Abs(ballAt.X - self.X) < 1.3f)
+        {
+            player.Jump();
+        }
+        if (canShoot)
+        {
+            player.Shoot();
+        }
+    }
+}
