@@ -9,14 +9,15 @@ using Runtime.Hosting;
 using Runtime.Storage;
 
 // The computer's settings against a scripted human of average skill and against an idle one:
-// 50 sixty-second matches each, then one match timed frame by frame (with --table only the table,
+// 50 sixty-second matches each (the scene plays the "chosen" row), then one match timed frame by frame (with --table only the table,
 // with --time only the timing).
 const int Matches = 50;
 (string Name, float Velocity, float Range, float Jump)[] settings =
 [
-    ("slow", 3.4f, 4f, 7f),
-    ("chosen", 4.2f, 4.5f, 7.5f),
-    ("fast", 5.2f, 5.5f, 8f),
+    ("slow", 3f, 3.5f, 6.5f),
+    ("easy", 3.6f, 4f, 7f),
+    ("medium", 4.2f, 4.5f, 7.5f),
+    ("chosen", 5.2f, 5.5f, 8f),
 ];
 
 Log.EchoToConsole = false;
@@ -41,7 +42,7 @@ if (args is not ["--time"])
 if (args is not ["--table"])
 {
     var timings = new List<(double Frame, double Step, long Bytes)>();
-    Play(settings[1], idle: false, seed: 7, frameTime: 1f / 60f, timings);
+    Play(settings[3], idle: false, seed: 7, frameTime: 1f / 60f, timings);
     var frames = timings.Select(t => t.Frame).Order().ToArray();
     var bytes = timings.Select(t => t.Bytes).Order().ToArray();
     Console.WriteLine($"one 60 s match at 60 frames a second: {timings.Count} frames, median {Percentile(frames, 0.5):F3} ms, 99th percentile {Percentile(frames, 0.99):F3} ms");
@@ -66,7 +67,7 @@ static (int Human, int Computer) Play((string Name, float Velocity, float Range,
     var match = GameController.Instance!;
     var computer = match.aiController!;
     (computer._velocity, computer.rangeOfDefense, computer._jumpForce) = (setting.Velocity, setting.Range, setting.Jump);
-    var human = new ScriptedHuman(match.playerController!, match.ball!);
+    var human = new ScriptedHuman(match.playerController!, match.ball!, seed);
     // Past the end the countdown would restart the match: stop at the result.
     while (!match.EndMatch)
     {

@@ -7,13 +7,15 @@ namespace HeadSoccer.Bench;
 /// <summary>
 /// A player of average skill at the keys: it runs to stand just right of the ball (the side it
 /// kicks from), jumps at high balls close by and kicks whenever it can, acting on what it saw
-/// <see cref="ReactionSeconds"/> ago, as a person does.
+/// <see cref="ReactionSeconds"/> ago, as a person does. The seed makes each match its own.
 /// </summary>
-public sealed class ScriptedHuman(Character2DController player, GameObject ball)
+public sealed class ScriptedHuman(Character2DController player, GameObject ball, int seed)
 {
     public const float ReactionSeconds = 0.2f;
 
     private readonly Queue<(float Time, Vector3 Ball, Vector3 Self, bool CanShoot)> seen = new();
+    private readonly Random hand = new(seed);
+    private float aim = 0.7f;
     private float clock;
     private int moving;
 
@@ -31,7 +33,12 @@ public sealed class ScriptedHuman(Character2DController player, GameObject ball)
         {
             (_, ballAt, self, canShoot) = seen.Dequeue();
         }
-        var target = ballAt.X + 0.7f;
+        // A person never stands quite where they mean to: the spot behind the ball wanders a little.
+        if (hand.NextDouble() < 0.05)
+        {
+            aim = 0.4f + (0.7f * (float)hand.NextDouble());
+        }
+        var target = ballAt.X + aim;
         var direction = MathF.Abs(target - self.X) < 0.25f ? 0 : target > self.X ? 1 : -1;
         if (direction != moving)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HeadSoccer.Bench;
 using Runtime.Core;
 using Xunit;
 
@@ -185,5 +186,25 @@ public sealed class MatchTests
         Assert.Equal(60f, rig.Match.matchTime);
         Assert.Equal("60", rig.Ui.timeText!.Content);
         Assert.Contains(rig.Game.Log.Lines, l => l.Contains("cannot be timed", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AScriptedPlayerAgainstTheComputerPlaysAWholeMatchToAResult()
+    {
+        using var rig = SoccerRig.Launch();
+        rig.StartMatch();
+        var human = new ScriptedHuman(rig.Human, rig.Ball, seed: 3);
+        var frames = 0;
+        while (!rig.Match.EndMatch && frames++ < 70 * 30)
+        {
+            human.Think(rig.Host.FrameTime);
+            rig.Host.Step();
+        }
+        Assert.True(rig.Match.EndMatch, "The match never ended.");
+        Assert.True(rig.Ui.inGameButtons!.ActiveInHierarchy);
+        Assert.Equal($"{rig.Match.GoalsConceded} : {rig.Match.Goals}", rig.Ui.matchScore!.Content);
+        var expected = rig.Match.Goals > rig.Match.GoalsConceded ? "YOU WIN !" : rig.Match.Goals == rig.Match.GoalsConceded ? "DRAW !" : "YOU LOSE !";
+        Assert.Equal(expected, rig.Ui.notify!.Content);
+        Assert.Equal("Restart in 8", rig.Ui.restartTimeText!.Content);
     }
 }

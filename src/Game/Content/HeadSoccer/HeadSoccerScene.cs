@@ -60,9 +60,10 @@ internal static class HeadSoccerScene
     private static AIPlayer Computer(SoccerPlayers.Footballer parts)
     {
         var ai = parts.Root.AddComponent<AIPlayer>();
-        ai._velocity = 4.2f;
-        ai.rangeOfDefense = 4.5f;
-        ai._jumpForce = 7.5f;
+        // Tuned with the head-soccer bench: an average player wins about a third of the matches, an idle one none.
+        ai._velocity = 5.2f;
+        ai.rangeOfDefense = 5.5f;
+        ai._jumpForce = 8f;
         ai.defensePos = new GameObject("AI Defense Post").Transform;
         ai.defensePos.Position = new System.Numerics.Vector3(SoccerPlayers.DefenseX, SoccerPitch.GroundTop, 0f);
         ai.checkGround = parts.Feet;
