@@ -1,4 +1,3 @@
-using System.Reflection;
 using Game.Ads;
 using Game.Content.HeadSoccer.Teams;
 using Game.HeadSoccer;
@@ -22,7 +21,7 @@ internal static class HeadSoccerScene
         yield return 0.2f;
 
         var holder = new GameObject("TeamSpritesHolder").AddComponent<TeamSpritesHolder>();
-        TeamPaint.Fill(holder);
+        TeamArt.Paint(holder);
         yield return 0.5f;
 
         var match = new GameObject("GameController").AddComponent<GameController>();
@@ -109,26 +108,5 @@ internal static class HeadSoccerScene
         source.Clip = clip;
         source.Loop = loop;
         return source;
-    }
-
-    /// <summary>The teams' pictures, painted at the first visit and handed to every later one (they never change).</summary>
-    private static class TeamPaint
-    {
-        private static readonly FieldInfo[] Fields = typeof(TeamSpritesHolder).GetFields(BindingFlags.Public | BindingFlags.Instance);
-        private static object?[]? painted;
-
-        public static void Fill(TeamSpritesHolder holder)
-        {
-            if (painted is null)
-            {
-                TeamArt.Paint(holder);
-                painted = Array.ConvertAll(Fields, f => f.GetValue(holder));
-                return;
-            }
-            for (var i = 0; i < Fields.Length; i++)
-            {
-                Fields[i].SetValue(holder, painted[i]);
-            }
-        }
     }
 }

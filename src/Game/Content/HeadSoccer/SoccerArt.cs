@@ -5,8 +5,8 @@ using Runtime.Rendering;
 namespace Game.Content.HeadSoccer;
 
 /// <summary>
-/// The pictures of the pitch and its menus, painted once per run and shared by every visit (they
-/// never change): the ball, the stadium, clouds, cups, the menus' icons and the players' boots and tears.
+/// The pictures of the pitch: the ball, the stadium, clouds, cups and the players' boots and tears,
+/// painted when a visit first needs them and let go with the scene.
 /// </summary>
 internal static class SoccerArt
 {
@@ -17,16 +17,16 @@ internal static class SoccerArt
     public static readonly Color Ink = Color.FromHex("#1C2030");
     public static readonly Color White = Color.White;
 
-    private static readonly Lazy<Sprite> BallPicture = new(PaintBall);
-    private static readonly Lazy<Sprite> StarPicture = new(() => new TexturePainter(96, 96).FillStar(48, 50, 46, Color.FromHex("#FFF3A0")).FillStar(48, 50, 24, White).ToSprite("Hit Star", 96));
-    private static readonly Lazy<Sprite> CloudPicture = new(PaintCloud);
-    private static readonly Lazy<Sprite> StandsPicture = new(PaintStands);
-    private static readonly Lazy<Sprite> NetPicture = new(PaintNet);
-    private static readonly Lazy<Sprite> PitchPicture = new(PaintPitch);
-    private static readonly Lazy<Sprite> GoldCup = new(() => PaintCup("Gold Cup", Gold, Color.FromHex("#B8860B")));
-    private static readonly Lazy<Sprite> SilverCup = new(() => PaintCup("Silver Cup", Silver, Color.FromHex("#7D8894")));
-    private static readonly Lazy<Sprite> BootPicture = new(PaintBoot);
-    private static readonly Lazy<Sprite> TearPicture = new(() => new TexturePainter(24, 32)
+    private static readonly Painted<Sprite> BallPicture = new(PaintBall);
+    private static readonly Painted<Sprite> StarPicture = new(() => new TexturePainter(96, 96).FillStar(48, 50, 46, Color.FromHex("#FFF3A0")).FillStar(48, 50, 24, White).ToSprite("Hit Star", 96));
+    private static readonly Painted<Sprite> CloudPicture = new(PaintCloud);
+    private static readonly Painted<Sprite> StandsPicture = new(PaintStands);
+    private static readonly Painted<Sprite> NetPicture = new(PaintNet);
+    private static readonly Painted<Sprite> PitchPicture = new(PaintPitch);
+    private static readonly Painted<Sprite> GoldCup = new(() => PaintCup("Gold Cup", Gold, Color.FromHex("#B8860B")));
+    private static readonly Painted<Sprite> SilverCup = new(() => PaintCup("Silver Cup", Silver, Color.FromHex("#7D8894")));
+    private static readonly Painted<Sprite> BootPicture = new(PaintBoot);
+    private static readonly Painted<Sprite> TearPicture = new(() => new TexturePainter(24, 32)
         .FillCircle(12, 20, 10, Color.FromHex("#5EC8FF"))
         .FillTriangle(new Vector2(3, 17), new Vector2(21, 17), new Vector2(12, 1), Color.FromHex("#5EC8FF"))
         .FillCircle(9, 19, 3, Color.FromHex("#D8F4FF")).ToSprite("Tear", 100));

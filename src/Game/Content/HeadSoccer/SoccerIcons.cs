@@ -3,29 +3,29 @@ using Runtime.Rendering;
 
 namespace Game.Content.HeadSoccer;
 
-/// <summary>The menus' buttons and marks, painted once per run: button faces, turn captions, the empty flag slot and the icons.</summary>
+/// <summary>The menus' buttons and marks, painted when a visit first needs them: button faces, turn captions, the empty flag slot and the icons.</summary>
 internal static class SoccerIcons
 {
     private static readonly Color Light = Color.White;
     private static readonly Color Dark = Color.FromHex("#1C2030");
 
-    private static readonly Lazy<Sprite> OnFace = new(() => Face("On", Color.FromHex("#F4C430"), Color.FromHex("#FFF2B0")));
-    private static readonly Lazy<Sprite> OffFace = new(() => Face("Off", Color.FromHex("#2B3A5C"), Color.FromHex("#41557F")));
-    private static readonly Lazy<Sprite> TurnCaption = new(() => Badge("Turn", Color.FromHex("#F4C430")));
-    private static readonly Lazy<Sprite> WaitCaption = new(() => Badge("Wait", Color.FromHex("#55627F")));
-    private static readonly Lazy<Sprite> EmptySlot = new(PaintEmptySlot);
-    private static readonly Lazy<Sprite> CheckFace = new(() => Round("Check", 96, Color.FromHex("#2FA84F"), p => Tick(p, 96, Light)));
-    private static readonly Lazy<Sprite> PlayFace = new(() => Round("Play", 128, Color.FromHex("#F28C28"), p => p.FillTriangle(new Vector2(48, 34), new Vector2(48, 94), new Vector2(98, 64), Light)));
-    private static readonly Lazy<Sprite> MusicFace = new(() => Round("Music", 96, Color.FromHex("#2F80ED"), Note));
-    private static readonly Lazy<Sprite> SoundFace = new(() => Round("Sound", 96, Color.FromHex("#2F80ED"), p => Speaker(p, waves: true)));
-    private static readonly Lazy<Sprite> MuteFace = new(() => Round("Mute", 96, Color.FromHex("#7A869A"), p => Speaker(p, waves: false)));
-    private static readonly Lazy<Sprite> CheckMark = new(() => Round("Check Mark", 64, Color.FromHex("#2FA84F"), p => Tick(p, 64, Light)));
-    private static readonly Lazy<Sprite> PauseFace = new(() => Round("Pause", 96, Color.FromHex("#2B3A5C"), p => p.FillRoundedRect(30, 26, 13, 44, 4, Light).FillRoundedRect(53, 26, 13, 44, 4, Light)));
-    private static readonly Lazy<Sprite> BackFace = new(() => Round("Back", 96, Color.FromHex("#D64545"), p => p.FillTriangle(new Vector2(24, 48), new Vector2(50, 24), new Vector2(50, 72), Light).FillRect(46, 40, 28, 16, Light)));
-    private static readonly Lazy<Sprite> LeftFace = new(() => Round("Left", 128, new Color(1f, 1f, 1f, 0.35f), p => p.FillTriangle(new Vector2(34, 64), new Vector2(82, 32), new Vector2(82, 96), Light)));
-    private static readonly Lazy<Sprite> RightFace = new(() => Round("Right", 128, new Color(1f, 1f, 1f, 0.35f), p => p.FillTriangle(new Vector2(94, 64), new Vector2(46, 32), new Vector2(46, 96), Light)));
-    private static readonly Lazy<Sprite> JumpFace = new(() => Round("Jump", 128, new Color(0.2f, 0.5f, 0.95f, 0.6f), p => p.FillTriangle(new Vector2(64, 30), new Vector2(32, 78), new Vector2(96, 78), Light).FillRect(52, 74, 24, 26, Light)));
-    private static readonly Lazy<Sprite> KickFace = new(() => Round("Kick", 128, new Color(0.95f, 0.35f, 0.25f, 0.6f), p => p.FillCircle(64, 64, 30, Light).FillCircle(64, 64, 11, Dark)));
+    private static readonly Painted<Sprite> OnFace = new(() => Face("On", Color.FromHex("#F4C430"), Color.FromHex("#FFF2B0")));
+    private static readonly Painted<Sprite> OffFace = new(() => Face("Off", Color.FromHex("#2B3A5C"), Color.FromHex("#41557F")));
+    private static readonly Painted<Sprite> TurnCaption = new(() => Badge("Turn", Color.FromHex("#F4C430")));
+    private static readonly Painted<Sprite> WaitCaption = new(() => Badge("Wait", Color.FromHex("#55627F")));
+    private static readonly Painted<Sprite> EmptySlot = new(PaintEmptySlot);
+    private static readonly Painted<Sprite> CheckFace = new(() => Round("Check", 96, Color.FromHex("#2FA84F"), p => Tick(p, 96, Light)));
+    private static readonly Painted<Sprite> PlayFace = new(() => Round("Play", 128, Color.FromHex("#F28C28"), p => p.FillTriangle(new Vector2(48, 34), new Vector2(48, 94), new Vector2(98, 64), Light)));
+    private static readonly Painted<Sprite> MusicFace = new(() => Round("Music", 96, Color.FromHex("#2F80ED"), Note));
+    private static readonly Painted<Sprite> SoundFace = new(() => Round("Sound", 96, Color.FromHex("#2F80ED"), p => Speaker(p, waves: true)));
+    private static readonly Painted<Sprite> MuteFace = new(() => Round("Mute", 96, Color.FromHex("#7A869A"), p => Speaker(p, waves: false)));
+    private static readonly Painted<Sprite> CheckMark = new(() => Round("Check Mark", 64, Color.FromHex("#2FA84F"), p => Tick(p, 64, Light)));
+    private static readonly Painted<Sprite> PauseFace = new(() => Round("Pause", 96, Color.FromHex("#2B3A5C"), p => p.FillRoundedRect(30, 26, 13, 44, 4, Light).FillRoundedRect(53, 26, 13, 44, 4, Light)));
+    private static readonly Painted<Sprite> BackFace = new(() => Round("Back", 96, Color.FromHex("#D64545"), p => p.FillTriangle(new Vector2(24, 48), new Vector2(50, 24), new Vector2(50, 72), Light).FillRect(46, 40, 28, 16, Light)));
+    private static readonly Painted<Sprite> LeftFace = new(() => Round("Left", 128, new Color(1f, 1f, 1f, 0.35f), p => p.FillTriangle(new Vector2(34, 64), new Vector2(82, 32), new Vector2(82, 96), Light)));
+    private static readonly Painted<Sprite> RightFace = new(() => Round("Right", 128, new Color(1f, 1f, 1f, 0.35f), p => p.FillTriangle(new Vector2(94, 64), new Vector2(46, 32), new Vector2(46, 96), Light)));
+    private static readonly Painted<Sprite> JumpFace = new(() => Round("Jump", 128, new Color(0.2f, 0.5f, 0.95f, 0.6f), p => p.FillTriangle(new Vector2(64, 30), new Vector2(32, 78), new Vector2(96, 78), Light).FillRect(52, 74, 24, 26, Light)));
+    private static readonly Painted<Sprite> KickFace = new(() => Round("Kick", 128, new Color(0.95f, 0.35f, 0.25f, 0.6f), p => p.FillCircle(64, 64, 30, Light).FillCircle(64, 64, 11, Dark)));
 
     public static Sprite On => OnFace.Value;
 

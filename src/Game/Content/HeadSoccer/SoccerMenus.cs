@@ -118,7 +118,7 @@ internal static class SoccerMenus
         for (var i = 0; i < CharacterSlots; i++)
         {
             var offset = new Vector2(((i % 4) - 1.5f) * 200f, (i < 4 ? 1 : -1) * 80f);
-            var slot = Panel(slots.Transform, $"Character {i + 1}", Center, offset, new Vector2(180f, 150f), PanelColor);
+            var slot = Box(slots.Transform, $"Character {i + 1}", Center, offset, new Vector2(180f, 150f), PanelColor);
             var index = i;
             slot.AddComponent<Button>().OnClick.AddListener(() => ui.ChooseCharacter(index));
             var character = new UIManager.Character
@@ -154,7 +154,7 @@ internal static class SoccerMenus
     private static void Match(UIManager ui, Transform parent, Character2DController human)
     {
         var screen = Layer(parent, "In Game");
-        var bar = Panel(screen.Transform, "Score Bar", Top, new Vector2(0f, -10f), new Vector2(640f, 96f), new Color(0.08f, 0.1f, 0.18f, 0.8f));
+        var bar = Box(screen.Transform, "Score Bar", Top, new Vector2(0f, -10f), new Vector2(640f, 96f), new Color(0.08f, 0.1f, 0.18f, 0.8f));
         bar.GetComponent<Image>()!.RaycastTarget = false;
         ui.leftImg = Picture(bar.Transform, "Left Flag", SoccerIcons.TeamEmpty, new Vector2(0f, 0.5f), new Vector2(12f, 10f), new Vector2(72f, 48f));
         ui.leftLabel = Label(bar.Transform, "Left Team", string.Empty, new Vector2(0f, 0.5f), new Vector2(12f, -32f), new Vector2(200f, 26f), 18f);
@@ -202,7 +202,7 @@ internal static class SoccerMenus
 
     private static void Result(UIManager ui, Transform parent)
     {
-        var panel = Panel(parent, "In Game Buttons", Center, new Vector2(0f, -20f), new Vector2(620f, 400f), new Color(0.08f, 0.1f, 0.18f, 0.92f));
+        var panel = Box(parent, "In Game Buttons", Center, new Vector2(0f, -20f), new Vector2(620f, 400f), new Color(0.08f, 0.1f, 0.18f, 0.92f));
         ui.notify = Label(panel.Transform, "Notify", string.Empty, Top, new Vector2(0f, -20f), new Vector2(560f, 70f), 56f, color: Accent);
         ui.leftImgCup = Picture(panel.Transform, "Left Cup", SoccerArt.SilverCupSprite, Center, new Vector2(-190f, 10f), new Vector2(120f, 150f));
         ui.rightImgRight = Picture(panel.Transform, "Right Cup", SoccerArt.GoldCupSprite, Center, new Vector2(190f, 10f), new Vector2(120f, 150f));
@@ -218,23 +218,23 @@ internal static class SoccerMenus
     private static void Pause(UIManager ui, Transform parent, List<Image> music)
     {
         var menu = Veil(parent, "Setting Menu", 0.6f);
-        var setting = Panel(menu.Transform, "Setting", Center, Vector2.Zero, new Vector2(460f, 470f), PanelColor);
+        var setting = Box(menu.Transform, "Setting", Center, Vector2.Zero, new Vector2(460f, 470f), PanelColor);
         Label(setting.Transform, "Title", "PAUSED", Top, new Vector2(0f, -20f), new Vector2(400f, 60f), 46f, color: Accent);
-        Button(setting.Transform, "Resume", "Resume", Center, new Vector2(0f, 95f), new Vector2(320f, 70f), Calm, ui.GoBack);
-        Button(setting.Transform, "Controls", "Controls", Center, new Vector2(0f, 10f), new Vector2(320f, 70f), Muted, ui.ControlBtn);
-        Button(setting.Transform, "Surrender", "Surrender", Center, new Vector2(0f, -75f), new Vector2(320f, 70f), Danger, ui.Surrender);
+        TextButton(setting.Transform, "Resume", "Resume", Center, new Vector2(0f, 95f), new Vector2(320f, 70f), Calm, ui.GoBack);
+        TextButton(setting.Transform, "Controls", "Controls", Center, new Vector2(0f, 10f), new Vector2(320f, 70f), Muted, ui.ControlBtn);
+        TextButton(setting.Transform, "Surrender", "Surrender", Center, new Vector2(0f, -75f), new Vector2(320f, 70f), Danger, ui.Surrender);
         var sound = IconButton(setting.Transform, "Music And Sound", SoccerIcons.Music, Bottom, new Vector2(0f, 20f), new Vector2(80f, 80f), ui.MusicAndSound);
         sound.GetComponent<RectTransform>()!.Pivot = Bottom;
         music.Add(sound.GetComponent<Image>()!);
 
-        var confirm = Panel(menu.Transform, "Confirm", Center, Vector2.Zero, new Vector2(520f, 300f), PanelColor);
+        var confirm = Box(menu.Transform, "Confirm", Center, Vector2.Zero, new Vector2(520f, 300f), PanelColor);
         Label(confirm.Transform, "Question", "Give up the match?", Top, new Vector2(0f, -40f), new Vector2(460f, 60f), 40f);
         Label(confirm.Transform, "Warning", "It counts as a loss.", Top, new Vector2(0f, -100f), new Vector2(460f, 40f), 26f);
-        Button(confirm.Transform, "Yes", "Yes", Bottom, new Vector2(-110f, 30f), new Vector2(180f, 70f), Danger, ui.YesBtn);
-        Button(confirm.Transform, "No", "No", Bottom, new Vector2(110f, 30f), new Vector2(180f, 70f), Calm, ui.NoBtn);
+        TextButton(confirm.Transform, "Yes", "Yes", Bottom, new Vector2(-110f, 30f), new Vector2(180f, 70f), Danger, ui.YesBtn);
+        TextButton(confirm.Transform, "No", "No", Bottom, new Vector2(110f, 30f), new Vector2(180f, 70f), Calm, ui.NoBtn);
         confirm.SetActive(false);
 
-        var chooser = Panel(menu.Transform, "Choose Control", Center, Vector2.Zero, new Vector2(640f, 400f), PanelColor);
+        var chooser = Box(menu.Transform, "Choose Control", Center, Vector2.Zero, new Vector2(640f, 400f), PanelColor);
         Label(chooser.Transform, "Title", "CONTROLS", Top, new Vector2(0f, -20f), new Vector2(560f, 60f), 44f, color: Accent);
         var buttons = new Image[Layouts];
         string[] captions = ["Run on the left\nJump and kick on the right", "Jump and kick on the left\nRun on the right"];
@@ -247,7 +247,7 @@ internal static class SoccerMenus
             Shell.ShellWidgets.Caption(face.Transform, "Caption", captions[k], 24f, 18f);
             buttons[k] = face;
         }
-        Button(chooser.Transform, "Done", "Done", Bottom, new Vector2(0f, 24f), new Vector2(240f, 70f), Calm, ui.Yes2Btn);
+        TextButton(chooser.Transform, "Done", "Done", Bottom, new Vector2(0f, 24f), new Vector2(240f, 70f), Calm, ui.Yes2Btn);
         chooser.SetActive(false);
         ui.controlTypesButtonImg = buttons;
         menu.SetActive(false);

@@ -4,16 +4,16 @@ using static Runtime.Audio.SoundSynth;
 
 namespace Game.Content.HeadSoccer;
 
-/// <summary>The head-soccer sounds, synthesised once per run; the click, whistle and jingles are the game's own.</summary>
+/// <summary>The head-soccer sounds, synthesised when a visit first needs them; the click, whistle and jingles are the game's own.</summary>
 internal static class SoccerSounds
 {
-    private static readonly Lazy<AudioClip> JumpClip = new(Jump);
-    private static readonly Lazy<AudioClip> KickClip = new(Kick);
-    private static readonly Lazy<AudioClip> HeaderClip = new(Header);
-    private static readonly Lazy<AudioClip> ClangClip = new(Clang);
-    private static readonly Lazy<AudioClip> GoalClip = new(GoalRoar);
-    private static readonly Lazy<AudioClip> LockClip = new(Lock);
-    private static readonly Lazy<AudioClip> MusicClip = new(MusicLoop);
+    private static readonly Painted<AudioClip> JumpClip = new(Jump);
+    private static readonly Painted<AudioClip> KickClip = new(Kick);
+    private static readonly Painted<AudioClip> HeaderClip = new(Header);
+    private static readonly Painted<AudioClip> ClangClip = new(Clang);
+    private static readonly Painted<AudioClip> GoalClip = new(GoalRoar);
+    private static readonly Painted<AudioClip> LockClip = new(Lock);
+    private static readonly Painted<AudioClip> MusicClip = new(MusicLoop);
 
     public static AudioClip ButtonClick => GameSounds.Click;
 

@@ -10,6 +10,36 @@ namespace Game.Content.HeadSoccer;
 /// <summary>The head-soccer menus' building blocks: picture buttons, hold buttons and stretched layers.</summary>
 internal static class SoccerWidgets
 {
+    // The shell's shared panel pictures live for the whole run; these are let go with the scene.
+    private static readonly Dictionary<(int, int), Painted<Sprite>> Boxes = [];
+
+    /// <summary>A rounded panel painted at its own size, so its corners stay round.</summary>
+    public static GameObject Box(Transform parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Color color)
+    {
+        var key = ((int)size.X, (int)size.Y);
+        if (!Boxes.TryGetValue(key, out var picture))
+        {
+            picture = new Painted<Sprite>(() => SpriteFactory.RoundedRect(key.Item1, key.Item2, MathF.Min(22f, MathF.Min(key.Item1, key.Item2) * 0.3f), Color.White));
+            Boxes[key] = picture;
+        }
+        var go = new GameObject(name, parent);
+        var image = go.AddComponent<Image>();
+        image.Sprite = picture.Value;
+        image.Color = color;
+        image.RectTransform.Place(anchor, offset, size);
+        return go;
+    }
+
+    /// <summary>A rounded button with a caption; the object is named as the player reads it.</summary>
+    public static Button TextButton(Transform parent, string name, string caption, Vector2 anchor, Vector2 offset, Vector2 size, Color color, Action onClick)
+    {
+        var go = Box(parent, name, anchor, offset, size, color);
+        var button = go.AddComponent<Button>();
+        button.OnClick.AddListener(onClick);
+        Caption(go.Transform, "Caption", caption, 30f);
+        return button;
+    }
+
     /// <summary>A button that is its picture; the object is named as the player reads it.</summary>
     public static Button IconButton(Transform parent, string name, Sprite sprite, Vector2 anchor, Vector2 offset, Vector2 size, Action onClick)
     {

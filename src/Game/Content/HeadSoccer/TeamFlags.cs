@@ -4,10 +4,10 @@ using Runtime.Rendering;
 
 namespace Game.Content.HeadSoccer;
 
-/// <summary>The 32 flags, painted at the first visit and shared by every later one.</summary>
+/// <summary>The 32 flags, painted when a visit first needs them and shared while the scene holds them.</summary>
 internal static class TeamFlags
 {
-    private static readonly Lazy<Sprite[]> Painted = new(static () =>
+    private static readonly Painted<Sprite[]> Flags = new(static () =>
     {
         var flags = new Sprite[TeamTable.Teams.Length];
         for (var i = 0; i < flags.Length; i++)
@@ -17,5 +17,5 @@ internal static class TeamFlags
         return flags;
     });
 
-    public static Sprite Of(int index) => Painted.Value[index];
+    public static Sprite Of(int index) => Flags.Value[index];
 }
