@@ -69,8 +69,11 @@ public sealed class MenuTests
         rig.Tap($"{Board}/Confirm");
         Assert.True(rig.Ui.ReadyForGame);
         Assert.Same(rig.Ui.play, rig.Ui.playBtn!.Sprite);
+        rig.Host.Step();
+        Assert.False(Face(rig, "T9").GetComponent<Button>()!.Interactable);
         clicks = rig.Sounds.buttonClick.PlayCount;
         rig.Tap($"{Board}/Teams/T9");
+        rig.Ui.ChooseTeam(Face(rig, "T9"));
         Assert.Equal(clicks, rig.Sounds.buttonClick.PlayCount);
         Assert.Same(rig.Ui.off, Face(rig, "T9").Sprite);
         Assert.Equal("CROATIA", rig.Ui.rightLabel!.Content);

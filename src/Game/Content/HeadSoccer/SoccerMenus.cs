@@ -76,6 +76,7 @@ internal static class SoccerMenus
         ui.playBtn = confirm.GetComponent<Image>();
         ui.playBtn!.PreserveAspect = false;
         var grid = new GameObject("Teams", screen.Transform);
+        var teamButtons = new Button[TeamTable.Teams.Length];
         RectTransform.Of(grid).Place(Center, new Vector2(0f, -45f), new Vector2(Columns * 108f, 4 * 88f));
         for (var i = 0; i < TeamTable.Teams.Length; i++)
         {
@@ -89,8 +90,12 @@ internal static class SoccerMenus
             flag.RaycastTarget = false;
             var name = Label(face.Transform, "Name", team.Name, Bottom, new Vector2(0f, 2f), new Vector2(96f, 18f), 13f);
             name.RectTransform.Pivot = Bottom;
-            face.GameObject.AddComponent<Button>().OnClick.AddListener(() => ui.ChooseTeam(face));
+            teamButtons[i] = face.GameObject.AddComponent<Button>();
+            teamButtons[i].OnClick.AddListener(() => ui.ChooseTeam(face));
         }
+        var teamsLock = grid.AddComponent<TeamButtonsLock>();
+        teamsLock.ui = ui;
+        teamsLock.buttons = teamButtons;
         screen.SetActive(false);
         ui.teamsBoard = screen;
     }
@@ -202,15 +207,15 @@ internal static class SoccerMenus
 
     private static void Result(UIManager ui, Transform parent)
     {
-        var panel = Box(parent, "In Game Buttons", Center, new Vector2(0f, -20f), new Vector2(620f, 400f), new Color(0.08f, 0.1f, 0.18f, 0.92f));
+        var panel = Box(parent, "In Game Buttons", Center, new Vector2(0f, -20f), new Vector2(620f, 420f), new Color(0.08f, 0.1f, 0.18f, 0.96f));
         ui.notify = Label(panel.Transform, "Notify", string.Empty, Top, new Vector2(0f, -20f), new Vector2(560f, 70f), 56f, color: Accent);
-        ui.leftImgCup = Picture(panel.Transform, "Left Cup", SoccerArt.SilverCupSprite, Center, new Vector2(-190f, 10f), new Vector2(120f, 150f));
-        ui.rightImgRight = Picture(panel.Transform, "Right Cup", SoccerArt.GoldCupSprite, Center, new Vector2(190f, 10f), new Vector2(120f, 150f));
-        ui.AIEnsign = Picture(panel.Transform, "AI Ensign", SoccerIcons.TeamEmpty, Center, new Vector2(-70f, 20f), new Vector2(96f, 64f));
-        ui.playerEnsign = Picture(panel.Transform, "Player Ensign", SoccerIcons.TeamEmpty, Center, new Vector2(70f, 20f), new Vector2(96f, 64f));
-        ui.restartTimeText = Label(panel.Transform, "Restart Time", string.Empty, Center, new Vector2(0f, -90f), new Vector2(400f, 44f), 34f);
-        IconButton(panel.Transform, "Back", SoccerIcons.Back, Bottom, new Vector2(-70f, 20f), new Vector2(80f, 80f), ui.GoBack).GetComponent<RectTransform>()!.Pivot = Bottom;
-        IconButton(panel.Transform, "Restart", SoccerIcons.Play, Bottom, new Vector2(70f, 20f), new Vector2(80f, 80f), ui.Play).GetComponent<RectTransform>()!.Pivot = Bottom;
+        ui.leftImgCup = Picture(panel.Transform, "Left Cup", SoccerArt.SilverCupSprite, Center, new Vector2(-190f, 40f), new Vector2(120f, 150f));
+        ui.rightImgRight = Picture(panel.Transform, "Right Cup", SoccerArt.GoldCupSprite, Center, new Vector2(190f, 40f), new Vector2(120f, 150f));
+        ui.AIEnsign = Picture(panel.Transform, "AI Ensign", SoccerIcons.TeamEmpty, Center, new Vector2(-70f, 45f), new Vector2(96f, 64f));
+        ui.playerEnsign = Picture(panel.Transform, "Player Ensign", SoccerIcons.TeamEmpty, Center, new Vector2(70f, 45f), new Vector2(96f, 64f));
+        ui.restartTimeText = Label(panel.Transform, "Restart Time", string.Empty, Center, new Vector2(0f, -70f), new Vector2(400f, 44f), 34f);
+        IconButton(panel.Transform, "Back", SoccerIcons.Back, Bottom, new Vector2(-70f, 18f), new Vector2(76f, 76f), ui.GoBack).GetComponent<RectTransform>()!.Pivot = Bottom;
+        IconButton(panel.Transform, "Restart", SoccerIcons.Play, Bottom, new Vector2(70f, 18f), new Vector2(76f, 76f), ui.Play).GetComponent<RectTransform>()!.Pivot = Bottom;
         panel.SetActive(false);
         ui.inGameButtons = panel;
     }

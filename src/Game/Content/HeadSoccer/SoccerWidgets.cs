@@ -11,15 +11,18 @@ namespace Game.Content.HeadSoccer;
 internal static class SoccerWidgets
 {
     // The shell's shared panel pictures live for the whole run; these are let go with the scene.
+    private const float BoxScale = 3f;
     private static readonly Dictionary<(int, int), Painted<Sprite>> Boxes = [];
 
     /// <summary>A rounded panel painted at its own size, so its corners stay round.</summary>
     public static GameObject Box(Transform parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Color color)
     {
-        var key = ((int)size.X, (int)size.Y);
+        // Painted at a third of its size and stretched evenly: the corners stay round, and a big
+        // panel costs a ninth of the memory.
+        var key = (Math.Max(4, (int)(size.X / BoxScale)), Math.Max(4, (int)(size.Y / BoxScale)));
         if (!Boxes.TryGetValue(key, out var picture))
         {
-            picture = new Painted<Sprite>(() => SpriteFactory.RoundedRect(key.Item1, key.Item2, MathF.Min(22f, MathF.Min(key.Item1, key.Item2) * 0.3f), Color.White));
+            picture = new Painted<Sprite>(() => SpriteFactory.RoundedRect(key.Item1, key.Item2, MathF.Min(22f / BoxScale, MathF.Min(key.Item1, key.Item2) * 0.3f), Color.White));
             Boxes[key] = picture;
         }
         var go = new GameObject(name, parent);
