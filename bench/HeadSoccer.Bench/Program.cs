@@ -12,19 +12,20 @@ using Runtime.Storage;
 // 50 sixty-second matches each (the scene plays the "chosen" row), then one match timed frame by frame (with --table only the table,
 // with --time only the timing).
 const int Matches = 50;
-(string Name, float Velocity, float Range, float Jump)[] settings =
+(string Name, float Velocity, float Range, float Jump, float Post)[] settings =
 [
-    ("slow", 3f, 3.5f, 6.5f),
-    ("easy", 3.6f, 4f, 7f),
-    ("medium", 4.2f, 4.5f, 7.5f),
-    ("chosen", 5.2f, 5.5f, 8f),
+    ("slow", 3f, 3.5f, 6.5f, -5.6f),
+    ("easy", 3.6f, 4f, 7f, -5.6f),
+    ("medium", 4.2f, 4.5f, 7.5f, -5.6f),
+    ("near", 4.8f, 5.5f, 8f, -6.8f),
+    ("chosen", 5.2f, 5.5f, 8f, -5.6f),
 ];
 
 Log.EchoToConsole = false;
 MyRemoteConfig.IsAdsEnable = false;
 if (args is not ["--time"])
 {
-    Console.WriteLine($"{"computer",-8} {"speed",5} {"range",5} {"jump",5} | {"human",-7} {"won",4} {"drawn",5} {"lost",4}");
+    Console.WriteLine($"{"computer",-8} {"speed",5} {"range",5} {"jump",5} {"post",5} | {"human",-7} {"won",4} {"drawn",5} {"lost",4}");
     foreach (var setting in settings)
     {
         foreach (var idle in (ReadOnlySpan<bool>)[false, true])
@@ -35,14 +36,14 @@ if (args is not ["--time"])
                 var (human, computer) = Play(setting, idle, seed: 100 + match, frameTime: 1f / 30f, timings: null);
                 _ = human > computer ? won++ : human == computer ? drawn++ : lost++;
             }
-            Console.WriteLine($"{setting.Name,-8} {setting.Velocity,5:0.0} {setting.Range,5:0.0} {setting.Jump,5:0.0} | {(idle ? "idle" : "average"),-7} {won,4} {drawn,5} {lost,4}");
+            Console.WriteLine($"{setting.Name,-8} {setting.Velocity,5:0.0} {setting.Range,5:0.0} {setting.Jump,5:0.0} {setting.Post,5:0.0} | {(idle ? "idle" : "average"),-7} {won,4} {drawn,5} {lost,4}");
         }
     }
 }
 if (args is not ["--table"])
 {
     var timings = new List<(double Frame, double Step, long Bytes)>();
-    Play(settings[3], idle: false, seed: 7, frameTime: 1f / 60f, timings);
+    Play(settings[4], idle: false, seed: 7, frameTime: 1f / 60f, timings);
     var frames = timings.Select(t => t.Frame).Order().ToArray();
     var bytes = timings.Select(t => t.Bytes).Order().ToArray();
     Console.WriteLine($"one 60 s match at 60 frames a second: {timings.Count} frames, median {Percentile(frames, 0.5):F3} ms, 99th percentile {Percentile(frames, 0.99):F3} ms");
@@ -51,7 +52,7 @@ if (args is not ["--table"])
 }
 
 // One match through the menus, played to its end; the goals of the human and of the computer.
-static (int Human, int Computer) Play((string Name, float Velocity, float Range, float Jump) setting, bool idle, int seed, float frameTime, List<(double Frame, double Step, long Bytes)>? timings)
+static (int Human, int Computer) Play((string Name, float Velocity, float Range, float Jump, float Post) setting, bool idle, int seed, float frameTime, List<(double Frame, double Step, long Bytes)>? timings)
 {
     using var host = new HeadlessHost(KeyValueStore.InMemory(), frameTime: frameTime, seed: seed);
     host.Engine.AddModule(new ShellConfiguration(new ShellLinks()));
@@ -67,6 +68,8 @@ static (int Human, int Computer) Play((string Name, float Velocity, float Range,
     var match = GameController.Instance!;
     var computer = match.aiController!;
     (computer._velocity, computer.rangeOfDefense, computer._jumpForce) = (setting.Velocity, setting.Range, setting.Jump);
+    var post = computer.defensePos!.Position;
+    computer.defensePos.Position = post with { X = setting.Post };
     var human = new ScriptedHuman(match.playerController!, match.ball!, seed);
     // Past the end the countdown would restart the match: stop at the result.
     while (!match.EndMatch)

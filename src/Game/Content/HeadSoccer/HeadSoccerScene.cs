@@ -59,7 +59,7 @@ internal static class HeadSoccerScene
     private static AIPlayer Computer(SoccerPlayers.Footballer parts)
     {
         var ai = parts.Root.AddComponent<AIPlayer>();
-        // Tuned with the head-soccer bench: an average player wins about a third of the matches, an idle one none.
+        // From the head-soccer bench: of the settings tried, the one that beats an idle player every time and still loses some matches to the scripted one.
         ai._velocity = 5.2f;
         ai.rangeOfDefense = 5.5f;
         ai._jumpForce = 8f;
