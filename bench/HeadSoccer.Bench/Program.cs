@@ -15,10 +15,10 @@ const int Matches = 50;
 (string Name, float Velocity, float Range, float Jump, float Post)[] settings =
 [
     ("slow", 3f, 3.5f, 6.5f, -5.6f),
-    ("easy", 3.6f, 4f, 7f, -5.6f),
     ("medium", 4.2f, 4.5f, 7.5f, -5.6f),
-    ("near", 4.8f, 5.5f, 8f, -6.8f),
-    ("chosen", 5.2f, 5.5f, 8f, -5.6f),
+    ("strong", 5.2f, 5.5f, 8f, -5.6f),
+    ("keen", 5.8f, 4.5f, 8.5f, -5.6f),
+    ("chosen", 5.4f, 5.5f, 8.5f, -5.6f),
 ];
 
 Log.EchoToConsole = false;
