@@ -244,6 +244,37 @@ public sealed class PlayerAndBallTests
         Assert.True(cloud.Transform.Position.X < 10.5f);
     }
 
+    [Fact]
+    public void TheKeysRunJumpAndKickThroughThePlayersOwnRulesAndEscapePauses()
+    {
+        using var rig = SoccerRig.Launch();
+        rig.StartMatch();
+        rig.PlaceBall(new Vector3(-6f, 2f, 0f));
+        rig.Host.Hold(Runtime.Devices.Key.LeftArrow);
+        rig.Host.Step();
+        Assert.Equal(-1f, rig.Human.HorizontalAxis);
+        rig.Host.Release(Runtime.Devices.Key.LeftArrow);
+        rig.Host.Step();
+        Assert.Equal(0f, rig.Human.HorizontalAxis);
+        var jumps = rig.Sounds.jump!.PlayCount;
+        rig.Host.PressKey(Runtime.Devices.Key.W);
+        Assert.Equal(jumps + 1, rig.Sounds.jump.PlayCount);
+        var kicks = rig.Sounds.ballKick!.PlayCount;
+        rig.Host.PressKey(Runtime.Devices.Key.Space);
+        Assert.Equal(kicks + 1, rig.Sounds.ballKick.PlayCount);
+
+        rig.Host.PressKey(Runtime.Devices.Key.Escape);
+        Assert.True(rig.Ui.settingMenu!.ActiveSelf);
+        Assert.Equal(0f, Runtime.Core.Time.TimeScale);
+        rig.Host.Hold(Runtime.Devices.Key.D);
+        rig.Host.Step();
+        Assert.Equal(0f, rig.Human.HorizontalAxis);
+        rig.Host.Release(Runtime.Devices.Key.D);
+        rig.Host.PressKey(Runtime.Devices.Key.Escape);
+        Assert.False(rig.Ui.settingMenu.ActiveSelf);
+        Assert.Equal(1f, Runtime.Core.Time.TimeScale);
+    }
+
     // Stands the computer and the ball still, at rest, and stops the human from joining in.
     private static Rigidbody2D Hold(SoccerRig rig, float computerX, float ballX, float ballHeight)
     {

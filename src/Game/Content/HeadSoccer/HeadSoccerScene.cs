@@ -54,6 +54,7 @@ internal static class HeadSoccerScene
         var keys = new GameObject("Desktop Controls").AddComponent<DesktopControls>();
         keys.player = match.playerController;
         keys.controls = ui.controlTypeObj;
+        keys.ui = ui;
     }
 
     private static AIPlayer Computer(SoccerPlayers.Footballer parts)
