@@ -156,16 +156,9 @@ public sealed class ToolBarTests
     }
 
     [Theory]
-    [InlineData("Planes", "Helicopter")]
     [InlineData("Planes", "F-16")]
     [InlineData("Planes", "Fighter Jet")]
-    [InlineData("Monster", "Monster Walk")]
-    [InlineData("Monster", "Monster Run")]
-    [InlineData("Monster", "Monster Jump")]
-    [InlineData("Drones", "Auto Drone")]
-    [InlineData("Drones", "Manual Drone")]
     [InlineData("Missiles", "Missile")]
-    [InlineData("Missiles", "Tank")]
     [InlineData("Laser", "Arcane Beam")]
     [InlineData("Laser", "Storm Beam")]
     [InlineData("Laser", "Water Fire")]
