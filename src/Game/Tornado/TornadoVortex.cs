@@ -26,11 +26,15 @@ public sealed class TornadoVortex : GameBehaviour
         pulled.Transform.Position = MoveTowards(pulled.Transform.Position, Transform.Position, PullSpeed * Time.FixedDeltaTime);
     }
 
-    /// <summary>The point <paramref name="maxStep"/> along the way from one point to another, or the other point when it is nearer.</summary>
+    /// <summary>
+    /// The point <paramref name="maxStep"/> along the way from one point to another, or the other
+    /// point when it is nearer. What is left after steps that should land exactly on it (five of 0.2
+    /// over 1 unit) is float rounding, so a remainder within a hair of one step lands too.
+    /// </summary>
     public static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
     {
         var offset = to - from;
         var distance = offset.Length();
-        return distance <= maxStep || distance == 0f ? to : from + (offset / distance * maxStep);
+        return distance <= maxStep * (1f + 1e-5f) ? to : from + (offset / distance * maxStep);
     }
 }
