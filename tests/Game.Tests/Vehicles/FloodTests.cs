@@ -62,7 +62,7 @@ public sealed class FloodTests
     public void TheAutomaticFloodCarriesALooseCrateAlongTheStreet()
     {
         using var rig = SandboxRig.Launch();
-        rig.Pick("Drones", "Auto Drone");
+        rig.Pick("Drones", "Auto Flood");
         var flood = rig.Gph.propsActive[PropSlot.AutoDrone];
         Assert.True(flood.ActiveSelf);
         var start = flood.Transform.Position;
@@ -81,7 +81,7 @@ public sealed class FloodTests
     private static SandboxRig PlacedFlood()
     {
         var rig = SandboxRig.Launch(BuildList.CitySmash, "ManualDroneLock");
-        rig.Pick("Drones", "Manual Drone");
+        rig.Pick("Drones", "Manual Flood");
         Assert.True(rig.Host.Get(Controls).ActiveInHierarchy);
         rig.Host.Step();
         return rig;

@@ -21,8 +21,8 @@ internal static class TornadoContent
 
     public const float PullSpeed = 5f;
 
-    private static readonly Color Cloud = Color.FromHex("#8C9099");
-    private static readonly Color Dust = Color.FromHex("#A89A82");
+    private static readonly Color Cloud = Color.FromHex("#5E626B");
+    private static readonly Color Dust = Color.FromHex("#8A7C66");
 
     /// <summary>Along the street from the screen's left to its right, weaving between the kerbs.</summary>
     public static readonly Vector3[] Path =
@@ -53,9 +53,9 @@ internal static class TornadoContent
         var funnel = Shapes.Group("Funnel", new Vector3(0f, -CentreHeight, 0f), tornado.Transform);
         for (var i = 0; i < 9; i++)
         {
-            var radius = 0.8f + (i * i * 0.09f) + (i * 0.35f);
+            var radius = 1f + (i * i * 0.1f) + (i * 0.4f);
             var ring = Shapes.Primitive(PrimitiveShape.Cylinder, "Ring", new Vector3(0.25f * (i % 3), 0.9f + (i * 2f), 0.2f * ((i + 1) % 2)),
-                new Vector3(radius * 2f, 1.1f, radius * 2f), Color.Lerp(Dust, Cloud, i / 8f).WithAlpha(0.55f), funnel.Transform);
+                new Vector3(radius * 2f, 1.1f, radius * 2f), Color.Lerp(Dust, Cloud, i / 8f).WithAlpha(0.8f), funnel.Transform);
             ring.Transform.LocalEulerAngles = new Vector3(0f, i * 40f, 0f);
         }
         funnel.AddComponent<Animator>().Controller = new AnimatorController().State("Spin", AnimationClip.Spin("Spin", Vector3.UnitY, 0.9f));

@@ -15,8 +15,8 @@ namespace Game.Content.Sandbox;
 internal static class TrafficContent
 {
     public const float LaneZ = 6f;
-    public static readonly Vector3 StuntZone = new(40f, 1.5f, LaneZ);
-    public static readonly Vector3 TurnZone = new(0f, 1.5f, LaneZ);
+    public static readonly Vector3 StuntZone = new(30f, 1.5f, LaneZ);
+    public static readonly Vector3 TurnZone = new(-10f, 1.5f, LaneZ);
 
     private static readonly Color StuntPaint = Color.FromHex("#F2C53D");
     private static readonly Color Stripe = Color.FromHex("#E0457B");

@@ -113,7 +113,7 @@ internal static class VehicleRigs
         helicopter.AddComponent<HoverPatrol>();
         var drop = helicopter.AddComponent<HeliFiring>();
         drop.firing = payload;
-        drop.fireSpeed = 600f;
+        drop.fireSpeed = 900f;
         var controls = Controls(hud, "Helicopter Controls");
         Round(Button(controls, "Drop", "DROP", ControlEdge, new Vector2(-120f, 50f), FireSize, Danger, drop.HeliFire, 34f));
         helicopter.AddComponent<PropControls>().shown = [controls.GameObject];

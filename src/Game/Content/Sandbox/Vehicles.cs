@@ -131,6 +131,8 @@ internal static class Vehicles
         var root = Shapes.Group("Monster", Vector3.Zero);
         var body = Placed("Monster Body", position, heading);
         body.Transform.SetParent(root.Transform);
+        // Half as big again as a man-made thing of its shape would be: it stands to the towers' middle floors.
+        body.Transform.LocalScale = new Vector3(1.5f);
         var b = body.Transform;
         Shapes.Box("Torso", new Vector3(0f, 5.5f, 0f), new Vector3(3.6f, 4.2f, 2.4f), MonsterSkin, b);
         Shapes.Box("Belly", new Vector3(0f, 5.2f, -1.22f), new Vector3(2.4f, 2.8f, 0.1f), Palette.Sand, b);
@@ -173,8 +175,8 @@ internal static class Vehicles
             var face = Shapes.Box("Face", new Vector3(side * 3.4f, 1.05f, 0f), new Vector3(3.2f, 2.6f, 18f), sea, t);
             face.Transform.LocalEulerAngles = new Vector3(0f, 0f, side * 35f);
         }
-        var crest = Shapes.Primitive(PrimitiveShape.Cylinder, "Crest", new Vector3(0f, 3.2f, 0f), new Vector3(2.2f, 9f, 2.2f), Palette.Paper.WithAlpha(0.85f), t);
-        crest.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        // A rounded top of paler water along the whole wave, the foam riding on it.
+        Shapes.Primitive(PrimitiveShape.Sphere, "Crest", new Vector3(0f, 3.2f, 0f), new Vector3(5f, 2.4f, 18.4f), Color.Lerp(water, Palette.Paper, 0.45f).WithAlpha(0.85f), t);
         return root;
     }
 
