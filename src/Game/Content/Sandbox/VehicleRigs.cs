@@ -65,8 +65,9 @@ internal static class VehicleRigs
     {
         var pivot = turret.Transform.Find("Turret Pivot")!;
         var muzzle = pivot.Find("Turret Model/Muzzle")!.GameObject;
-        muzzle.AddComponent<SphereCollider>().IsTrigger = true;
-        muzzle.GetComponent<SphereCollider>()!.Radius = 0.3f;
+        var tip = muzzle.AddComponent<SphereCollider>();
+        tip.Radius = 0.3f;
+        tip.IsTrigger = true;
         muzzle.AddComponent<Rigidbody>().IsKinematic = true;
         var flash = Shapes.Group("Muzzle Flash", Vector3.Zero, muzzle.Transform);
         var burst = Effects.AddEffect(flash, ParticleEffect.Fire, playOnAwake: false);
@@ -85,7 +86,7 @@ internal static class VehicleRigs
         fire.RightSideBtn = HoldControl(controls, "Turn Right", ">", new Vector2(-120f, -90f), fire.rightPressedDown, fire.rightPressedUp);
         Round(Button(controls, "Fire", "FIRE", ControlEdge, new Vector2(-120f, 50f), FireSize, Danger, fire.TankFiring_Func, 34f));
 
-        // Where the muzzle comes to at either end of the turret's swing, on the unscaled hull.
+        // Where the muzzle comes to at either end of the turret's swing, in the hull's own units as the muzzle is in the turret's.
         TurnLimit(hull, Tags.LeftButon, TurretReach);
         TurnLimit(hull, Tags.RightButton, -TurretReach);
         hull.AddComponent<PropControls>().shown = [controls.GameObject];
@@ -97,10 +98,10 @@ internal static class VehicleRigs
     /// <summary>A trigger volume the muzzle enters when the turret has turned <paramref name="degrees"/> from where it started.</summary>
     private static void TurnLimit(GameObject hull, string tag, float degrees)
     {
-        var muzzleReach = 4.6f;
+        const float MuzzleReach = 4.6f;
         // A little past the end of the swing, so the muzzle's sphere meets the volume's edge right at it.
         var heading = (degrees + (MathF.Sign(degrees) * 14f)) * MathF.PI / 180f;
-        var local = new Vector3(-MathF.Sin(heading) * muzzleReach, 2.1f, -MathF.Cos(heading) * muzzleReach);
+        var local = new Vector3(-MathF.Sin(heading) * MuzzleReach, 2.1f, -MathF.Cos(heading) * MuzzleReach);
         var volume = Shapes.Group(tag == Tags.LeftButon ? "Turn Left Limit" : "Turn Right Limit", local, hull.Transform);
         volume.Tag = tag;
         var box = volume.AddComponent<BoxCollider>();
