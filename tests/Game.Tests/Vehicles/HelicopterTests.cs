@@ -12,7 +12,7 @@ namespace Game.Tests.Vehicles;
 public sealed class HelicopterTests
 {
     [Fact]
-    public void TheHelicopterFliesInAndItsDropFallsStraightDownAndBlastsWhereItLands()
+    public void TheHelicopterFliesInAndItsDropFallsStraightDownAndBlastsOnWhateverIsBelow()
     {
         using var rig = SandboxRig.Launch();
         rig.Pick("Planes", "Helicopter");
@@ -25,19 +25,18 @@ public sealed class HelicopterTests
         var payload = helicopter.GetComponent<HeliFiring>()!.firing!;
         rig.Host.TapButton("Props Canvas/Helicopter Controls/Drop");
         var from = payload.Transform.Position;
-        var below = new Vector3(from.X, 0.6f, from.Z);
-        var crate = Shapes.Box("Test Crate", below + new Vector3(1.5f, 0f, 0f), new Vector3(1.2f), Palette.Wood);
+        // Whatever is straight below, a roof or the street: a crate set on it beside the spot.
+        Assert.True(Physics.Raycast(from - new Vector3(0f, 0.7f, 0f), -Vector3.UnitY, out var below, 100f, includeTriggers: false));
+        var crate = Shapes.Box("Test Crate", below.Point + new Vector3(1.5f, 0.6f, 0f), new Vector3(1.2f), Palette.Wood);
         crate.AddComponent<BoxCollider>();
         crate.AddComponent<Rigidbody>();
         var crateStart = crate.Transform.Position;
 
         Assert.True(rig.Host.RunUntil(() => !payload.ActiveSelf, 4f), "The payload never went off.");
-        var blast = rig.Host.Get("Helicopter Payload Blast");
-        Assert.True(blast.ActiveSelf);
-        // Straight down: it went off under where it was let go, on the ground or the crate beside that spot.
-        Assert.True(MathF.Abs(blast.Transform.Position.X - from.X) < 1.5f && MathF.Abs(blast.Transform.Position.Z - from.Z) < 1.5f,
-            $"Dropped at {from}, went off at {blast.Transform.Position}.");
-        Assert.InRange(blast.Transform.Position.Y, 0f, 2.5f);
+        var blast = rig.Host.Get("Helicopter Payload Blast").Transform.Position;
+        Assert.True(rig.Host.Get("Helicopter Payload Blast").ActiveSelf);
+        Assert.True(MathF.Abs(blast.X - from.X) < 1.5f && MathF.Abs(blast.Z - from.Z) < 1.5f, $"Dropped at {from}, went off at {blast}.");
+        Assert.InRange(blast.Y, below.Point.Y - 0.5f, below.Point.Y + 1.5f);
         rig.Host.RunSeconds(0.5f);
         Assert.True(Vector3.Distance(crateStart, crate.Transform.Position) > 2f, "The crate by the blast was not thrown.");
     }

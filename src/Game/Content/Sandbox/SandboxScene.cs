@@ -180,7 +180,7 @@ internal static class SandboxScene
         var (tank, turret) = VehicleRigs.TankModel();
         var monster = Vehicles.Monster(VehicleRigs.FirstSpawn, 90f).Group;
         var props = new GameObject[PropSlot.Count];
-        props[PropSlot.Helicopter] = Scaled(Vehicles.Helicopter(new Vector3(27f, 13f, 0f), 90f), 1.4f);
+        props[PropSlot.Helicopter] = Scaled(Vehicles.Helicopter(VehicleRigs.HeliAt, 90f), 1.4f);
         props[PropSlot.Tank] = Scaled(tank, 1.4f);
         props[PropSlot.Missile] = Scaled(Vehicles.Missile("Missile", gph.Transform.Position + new Vector3(6f, 0f, 0f), 180f), 1.5f);
         props[PropSlot.AutoDrone] = VehicleRigs.FloodModel("Auto Flood", VehicleRigs.FloodAt with { X = 48f }, muddy: true);

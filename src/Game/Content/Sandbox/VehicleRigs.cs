@@ -25,6 +25,9 @@ internal static class VehicleRigs
     public const float TurretReach = 50f;
     public static readonly Vector3 TankAt = new(44f, 0f, 6f);
     public static readonly Vector3 FloodAt = new(23f, 0f, 7f);
+
+    /// <summary>Where the helicopter hovers: over the front row of towers, clear of the roofs it drifts over, so its drops land on them.</summary>
+    public static readonly Vector3 HeliAt = new(33f, 26f, 19f);
     public static readonly Vector3 FirstSpawn = new(38f, 0f, 8f);
     public static readonly Vector3 SecondSpawn = new(8f, 0f, 8f);
 
@@ -111,7 +114,7 @@ internal static class VehicleRigs
 
     private static void Helicopter(GameObject helicopter, GameObject payload, Transform hud)
     {
-        helicopter.AddComponent<HoverPatrol>();
+        helicopter.AddComponent<HoverPatrol>().span = 8f;
         var drop = helicopter.AddComponent<HeliFiring>();
         drop.firing = payload;
         drop.fireSpeed = 900f;
