@@ -14,11 +14,10 @@ using Runtime.Storage;
 const int Matches = 50;
 (string Name, float Velocity, float Range, float Jump, float Post)[] settings =
 [
-    ("slow", 3f, 3.5f, 6.5f, -5.6f),
-    ("medium", 4.2f, 4.5f, 7.5f, -5.6f),
-    ("strong", 5.2f, 5.5f, 8f, -5.6f),
-    ("keen", 5.8f, 4.5f, 8.5f, -5.6f),
-    ("chosen", 5.4f, 5.5f, 8.5f, -5.6f),
+    ("slow", 4.6f, 4.5f, 7.5f, -5.6f),
+    ("medium", 5f, 6.5f, 8.5f, -5.6f),
+    ("strong", 5.8f, 6.5f, 8f, -5.6f),
+    ("chosen", 5.4f, 6.5f, 8f, -5.6f),
 ];
 
 Log.EchoToConsole = false;
@@ -43,7 +42,7 @@ if (args is not ["--time"])
 if (args is not ["--table"])
 {
     var timings = new List<(double Frame, double Step, long Bytes)>();
-    Play(settings[4], idle: false, seed: 7, frameTime: 1f / 60f, timings);
+    Play(settings[3], idle: false, seed: 7, frameTime: 1f / 60f, timings);
     var frames = timings.Select(t => t.Frame).Order().ToArray();
     var bytes = timings.Select(t => t.Bytes).Order().ToArray();
     Console.WriteLine($"one 60 s match at 60 frames a second: {timings.Count} frames, median {Percentile(frames, 0.5):F3} ms, 99th percentile {Percentile(frames, 0.99):F3} ms");
@@ -60,16 +59,17 @@ static (int Human, int Computer) Play((string Name, float Velocity, float Range,
     BuildList.RegisterAll(host.Engine.Scenes);
     host.LoadScene(BuildList.HeadSoccer);
     host.Step(2);
-    const string screens = "HeadSoccerCanvas/Screens";
-    foreach (var button in (ReadOnlySpan<string>)["Opening/Play", "Teams Board/Teams/T2", "Teams Board/Confirm", "Teams Board/Teams/T3", "Teams Board/Confirm", "Teams Board/Confirm", "Team/Play", "In Game/Black Image"])
-    {
-        host.TapButton($"{screens}/{button}");
-    }
+    // The settings go in before the match starts, so no frame plays with the scene's own.
     var match = GameController.Instance!;
     var computer = match.aiController!;
     (computer._velocity, computer.rangeOfDefense, computer._jumpForce) = (setting.Velocity, setting.Range, setting.Jump);
     var post = computer.defensePos!.Position;
     computer.defensePos.Position = post with { X = setting.Post };
+    const string screens = "HeadSoccerCanvas/Screens";
+    foreach (var button in (ReadOnlySpan<string>)["Opening/Play", "Teams Board/Teams/T2", "Teams Board/Confirm", "Teams Board/Teams/T3", "Teams Board/Confirm", "Teams Board/Confirm", "Team/Play", "In Game/Black Image"])
+    {
+        host.TapButton($"{screens}/{button}");
+    }
     var human = new ScriptedHuman(match.playerController!, match.ball!, seed);
     // Past the end the countdown would restart the match: stop at the result.
     while (!match.EndMatch)

@@ -16,6 +16,8 @@ public sealed class ScriptedHuman(Character2DController player, GameObject ball,
     private readonly Queue<(float Time, Vector3 Ball, Vector3 Self, bool CanShoot)> seen = new();
     private readonly Random hand = new(seed);
     private float aim = 0.7f;
+    private float lastSeenTime;
+    private Vector3 lastSeenBall;
     private float clock;
     private int moving;
 
@@ -28,17 +30,19 @@ public sealed class ScriptedHuman(Character2DController player, GameObject ball,
         {
             return;
         }
-        var (_, ballAt, self, canShoot) = seen.Dequeue();
+        var (when, ballAt, self, canShoot) = seen.Dequeue();
         while (seen.Count > 0 && seen.Peek().Time <= clock - ReactionSeconds)
         {
-            (_, ballAt, self, canShoot) = seen.Dequeue();
+            (when, ballAt, self, canShoot) = seen.Dequeue();
         }
+        var ballVelocity = when > lastSeenTime ? (ballAt - lastSeenBall) / (when - lastSeenTime) : Vector3.Zero;
+        (lastSeenTime, lastSeenBall) = (when, ballAt);
         // A person never stands quite where they mean to: the spot behind the ball wanders a little.
         if (hand.NextDouble() < 0.05)
         {
             aim = 0.4f + (0.7f * (float)hand.NextDouble());
         }
-        var target = ballAt.X + aim;
+        var target = Landing(ballAt, ballVelocity, self.Y + 1.2f) + aim;
         var direction = MathF.Abs(target - self.X) < 0.25f ? 0 : target > self.X ? 1 : -1;
         if (direction != moving)
         {
@@ -60,5 +64,18 @@ public sealed class ScriptedHuman(Character2DController player, GameObject ball,
         {
             player.Shoot();
         }
+    }
+
+    // Where a ball in the air comes down to head height, as a player judges a high ball.
+    private static float Landing(Vector3 ball, Vector3 velocity, float headHeight)
+    {
+        const float gravity = 9.81f;
+        var above = ball.Y - headHeight;
+        if (above <= 0f)
+        {
+            return ball.X;
+        }
+        var fall = (velocity.Y + MathF.Sqrt((velocity.Y * velocity.Y) + (2f * gravity * above))) / gravity;
+        return ball.X + (velocity.X * fall);
     }
 }

@@ -60,10 +60,10 @@ internal static class HeadSoccerScene
     private static AIPlayer Computer(SoccerPlayers.Footballer parts)
     {
         var ai = parts.Root.AddComponent<AIPlayer>();
-        // From the head-soccer bench: an average scripted player wins 19 of 50 matches against these, an idle one none.
+        // From the head-soccer bench: an average scripted player wins 15 of 50 matches against these, an idle one none.
         ai._velocity = 5.4f;
-        ai.rangeOfDefense = 5.5f;
-        ai._jumpForce = 8.5f;
+        ai.rangeOfDefense = 6.5f;
+        ai._jumpForce = 8f;
         ai.defensePos = new GameObject("AI Defense Post").Transform;
         ai.defensePos.Position = new System.Numerics.Vector3(SoccerPlayers.DefenseX, SoccerPitch.GroundTop, 0f);
         ai.checkGround = parts.Feet;
