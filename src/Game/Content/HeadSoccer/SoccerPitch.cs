@@ -43,8 +43,12 @@ internal static class SoccerPitch
     public static void Scenery()
     {
         var root = new GameObject("Stadium");
-        var stands = Picture(root.Transform, "Stands", SoccerArt.Stands, new Vector3(0f, GroundTop + 2.45f, 0f), -10);
-        stands.Transform.LocalScale = new Vector3(1.1f, 0.8f, 1f);
+        // The stands and the grass run on past the goals, so a very wide window still shows a stadium at its sides.
+        for (var i = -1; i <= 1; i++)
+        {
+            var stands = Picture(root.Transform, i == 0 ? "Stands" : $"Stands {(i < 0 ? "Left" : "Right")}", SoccerArt.Stands, new Vector3(i * 22f, GroundTop + 2.45f, 0f), -10);
+            stands.Transform.LocalScale = new Vector3(1.1f, 0.8f, 1f);
+        }
         float[] cloudX = [-5.5f, 0.5f, 6f];
         float[] cloudY = [3.6f, 4.3f, 3.3f];
         float[] speeds = [0.35f, 0.55f, 0.45f];
@@ -57,7 +61,7 @@ internal static class SoccerPitch
         ground.Transform.Position = new Vector3(0f, GroundTop - 3f, 0f);
         ground.AddComponent<BoxCollider2D>().Size = new Vector2(40f, 6f);
         var grass = Picture(root.Transform, "Grass", SoccerArt.Pitch, new Vector3(0f, GroundTop - 1.9f, 0f), -5);
-        grass.Transform.LocalScale = new Vector3(1.1f, 1.6f, 1f);
+        grass.Transform.LocalScale = new Vector3(3.3f, 1.6f, 1f);
         Solid(root.Transform, "Wall Left", new Vector3(-SideWall - 0.25f, 2f, 0f), new Vector2(0.5f, 20f));
         Solid(root.Transform, "Wall Right", new Vector3(SideWall + 0.25f, 2f, 0f), new Vector2(0.5f, 20f));
         Solid(root.Transform, "Ceiling", new Vector3(0f, Ceiling + 0.25f, 0f), new Vector2(2f * SideWall, 0.5f));

@@ -66,7 +66,7 @@ internal static class SoccerPlayers
         for (var i = 0; i < tears.Length; i++)
         {
             var tear = SoccerPitch.Picture(face, $"Tear {i + 1}", SoccerArt.Tear, Vector3.Zero, 15);
-            tear.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+            tear.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1f);
             tears[i] = tear.GameObject;
             tears[i].SetActive(false);
         }
