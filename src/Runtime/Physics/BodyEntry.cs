@@ -26,6 +26,9 @@ internal sealed class BodyEntry(RigidBody body, Rigidbody? component)
     /// <summary>Where the body sits in the world's list of bodies, for removal in constant time.</summary>
     public int Index { get; set; }
 
+    /// <summary>Synced for a step at least once.</summary>
+    public bool Stepped { get; set; }
+
     /// <summary>A kinematic body moving to its transform during this step.</summary>
     public bool KinematicTarget { get; set; }
 

@@ -52,6 +52,7 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
         // step over the cores changes nothing but its speed, and a seeded run still replays exactly.
         world.SolveMode = Jitter2.SolveMode.Deterministic;
         engine.Objects.ComponentAdded += OnComponentAdded;
+        PhysicsWarmUp.Start();
     }
 
     public Vector3 Gravity
@@ -113,11 +114,6 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
         bodies.Add(entry);
         Watch(transform).Body = entry;
         ApplyMotionType(component.Entry);
-        if (component.IsKinematic)
-        {
-            // A frozen piece touches nothing until it is moved, and moving it wakes it.
-            body.SetActivationState(false);
-        }
         body.AffectedByGravity = component.UseGravity;
         body.EnableCcd = component.ContinuousCollision;
         body.Velocity = Convert3D.ToJ(component.StoredVelocity);
@@ -590,7 +586,13 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
         {
             body.Velocity = JVector.Zero;
             body.AngularVelocity = JVector.Zero;
+            if (!entry.Stepped)
+            {
+                // A frozen piece pushes nothing until it is moved, and moving it wakes it, so a new one starts asleep.
+                body.SetActivationState(false);
+            }
         }
+        entry.Stepped = true;
         if (component.PendingAcceleration != Vector3.Zero || component.PendingAngularAcceleration != Vector3.Zero)
         {
             body.Velocity += Convert3D.ToJ(component.PendingAcceleration * dt);

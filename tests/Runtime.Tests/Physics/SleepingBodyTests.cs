@@ -128,6 +128,8 @@ public sealed class SleepingBodyTests
         Scene3D.Floor();
         var block = Scene3D.Box("block", new Vector3(0, 1.5f, 0));
         block.IsKinematic = true;
+        host.RunSeconds(0.1f);
+        Assert.True(block.IsSleeping);
         var crate = Scene3D.Box("crate", new Vector3(0, 4f, 0));
         host.RunSeconds(3f);
         Assert.Equal(2.5f, crate.Transform.Position.Y, 1);
