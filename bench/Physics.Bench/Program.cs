@@ -9,9 +9,15 @@ const float Step = 0.02f;
 const int Boxes = 2000;
 const int Steps = 600;
 
-// A first round warms up the JIT for both sides; the second is the one reported.
+// A first round warms up the JIT for both sides; then the quickest of three rounds of each, taken
+// in turns, so a busy machine slows both alike.
 DropBoxes(int.MaxValue);
-var (ours, raw) = DropBoxes(int.MaxValue);
+var (ours, raw) = (double.MaxValue, double.MaxValue);
+for (var round = 0; round < 3; round++)
+{
+    var (o, r) = DropBoxes(int.MaxValue);
+    (ours, raw) = (Math.Min(ours, o), Math.Min(raw, r));
+}
 Console.WriteLine($"drop {Boxes} boxes, {Steps} steps, one thread each: runtime {ours:F1} ms, Jitter2 alone {raw:F1} ms, ratio {ours / raw:F3} (goal <= 1.05)");
 var (spread, _) = DropBoxes(PhysicsWorld3D.MultiThreadFrom);
 Console.WriteLine($"  the same with the runtime spreading its step over the cores: {spread:F1} ms, ratio {spread / raw:F3} against Jitter2 alone on one");

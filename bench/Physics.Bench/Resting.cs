@@ -19,7 +19,7 @@ internal static class Resting
         var (ours, raw) = Asleep(10_000);
         Console.WriteLine($"10,000 boxes asleep on a floor: runtime {ours * 1000:F1} us a step, Jitter2 alone {raw * 1000:F1} us, ratio {ours / raw:F3} (goal <= 1.1)");
         var city = Frozen(10_000);
-        Console.WriteLine($"10,000 frozen kinematic blocks in towers, first second: runtime {city.OursFirst:F3} ms a step, Jitter2 alone {city.RawFirst:F3} ms");
+        Console.WriteLine($"10,000 frozen kinematic blocks in towers, first second (its first step builds the tree): runtime {city.OursFirst:F3} ms a step, Jitter2 alone {city.RawFirst:F3} ms");
         Console.WriteLine($"  at rest afterwards: runtime {city.Ours * 1000:F1} us a step, Jitter2 alone {city.Raw * 1000:F1} us, ratio {city.Ours / city.Raw:F3} (goal: under 1 ms)");
         Threshold();
         Moving(5_000);
@@ -60,7 +60,7 @@ internal static class Resting
                 Scenery.Block(Scenery.Tower(i), i);
             }
             var module = host.Engine.World3D;
-            oursFirst = Time(() => module.FixedStep(Step), 50);
+            oursFirst = Time(() => module.FixedStep(Step), 50, runs: 1);
             Settle(module.World, () => module.FixedStep(Step));
             ours = Time(() => module.FixedStep(Step));
         }
@@ -69,7 +69,7 @@ internal static class Resting
         {
             Scenery.RawBlock(world, Scenery.Tower(i), i);
         }
-        var rawFirst = Time(() => world.Step(Step, false), 50);
+        var rawFirst = Time(() => world.Step(Step, false), 50, runs: 1);
         Settle(world, () => world.Step(Step, false));
         return (oursFirst, rawFirst, ours, Time(() => world.Step(Step, false)));
     }
@@ -100,7 +100,14 @@ internal static class Resting
         Console.WriteLine($"{count:N0} moving boxes: runtime {ours:F2} ms a step, on one thread {single:F2} ms (ratio {ours / single:F3}, goal <= 0.5); Jitter2 alone on all cores {raw:F2} ms (ratio {ours / raw:F3})");
     }
 
-    private static double FallingOurs(int count, int multiThreadFrom)
+    /// <summary>The quickest of three fresh drops, each timed while the boxes fall and land.</summary>
+    private static double FallingOurs(int count, int multiThreadFrom) =>
+        Math.Min(Math.Min(FallingOursOnce(count, multiThreadFrom), FallingOursOnce(count, multiThreadFrom)), FallingOursOnce(count, multiThreadFrom));
+
+    private static double FallingRaw(int count, bool multiThread) =>
+        Math.Min(Math.Min(FallingRawOnce(count, multiThread), FallingRawOnce(count, multiThread)), FallingRawOnce(count, multiThread));
+
+    private static double FallingOursOnce(int count, int multiThreadFrom)
     {
         using var host = new HeadlessHost(frameTime: Step);
         Scenery.Floor();
@@ -114,10 +121,10 @@ internal static class Resting
         {
             module.FixedStep(Step);
         }
-        return Time(() => module.FixedStep(Step), 100);
+        return Time(() => module.FixedStep(Step), 40, runs: 1);
     }
 
-    private static double FallingRaw(int count, bool multiThread)
+    private static double FallingRawOnce(int count, bool multiThread)
     {
         using var world = Scenery.RawWorld();
         world.SolveMode = Jitter2.SolveMode.Deterministic;
@@ -129,7 +136,7 @@ internal static class Resting
         {
             world.Step(Step, multiThread);
         }
-        return Time(() => world.Step(Step, multiThread), 100);
+        return Time(() => world.Step(Step, multiThread), 40, runs: 1);
     }
 
     /// <summary>
@@ -148,14 +155,19 @@ internal static class Resting
         }
     }
 
-    /// <summary>Milliseconds a step, over a warm-up and then the measured steps.</summary>
-    private static double Time(Action step, int steps = Measured)
+    /// <summary>Milliseconds a step: the quickest of three runs of the steps, as the machine may be busy with other work.</summary>
+    private static double Time(Action step, int steps = Measured, int runs = 3)
     {
-        var watch = Stopwatch.StartNew();
-        for (var s = 0; s < steps; s++)
+        var best = double.MaxValue;
+        for (var run = 0; run < runs; run++)
         {
-            step();
+            var watch = Stopwatch.StartNew();
+            for (var s = 0; s < steps; s++)
+            {
+                step();
+            }
+            best = Math.Min(best, watch.Elapsed.TotalMilliseconds / steps);
         }
-        return watch.Elapsed.TotalMilliseconds / steps;
+        return best;
     }
 }

@@ -69,7 +69,7 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
     internal int BodyCount => bodies.Count;
 
     /// <summary>From how many awake bodies a step spreads over every core; measured by the physics benchmark.</summary>
-    internal const int MultiThreadFrom = 300;
+    internal const int MultiThreadFrom = 200;
 
     internal int MultiThreadAt { get; set; } = MultiThreadFrom;
 
