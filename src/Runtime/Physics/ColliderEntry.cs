@@ -37,6 +37,9 @@ internal sealed class ColliderEntry(PhysicsWorld3D world, Collider collider, int
     /// <summary>Where a mesh collider sits in the world's list of meshes to watch, or -1.</summary>
     public int MeshIndex { get; set; } = -1;
 
+    /// <summary>For a mesh collider, the mesh its hull was last built from.</summary>
+    public Runtime.Rendering.Mesh? BuiltFrom { get; set; }
+
     /// <summary>Which collision and trigger calls the behaviours on the collider's object or its body's object take.</summary>
     public ContactCalls Calls { get; set; }
 

@@ -14,6 +14,7 @@ public sealed class MeshCollider : Collider
     private Mesh? mesh;
     private MeshRenderer? renderer;
     private int builtVersion = -1;
+    private Mesh? built;
 
     public Mesh? Mesh
     {
@@ -32,13 +33,17 @@ public sealed class MeshCollider : Collider
     /// <summary>The renderer found at the last build is kept, as this is asked every step.</summary>
     private Mesh? SourceMesh => mesh ?? (renderer is { IsDestroyed: false } r ? r.Mesh : GetComponent<MeshRenderer>()?.Mesh);
 
-    /// <summary>Whether the mesh changed since the shape was built.</summary>
-    internal bool MeshChanged => SourceMesh is { } m && m.Version != builtVersion;
+    /// <summary>Whether the mesh changed, or another took its place, since the shape was built.</summary>
+    internal bool MeshChanged => SourceMesh is { } m && (m != built || m.Version != builtVersion);
+
+    /// <summary>The mesh the shape was last built from; null when there was none.</summary>
+    internal Mesh? BuiltMesh => built;
 
     internal override RigidBodyShape CreateShape(Vector3 scale)
     {
         renderer = mesh is null ? GetComponent<MeshRenderer>() : null;
         var source = SourceMesh;
+        built = source;
         if (source is null || source.Vertices.Length < 4)
         {
             builtVersion = source?.Version ?? -1;

@@ -22,7 +22,7 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
     private readonly JitterWorld world = new();
     private readonly List<BodyEntry> bodies = [];
     private readonly List<ColliderEntry> colliders = [];
-    private readonly List<ColliderEntry> meshColliders = [];
+    private readonly MeshWatch meshes = new();
     private readonly List<ColliderEntry> triggers = [];
     private readonly List<ColliderEntry> unplaced = [];
     private readonly List<TransformWatch> moved = [];
@@ -165,8 +165,7 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
         Watch(collider.Transform).Colliders.Add(ce);
         if (collider is MeshCollider)
         {
-            ce.MeshIndex = meshColliders.Count;
-            meshColliders.Add(ce);
+            meshes.Add(ce);
         }
         if (FindOwner(collider) is { } owner)
         {
@@ -191,7 +190,7 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
         RemoveAt(colliders, ce.Index, static (e, i) => e.Index = i);
         if (ce.MeshIndex >= 0)
         {
-            RemoveAt(meshColliders, ce.MeshIndex, static (e, i) => e.MeshIndex = i);
+            meshes.Remove(ce);
         }
         var watch = (TransformWatch)collider.Transform.Listener!;
         watch.Colliders.Remove(ce);
@@ -426,6 +425,10 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
         }
         var offset = ce.LocalPosition + Vector3.Transform(collider.ShapeCenter * scale, ce.LocalRotation);
         var shape = collider.CreateShape(scale);
+        if (collider is MeshCollider meshCollider && ce.MeshIndex >= 0)
+        {
+            meshes.Built(ce, meshCollider.BuiltMesh);
+        }
         if (offset.LengthSquared() > 1e-12f || !IsIdentity(ce.LocalRotation))
         {
             shape = new TransformedShape(shape, Convert3D.ToJ(offset), JMatrix.CreateFromQuaternion(Convert3D.ToJ(ce.LocalRotation)));
@@ -633,13 +636,10 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
             }
         }
         dirtyShapes.Clear();
-        for (var i = 0; i < meshColliders.Count; i++)
+        var changed = meshes.Changed();
+        for (var i = 0; i < changed.Count; i++)
         {
-            var ce = meshColliders[i];
-            if (ce.Owner is not null && ((MeshCollider)ce.Collider).MeshChanged)
-            {
-                SyncCollider(ce);
-            }
+            SyncCollider(changed[i]);
         }
     }
 
