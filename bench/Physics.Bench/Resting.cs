@@ -19,7 +19,7 @@ internal static class Resting
         var (ours, raw) = Asleep(10_000);
         Console.WriteLine($"10,000 boxes asleep on a floor: runtime {ours * 1000:F1} us a step, Jitter2 alone {raw * 1000:F1} us, ratio {ours / raw:F3} (goal <= 1.1)");
         var city = Frozen(10_000);
-        Console.WriteLine($"10,000 frozen kinematic blocks in towers, first second (its first step builds the tree): runtime {city.OursFirst:F3} ms a step, Jitter2 alone {city.RawFirst:F3} ms");
+        Console.WriteLine($"10,000 frozen kinematic blocks in towers, first second (the library tidies its new tree for a few hundred steps): runtime {city.OursFirst:F3} ms a step, Jitter2 alone {city.RawFirst:F3} ms");
         Console.WriteLine($"  at rest afterwards: runtime {city.Ours * 1000:F1} us a step, Jitter2 alone {city.Raw * 1000:F1} us, ratio {city.Ours / city.Raw:F3} (goal: under 1 ms)");
         Threshold();
         Moving(5_000);
@@ -27,51 +27,55 @@ internal static class Resting
 
     private static (double Ours, double Raw) Asleep(int count)
     {
-        double ours;
-        using (var host = new HeadlessHost(frameTime: Step))
+        using var host = new HeadlessHost(frameTime: Step);
+        Scenery.Floor();
+        for (var i = 0; i < count; i++)
         {
-            Scenery.Floor();
-            for (var i = 0; i < count; i++)
-            {
-                Scenery.Box(Scenery.Spread(i));
-            }
-            var module = host.Engine.World3D;
-            Settle(module.World, () => module.FixedStep(Step));
-            ours = Time(() => module.FixedStep(Step));
+            Scenery.Box(Scenery.Spread(i));
         }
+        var module = host.Engine.World3D;
         using var world = Scenery.RawWorld();
         for (var i = 0; i < count; i++)
         {
             Scenery.RawBox(world, Scenery.Spread(i));
         }
+        Settle(module.World, () => module.FixedStep(Step));
         Settle(world, () => world.Step(Step, false));
-        return (ours, Time(() => world.Step(Step, false)));
+        return InTurns(() => module.FixedStep(Step), () => world.Step(Step, false));
     }
 
     private static (double OursFirst, double RawFirst, double Ours, double Raw) Frozen(int count)
     {
-        double oursFirst;
-        double ours;
-        using (var host = new HeadlessHost(frameTime: Step))
+        using var host = new HeadlessHost(frameTime: Step);
+        Scenery.Floor();
+        for (var i = 0; i < count; i++)
         {
-            Scenery.Floor();
-            for (var i = 0; i < count; i++)
-            {
-                Scenery.Block(Scenery.Tower(i), i);
-            }
-            var module = host.Engine.World3D;
-            oursFirst = Time(() => module.FixedStep(Step), 50, runs: 1);
-            Settle(module.World, () => module.FixedStep(Step));
-            ours = Time(() => module.FixedStep(Step));
+            Scenery.Block(Scenery.Tower(i), i);
         }
+        var module = host.Engine.World3D;
+        var oursFirst = Time(() => module.FixedStep(Step), 50, runs: 1);
         using var world = Scenery.RawWorld();
         for (var i = 0; i < count; i++)
         {
             Scenery.RawBlock(world, Scenery.Tower(i), i);
         }
         var rawFirst = Time(() => world.Step(Step, false), 50, runs: 1);
+        Settle(module.World, () => module.FixedStep(Step));
         Settle(world, () => world.Step(Step, false));
-        return (oursFirst, rawFirst, ours, Time(() => world.Step(Step, false)));
+        var (ours, raw) = InTurns(() => module.FixedStep(Step), () => world.Step(Step, false));
+        return (oursFirst, rawFirst, ours, raw);
+    }
+
+    /// <summary>Both sides timed in turns, the quickest run of each kept, so a busy spell of the machine slows both alike.</summary>
+    private static (double Ours, double Raw) InTurns(Action ours, Action raw)
+    {
+        var (bestOurs, bestRaw) = (double.MaxValue, double.MaxValue);
+        for (var round = 0; round < 5; round++)
+        {
+            bestOurs = Math.Min(bestOurs, Time(ours, Measured, runs: 1));
+            bestRaw = Math.Min(bestRaw, Time(raw, Measured, runs: 1));
+        }
+        return (bestOurs, bestRaw);
     }
 
     /// <summary>Jitter2 alone, one thread against all, at rising numbers of moving boxes: where spreading the step starts to pay.</summary>
