@@ -43,6 +43,9 @@ internal sealed class ColliderEntry(PhysicsWorld3D world, Collider collider, int
     /// <summary>Which collision and trigger calls the behaviours on the collider's object or its body's object take.</summary>
     public ContactCalls Calls { get; set; }
 
+    /// <summary>In the world's queue of colliders whose listeners are to be worked out again.</summary>
+    public bool ListenersQueued { get; set; }
+
     /// <summary>Some behaviour on the collider's object or its body's object wants collision or trigger calls.</summary>
     public bool Listens => Calls != ContactCalls.None;
 

@@ -40,8 +40,8 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
     private readonly List<GameObject> fallen = [];
     private int nextId;
     private int step;
+    private readonly List<ColliderEntry> listenerChecks = [];
     private int listening;
-    private bool listenersDirty = true;
     private BodyEntry? writingBack;
 
     internal PhysicsWorld3D(Engine engine)
@@ -76,7 +76,7 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
     public void FixedStep(float deltaTime)
     {
         PlaceNew();
-        if (listenersDirty)
+        if (listenerChecks.Count > 0)
         {
             RefreshListeners();
         }
@@ -175,7 +175,7 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
         {
             unplaced.Add(ce);
         }
-        listenersDirty = true;
+        CheckListeners(ce);
     }
 
     public void RemoveCollider(Collider collider)
@@ -186,6 +186,11 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
         }
         collider.Entry = null;
         ce.Removed = true;
+        if (ce.Listens)
+        {
+            listening--;
+            ce.Calls = ContactCalls.None;
+        }
         Detach(ce);
         RemoveAt(colliders, ce.Index, static (e, i) => e.Index = i);
         if (ce.MeshIndex >= 0)
@@ -292,31 +297,62 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
 
     private static PhysicsMaterial DefaultMaterial { get; } = new();
 
+    /// <summary>A behaviour that takes contact calls reaches the colliders on its object and those of the body there.</summary>
     private void OnComponentAdded(Component component)
     {
-        if (component is GameBehaviour)
+        if (component is not GameBehaviour || CallbackTypes.Calls(component.GetType()) == ContactCalls.None)
         {
-            listenersDirty = true;
+            return;
+        }
+        var go = component.GameObject;
+        colliderBuffer.Clear();
+        go.GetComponents(colliderBuffer);
+        foreach (var collider in colliderBuffer)
+        {
+            if (collider.Entry is { } ce)
+            {
+                CheckListeners(ce);
+            }
+        }
+        if (go.GetComponent<Rigidbody>()?.Entry is { } link)
+        {
+            foreach (var ce in link.Body.Colliders)
+            {
+                CheckListeners(ce);
+            }
         }
     }
 
+    private void CheckListeners(ColliderEntry ce)
+    {
+        if (!ce.ListenersQueued)
+        {
+            ce.ListenersQueued = true;
+            listenerChecks.Add(ce);
+        }
+    }
+
+    /// <summary>Works out which calls the queued colliders' behaviours take, and so whether any collider listens at all.</summary>
     private void RefreshListeners()
     {
-        listenersDirty = false;
-        listening = 0;
-        foreach (var ce in colliders)
+        for (var i = 0; i < listenerChecks.Count; i++)
         {
+            var ce = listenerChecks[i];
+            ce.ListenersQueued = false;
+            if (ce.Removed)
+            {
+                continue;
+            }
             var calls = ListenerCalls(ce.Collider.GameObject);
             if (ce.Owner?.Component is { } rb && rb.GameObject != ce.Collider.GameObject)
             {
                 calls |= ListenerCalls(rb.GameObject);
             }
+            var listened = ce.Listens;
             ce.Calls = calls;
-            if (ce.Listens)
-            {
-                listening++;
-            }
+            listening += (ce.Listens ? 1 : 0) - (listened ? 1 : 0);
         }
+        listenerChecks.Clear();
     }
 
     private static ContactCalls ListenerCalls(GameObject go)
@@ -362,7 +398,7 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
         ce.Owner = owner;
         owner.Colliders.Add(ce);
         BuildShape(ce);
-        listenersDirty = true;
+        CheckListeners(ce);
     }
 
     private void Detach(ColliderEntry ce)
