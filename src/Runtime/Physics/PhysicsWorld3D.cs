@@ -141,7 +141,10 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
         entry.Removed = true;
         RemoveAt(bodies, entry.Index, static (e, i) => e.Index = i);
         var watch = (TransformWatch)component.Transform.Listener!;
-        watch.Body = null;
+        if (watch.Body == entry)
+        {
+            watch.Body = null;
+        }
         Unwatch(watch);
         entryBuffer.Clear();
         entryBuffer.AddRange(entry.Colliders);
