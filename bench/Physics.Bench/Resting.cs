@@ -19,7 +19,7 @@ internal static class Resting
         var (ours, raw) = Asleep(10_000);
         Console.WriteLine($"10,000 boxes asleep on a floor: runtime {ours * 1000:F1} us a step, Jitter2 alone {raw * 1000:F1} us, ratio {ours / raw:F3} (goal <= 1.1)");
         var city = Frozen(10_000);
-        Console.WriteLine($"10,000 frozen kinematic blocks in towers, first second (the library tidies its new tree for a few hundred steps): runtime {city.OursFirst:F3} ms a step, Jitter2 alone {city.RawFirst:F3} ms");
+        Console.WriteLine($"10,000 frozen kinematic blocks in towers, first 50 steps (the library works through the touching pairs its first step found, for about 150 steps): runtime {city.OursFirst:F3} ms a step, Jitter2 alone {city.RawFirst:F3} ms");
         Console.WriteLine($"  at rest afterwards: runtime {city.Ours * 1000:F1} us a step, Jitter2 alone {city.Raw * 1000:F1} us, ratio {city.Ours / city.Raw:F3} (goal: under 1 ms)");
         Threshold();
         Moving(5_000);
@@ -145,7 +145,8 @@ internal static class Resting
 
     /// <summary>
     /// Steps until the library has put every body to sleep (or a minute of game time has passed),
-    /// then on for a while: the library's steps stay slower for a few hundred steps after the last body sleeps.
+    /// then on for a while: its narrow phase keeps working through the pairs of touching bodies
+    /// it found while they were awake for about 150 steps after the last one sleeps.
     /// </summary>
     private static void Settle(JitterWorld world, Action step)
     {
