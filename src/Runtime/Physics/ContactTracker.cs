@@ -81,6 +81,12 @@ internal sealed class ContactTracker
             return false;
         }
         var (first, second) = shapeA.ShapeId < shapeB.ShapeId ? (shapeA.ShapeId, shapeB.ShapeId) : (shapeB.ShapeId, shapeA.ShapeId);
+        // Nothing ends the contact of two sleepers but a new shape (which has a new id) or a wake.
+        if (pair.Quiet && pair.KeptShapes == (first, second))
+        {
+            return true;
+        }
+        pair.KeptShapes = (first, second);
         return world.GetArbiter(first, second, out _);
     }
 

@@ -220,6 +220,24 @@ public sealed class SleepingBodyTests
     }
 
     [Fact]
+    public void ASleepingPairEndsWhenTheStaticSideIsRebuiltAway()
+    {
+        using var host = new HeadlessHost();
+        var floor = Scene3D.Floor();
+        var box = Scene3D.Box("box", new Vector3(0, 0.6f, 0));
+        var recorder = box.GameObject.AddComponent<ContactRecorder>();
+        Assert.True(host.RunUntil(() => box.IsSleeping, 10f));
+        host.RunSeconds(0.5f);
+        Assert.DoesNotContain("CollisionExit:Ground", recorder.Journal);
+
+        // Thinner, so its top drops half a metre below the box; a rebuilt shape is a new one.
+        floor.Transform.LocalScale = new Vector3(1f, 0.01f, 1f);
+        host.RunSeconds(0.2f);
+
+        Assert.Equal("CollisionExit:Ground", recorder.Journal[^1]);
+    }
+
+    [Fact]
     public void AnExitCallSeesTheLastContactNotTheFirst()
     {
         using var host = new HeadlessHost();
