@@ -19,6 +19,7 @@ public sealed class RubbleTests
         var name = piece.Name;
         var root = piece.Transform.Parent!;
         piece.Free();
+        yard.Host.Step();
         // Out in front of the tower, upright, its foot the given height above the ground.
         piece.Transform.Position = new Vector3(0f, dropHeight + (piece.Transform.LocalScale.Y / 2f), -12f);
         piece.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, -downSpeed, 0f);
