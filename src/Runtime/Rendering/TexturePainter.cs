@@ -61,24 +61,44 @@ public sealed class TexturePainter
     public TexturePainter FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) =>
         Paint(color, new TriangleShape(a, b, c));
 
-    /// <summary>A five-pointed star, as flags have.</summary>
-    public TexturePainter FillStar(float centerX, float centerY, float radius, Color color)
+    /// <summary>
+    /// A star with its first point straight up (five points unless told), as flags have: one outline,
+    /// so no seams show between its points.
+    /// </summary>
+    public TexturePainter FillStar(float centerX, float centerY, float radius, Color color, int points = 5, float innerRatio = 0.4f)
     {
-        var center = new Vector2(centerX, centerY);
-        Span<Vector2> points = stackalloc Vector2[10];
-        for (var i = 0; i < 10; i++)
+        if (points < 2)
         {
-            var angle = (-MathF.PI / 2f) + (i * MathF.PI / 5f);
-            var r = i % 2 == 0 ? radius : radius * 0.4f;
-            points[i] = center + new Vector2(MathF.Cos(angle) * r, MathF.Sin(angle) * r);
+            throw new ArgumentOutOfRangeException(nameof(points), "A star needs at least two points.");
         }
-        for (var i = 0; i < 10; i += 2)
+        var corners = new Vector2[points * 2];
+        for (var i = 0; i < corners.Length; i++)
         {
-            FillTriangle(center, points[(i + 9) % 10], points[i], color);
-            FillTriangle(center, points[i], points[(i + 1) % 10], color);
+            var angle = (-MathF.PI / 2f) + (i * MathF.PI / points);
+            var r = i % 2 == 0 ? radius : radius * innerRatio;
+            corners[i] = new Vector2(centerX + (MathF.Cos(angle) * r), centerY + (MathF.Sin(angle) * r));
         }
-        return this;
+        return Paint(color, new PolygonShape(corners));
     }
+
+    /// <summary>
+    /// Any outline of three or more corners, convex or not (a point is inside when a ray from it crosses the
+    /// outline an odd number of times); fewer corners paint nothing.
+    /// </summary>
+    public TexturePainter FillPolygon(Color color, params ReadOnlySpan<Vector2> corners) =>
+        corners.Length >= 3 ? Paint(color, new PolygonShape(corners.ToArray())) : this;
+
+    /// <summary>A line of the given width through the points, with round ends and joins; a single point paints a dot.</summary>
+    public TexturePainter Stroke(float width, Color color, params ReadOnlySpan<Vector2> path) =>
+        path.Length >= 1 && width > 0f ? Paint(color, new StrokeShape(path.ToArray(), width * 0.5f)) : this;
+
+    /// <summary>An ellipse with half-axes <paramref name="radiusX"/> and <paramref name="radiusY"/>, turned by <paramref name="angle"/> radians.</summary>
+    public TexturePainter FillEllipse(float centerX, float centerY, float radiusX, float radiusY, Color color, float angle = 0f) =>
+        radiusX > 0f && radiusY > 0f ? Paint(color, new EllipseShape(new Vector2(centerX, centerY), new Vector2(radiusX, radiusY), angle)) : this;
+
+    /// <summary>A disc with a second disc cut out of it: a crescent when the cut is off-centre, a ring when it is centred.</summary>
+    public TexturePainter FillCrescent(float centerX, float centerY, float radius, float cutX, float cutY, float cutRadius, Color color) =>
+        Paint(color, new CrescentShape(new Vector2(centerX, centerY), radius, new Vector2(cutX, cutY), cutRadius));
 
     // Runs once per picture while a scene is built: compiled optimised at once rather than first as slow start-up code.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -206,6 +226,107 @@ public sealed class TexturePainter
             var qx = MathF.Max(MathF.Abs(px - (x + (width * 0.5f))) - ((width * 0.5f) - radius), 0f);
             var qy = MathF.Max(MathF.Abs(py - (y + (height * 0.5f))) - ((height * 0.5f) - radius), 0f);
             return Coverage(radius - MathF.Sqrt((qx * qx) + (qy * qy)));
+        }
+    }
+
+    private static float SegmentDistance(Vector2 a, Vector2 b, Vector2 p)
+    {
+        var ab = b - a;
+        var lengthSquared = Vector2.Dot(ab, ab);
+        var t = lengthSquared > 0f ? Math.Clamp(Vector2.Dot(p - a, ab) / lengthSquared, 0f, 1f) : 0f;
+        return Vector2.Distance(p, a + (ab * t));
+    }
+
+    private static (float MinX, float MinY, float MaxX, float MaxY) PointBounds(Vector2[] points, float reach)
+    {
+        var min = points[0];
+        var max = points[0];
+        foreach (var point in points)
+        {
+            min = Vector2.Min(min, point);
+            max = Vector2.Max(max, point);
+        }
+        return (min.X - reach, min.Y - reach, max.X + reach, max.Y + reach);
+    }
+
+    private readonly struct PolygonShape(Vector2[] corners) : IShape
+    {
+        public (float MinX, float MinY, float MaxX, float MaxY) Bounds => PointBounds(corners, 0f);
+
+        /// <summary>Signed distance to the nearest edge: the fringe stays within half a pixel of the outline, sharp corners included.</summary>
+        public float At(float px, float py)
+        {
+            var p = new Vector2(px, py);
+            var inside = false;
+            var nearest = float.PositiveInfinity;
+            var previous = corners[^1];
+            foreach (var corner in corners)
+            {
+                if ((corner.Y > py) != (previous.Y > py) && px < corner.X + ((previous.X - corner.X) * (py - corner.Y) / (previous.Y - corner.Y)))
+                {
+                    inside = !inside;
+                }
+                nearest = MathF.Min(nearest, SegmentDistance(previous, corner, p));
+                previous = corner;
+            }
+            return Coverage(inside ? nearest : -nearest);
+        }
+    }
+
+    private readonly struct StrokeShape(Vector2[] path, float halfWidth) : IShape
+    {
+        public (float MinX, float MinY, float MaxX, float MaxY) Bounds => PointBounds(path, halfWidth);
+
+        public float At(float px, float py)
+        {
+            var p = new Vector2(px, py);
+            var nearest = Vector2.Distance(p, path[0]);
+            for (var i = 1; i < path.Length; i++)
+            {
+                nearest = MathF.Min(nearest, SegmentDistance(path[i - 1], path[i], p));
+            }
+            return Coverage(halfWidth - nearest);
+        }
+    }
+
+    private readonly struct EllipseShape(Vector2 center, Vector2 radii, float angle) : IShape
+    {
+        private readonly float cos = MathF.Cos(angle);
+        private readonly float sin = MathF.Sin(angle);
+
+        public (float MinX, float MinY, float MaxX, float MaxY) Bounds
+        {
+            get
+            {
+                var reachX = MathF.Sqrt((radii.X * cos * radii.X * cos) + (radii.Y * sin * radii.Y * sin));
+                var reachY = MathF.Sqrt((radii.X * sin * radii.X * sin) + (radii.Y * cos * radii.Y * cos));
+                return (center.X - reachX, center.Y - reachY, center.X + reachX, center.Y + reachY);
+            }
+        }
+
+        /// <summary>The distance to the rim is estimated from the scaled radius and its gradient: exact on the rim, close near it.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public float At(float px, float py)
+        {
+            var dx = px - center.X;
+            var dy = py - center.Y;
+            var local = new Vector2((dx * cos) + (dy * sin), (dy * cos) - (dx * sin));
+            var k0 = (local / radii).Length();
+            var k1 = (local / (radii * radii)).Length();
+            var outside = k1 > 0f ? k0 * (k0 - 1f) / k1 : -MathF.Min(radii.X, radii.Y);
+            return Coverage(-outside);
+        }
+    }
+
+    private readonly struct CrescentShape(Vector2 center, float radius, Vector2 cut, float cutRadius) : IShape
+    {
+        public (float MinX, float MinY, float MaxX, float MaxY) Bounds => new CircleShape(center, radius).Bounds;
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public float At(float px, float py)
+        {
+            var p = new Vector2(px, py);
+            return MathF.Min(Coverage(radius - Vector2.Distance(p, center)), Coverage(Vector2.Distance(p, cut) - cutRadius));
         }
     }
 
