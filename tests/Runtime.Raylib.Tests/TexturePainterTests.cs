@@ -16,7 +16,7 @@ public sealed class TexturePainterTests
     public static TheoryData<string> Shapes => ["rect", "rect off the canvas", "rect with negative size", "thin rect", "circle", "circle past the corner",
         "soft circle", "soft circle of no radius", "rounded rect", "rounded rect rounder than it is wide", "triangle", "needle triangle",
         "triangle with no area", "star", "seven-point star", "polygon", "concave polygon", "polygon off the canvas", "two-corner polygon",
-        "stroke", "one-point stroke", "ellipse", "turned ellipse", "needle ellipse", "crescent", "ring", "stripes"];
+        "stroke", "one-point stroke", "ellipse", "turned ellipse", "needle ellipse", "crescent", "ring", "thin cap of a crescent", "crescent cut from below", "crescent cut away whole", "crescent cut off to the side", "stripes"];
 
     [Theory]
     [MemberData(nameof(Shapes))]
@@ -125,6 +125,22 @@ public sealed class TexturePainterTests
                 painter.FillCrescent(18f, 14f, 10f, 21.5f, 13f, 8.2f, Red);
                 reference.Paint(Red, (x, y) => MathF.Min(Circle(x, y, 18f, 14f, 10f), 1f - Circle(x, y, 21.5f, 13f, 8.2f)));
                 break;
+            case "thin cap of a crescent":
+                painter.FillCrescent(20f, 30f, 22f, 20.5f, 75f, 46f, Red);
+                reference.Paint(Red, (x, y) => MathF.Min(Circle(x, y, 20f, 30f, 22f), 1f - Circle(x, y, 20.5f, 75f, 46f)));
+                break;
+            case "crescent cut from below":
+                painter.FillCrescent(22f, 4f, 17f, 18f, -20.5f, 30f, Red);
+                reference.Paint(Red, (x, y) => MathF.Min(Circle(x, y, 22f, 4f, 17f), 1f - Circle(x, y, 18f, -20.5f, 30f)));
+                break;
+            case "crescent cut away whole":
+                painter.FillCrescent(20f, 14f, 6f, 21f, 14f, 9f, Red);
+                reference.Paint(Red, (x, y) => MathF.Min(Circle(x, y, 20f, 14f, 6f), 1f - Circle(x, y, 21f, 14f, 9f)));
+                break;
+            case "crescent cut off to the side":
+                painter.FillCrescent(14f, 14f, 10f, 31f, 16f, 8.5f, Red);
+                reference.Paint(Red, (x, y) => MathF.Min(Circle(x, y, 14f, 14f, 10f), 1f - Circle(x, y, 31f, 16f, 8.5f)));
+                break;
             case "ring":
                 painter.FillCrescent(20f, 14f, 12.5f, 20f, 14f, 9f, Red);
                 reference.Paint(Red, (x, y) => MathF.Min(Circle(x, y, 20f, 14f, 12.5f), 1f - Circle(x, y, 20f, 14f, 9f)));
@@ -140,6 +156,19 @@ public sealed class TexturePainterTests
         }
 
         Assert.Equal(reference.Bytes(), painter.ToTexture(shape).Rgba);
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(7, 5)]
+    [InlineData(33, 3)]
+    [InlineData(64, 64)]
+    public void EveryChannelRoundsTheSameWhateverTheCanvasSize(int width, int height)
+    {
+        var painter = new TexturePainter(width, height).SoftCircle(width * 0.4f, height * 0.6f, MathF.Max(width, height) * 0.7f, Red);
+        var reference = new WholeCanvas(width, height).Paint(Red, (x, y) => Soft(x, y, width * 0.4f, height * 0.6f, MathF.Max(width, height) * 0.7f));
+
+        Assert.Equal(reference.Bytes(), painter.ToTexture("soft").Rgba);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Runtime.Rendering;
 
@@ -105,12 +106,32 @@ public sealed class TexturePainter
     public Texture ToTexture(string name)
     {
         var rgba = new byte[pixels.Length];
-        for (var i = 0; i < pixels.Length; i++)
+        var i = 0;
+        // Four float vectors narrow into one byte vector; the same rounding (to even) as the plain loop after it.
+        var lanes = Vector<float>.Count;
+        if (Vector.IsHardwareAccelerated)
+        {
+            var scale = new Vector<float>(255f);
+            var output = MemoryMarshal.Cast<byte, Vector<byte>>(rgba.AsSpan());
+            var input = MemoryMarshal.Cast<float, Vector<float>>(pixels.AsSpan());
+            for (var block = 0; block < output.Length; block++)
+            {
+                var low = Vector.Narrow(ToChannel(input[block * 4], scale), ToChannel(input[(block * 4) + 1], scale));
+                var high = Vector.Narrow(ToChannel(input[(block * 4) + 2], scale), ToChannel(input[(block * 4) + 3], scale));
+                output[block] = Vector.Narrow(low, high);
+            }
+            i = output.Length * lanes * 4;
+        }
+        for (; i < pixels.Length; i++)
         {
             rgba[i] = (byte)Math.Clamp((int)MathF.Round(pixels[i] * 255f), 0, 255);
         }
         return new Texture(name, Width, Height, rgba);
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector<uint> ToChannel(Vector<float> values, Vector<float> scale) =>
+        Vector.ConvertToUInt32(Vector.Min(Vector.Max(Vector.Round(values * scale), Vector<float>.Zero), scale));
 
     public Sprite ToSprite(string name, float pixelsPerUnit = 100f) => new(name, ToTexture(name), pixelsPerUnit);
 
@@ -320,7 +341,43 @@ public sealed class TexturePainter
 
     private readonly struct CrescentShape(Vector2 center, float radius, Vector2 cut, float cutRadius) : IShape
     {
-        public (float MinX, float MinY, float MaxX, float MaxY) Bounds => new CircleShape(center, radius).Bounds;
+        /// <summary>
+        /// A thin crescent covers little of its disc: where the discs cross, all that is left lies on the far side of
+        /// the line through their crossing points (there the cut disc is the nearer), so only that part is visited.
+        /// The fringe is allowed for by crossing the disc grown and the cut shrunk by half a pixel.
+        /// </summary>
+        public (float MinX, float MinY, float MaxX, float MaxY) Bounds
+        {
+            get
+            {
+                var whole = new CircleShape(center, radius).Bounds;
+                var outer = MathF.Abs(radius) + 0.5f;
+                var inner = cutRadius - 0.5f;
+                var between = cut - center;
+                var distance = between.Length();
+                if (inner <= 0f || distance <= 1e-4f || distance >= outer + inner || distance <= MathF.Abs(outer - inner))
+                {
+                    return whole;
+                }
+                // Along the line of centres, the crossing points' foot; the part kept lies before it.
+                var along = between / distance;
+                var foot = ((distance * distance) + (outer * outer) - (inner * inner)) / (2f * distance);
+                var half = MathF.Sqrt(MathF.Max(0f, (outer * outer) - (foot * foot)));
+                var across = new Vector2(-along.Y, along.X) * half;
+                var min = Vector2.Min(center + (along * foot) + across, center + (along * foot) - across);
+                var max = Vector2.Max(center + (along * foot) + across, center + (along * foot) - across);
+                Span<Vector2> extremes = [new(outer, 0f), new(-outer, 0f), new(0f, outer), new(0f, -outer)];
+                foreach (var extreme in extremes)
+                {
+                    if (Vector2.Dot(extreme, along) < foot)
+                    {
+                        min = Vector2.Min(min, center + extreme);
+                        max = Vector2.Max(max, center + extreme);
+                    }
+                }
+                return (min.X, min.Y, max.X, max.Y);
+            }
+        }
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public float At(float px, float py)
