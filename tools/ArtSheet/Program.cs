@@ -1,0 +1,92 @@
+using System.Diagnostics;
+using ArtSheet;
+using Game.Content.HeadSoccer.Teams;
+using Game.HeadSoccer;
+
+// Picture sheets of the head-soccer art for looking at, and how long painting it takes.
+//   dotnet run --project tools/ArtSheet -- sheets DIR     all flags in one PNG, and one PNG per team
+//   dotnet run -c Release --project tools/ArtSheet -- time
+if (args.Length == 2 && args[0] == "sheets")
+{
+    Directory.CreateDirectory(args[1]);
+    WriteFlags(Path.Combine(args[1], "flags.png"));
+    var holder = new TeamSpritesHolder();
+    TeamArt.Paint(holder);
+    foreach (var team in TeamTable.Teams)
+    {
+        WriteTeam(holder, team, Path.Combine(args[1], $"team-{team.Code}-{team.Prefix}.png"));
+    }
+    Console.WriteLine($"Sheets written to {Path.GetFullPath(args[1])}");
+    return 0;
+}
+if (args.Length == 1 && args[0] == "time")
+{
+    var clock = Stopwatch.StartNew();
+    TeamArt.PaintFlags();
+    TeamArt.PaintTeams();
+    var cold = clock.Elapsed.TotalMilliseconds;
+    const int Rounds = 10;
+    clock.Restart();
+    for (var i = 0; i < Rounds; i++)
+    {
+        TeamArt.PaintFlags();
+    }
+    var flags = clock.Elapsed.TotalMilliseconds / Rounds;
+    clock.Restart();
+    for (var i = 0; i < Rounds; i++)
+    {
+        TeamArt.PaintTeams();
+    }
+    var teams = clock.Elapsed.TotalMilliseconds / Rounds;
+    var holder = new TeamSpritesHolder();
+    TeamArt.Paint(holder);
+    clock.Restart();
+    TeamArt.Paint(holder);
+    var cached = clock.Elapsed.TotalMilliseconds;
+    Console.WriteLine($"{"first paint (with compiling)",-32} {cold,8:F1} ms");
+    Console.WriteLine($"{"32 flags, warm",-32} {flags,8:F1} ms");
+    Console.WriteLine($"{"kits and heads, warm",-32} {teams,8:F1} ms");
+    Console.WriteLine($"{"second scene's fill (cached)",-32} {cached,8:F3} ms");
+    return 0;
+}
+Console.Error.WriteLine("usage: ArtSheet sheets DIR | ArtSheet time");
+return 2;
+
+static void WriteFlags(string path)
+{
+    const int Gap = 10;
+    var sheet = new Sheet((8 * (NationalFlags.Width + Gap)) + Gap, (4 * (NationalFlags.Height + Gap)) + Gap);
+    for (var i = 0; i < TeamTable.Teams.Length; i++)
+    {
+        sheet.Place(TeamArt.Flag(i).Texture, Gap + ((i % 8) * (NationalFlags.Width + Gap)), Gap + ((i / 8) * (NationalFlags.Height + Gap)));
+    }
+    sheet.Save(path);
+}
+
+// Top row: each head; below, each character dressed as the team screen dresses it, the kit at twice its size.
+static void WriteTeam(TeamSpritesHolder holder, Team team, string path)
+{
+    var type = typeof(TeamSpritesHolder);
+    var heads = (Runtime.Rendering.Sprite[])type.GetField($"{team.Prefix}_heads")!.GetValue(holder)!;
+    var arm = (Runtime.Rendering.Sprite)type.GetField($"{team.Prefix}_arm")!.GetValue(holder)!;
+    var body = (Runtime.Rendering.Sprite)type.GetField($"{team.Prefix}_body")!.GetValue(holder)!;
+    const int Figure = 220;
+    var sheet = new Sheet(Math.Max(heads.Length, 2) * Figure, 128 + 20 + 260);
+    for (var c = 0; c < heads.Length; c++)
+    {
+        sheet.Place(heads[c].Texture, (c * Figure) + 46, 10);
+        var (cArm, cBody) = (team.Prefix, c) switch
+        {
+            ("bra", 7) => (holder.bra_arm2!, holder.bra_body2!),
+            ("net", 1) => (holder.net_arm2!, body),
+            _ => (arm, body),
+        };
+        var left = c * Figure;
+        const int Top = 148;
+        sheet.Place(cBody.Texture, left + 46, Top + 100, 2);
+        sheet.Place(cArm.Texture, left + 4, Top + 80, 2);
+        sheet.Place(cArm.Texture, left + 88, Top + 80, 2);
+        sheet.Place(heads[c].Texture, left + 46, Top);
+    }
+    sheet.Save(path);
+}
