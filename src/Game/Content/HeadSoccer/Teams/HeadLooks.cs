@@ -22,6 +22,8 @@ internal static class HeadLooks
     private static readonly int[] DarkSkinHairColors = [0, 0, 0, 0, 1, 1, 7, 4];
     private static readonly int[] MiddleSkinHairColors = [0, 0, 1, 1, 2, 3, 4, 6, 7];
     private static readonly int[] LightSkinHairColors = [0, 1, 2, 2, 3, 4, 4, 5, 6, 7];
+    private static readonly int[] DarkHairColors = [0, 0, 0, 1, 1, 2, 6];
+    private static readonly int[] DarkEyeColors = [0, 1, 4];
 
     private static readonly FacialHair[] FacialHairs =
         [FacialHair.None, FacialHair.None, FacialHair.None, FacialHair.None, FacialHair.Beard, FacialHair.Moustache, FacialHair.Goatee, FacialHair.Stubble, FacialHair.MoustacheAndGoatee, FacialHair.Chinstrap];
@@ -53,14 +55,14 @@ internal static class HeadLooks
             var random = new ArtRandom(Seed(prefix, character, attempt));
             var skin = lightest + random.Below(darkest - lightest + 1);
             var hair = random.Pick(skin >= 4 ? DarkSkinHair : OtherHair);
-            var hairColors = skin >= 4 ? DarkSkinHairColors : skin >= 2 ? MiddleSkinHairColors : LightSkinHairColors;
+            var hairColors = skin >= 4 ? DarkSkinHairColors : prefix is "jap" or "sko" ? DarkHairColors : skin >= 2 ? MiddleSkinHairColors : LightSkinHairColors;
             look = new HeadLook(
                 skin,
                 (FaceShape)random.Below(4),
                 hair,
                 random.Pick(hairColors),
                 (EyeStyle)random.Below(4),
-                skin >= 3 ? random.Below(2) : random.Below(HeadLook.EyeColors.Length),
+                skin <= 2 && LightEyes(prefix) ? random.Below(HeadLook.EyeColors.Length) : random.Pick(DarkEyeColors),
                 (BrowStyle)random.Below(4),
                 (NoseStyle)random.Below(3),
                 (MouthStyle)random.Below(5),
@@ -110,6 +112,10 @@ internal static class HeadLooks
         }
         return true;
     }
+
+    /// <summary>Teams whose light-skinned players may have blue or green eyes.</summary>
+    private static bool LightEyes(string prefix) =>
+        prefix is "cro" or "net" or "aus" or "eng" or "swi" or "ger" or "rus" or "sni" or "bel" or "usa" or "arg" or "uru" or "fra" or "ita" or "spa" or "por" or "gre" or "chi";
 
     /// <summary>The lightest and darkest skin tones drawn for a team's players.</summary>
     private static (int Lightest, int Darkest) SkinRange(string prefix) => prefix switch

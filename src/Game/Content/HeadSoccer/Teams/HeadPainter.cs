@@ -81,17 +81,16 @@ internal static class HeadPainter
         {
             case HairStyle.Afro:
                 var radius = rx + 13f;
-                painter.FillCircle(CenterX, top + 30f, radius + 2.5f, Ink).FillCircle(CenterX, top + 30f, radius, hair);
-                // All the rims before all the fills, so the bumps overlap alike on both sides.
-                foreach (var (rim, color) in (ReadOnlySpan<(float, Color)>)[(7.5f, Ink), (5.5f, hair)])
+                // All the rims before all the fills, so the bumps overlap alike on both sides and no rim shows inside.
+                foreach (var (grow, color) in (ReadOnlySpan<(float, Color)>)[(2.5f, Ink), (0f, hair)])
                 {
                     for (var i = 0; i < 11; i++)
                     {
                         var angle = MathF.PI * (1.5f + ((i - 5) * 0.09f));
-                        painter.FillCircle(CenterX + (MathF.Cos(angle) * radius), top + 30f + (MathF.Sin(angle) * radius), rim, color);
+                        painter.FillCircle(CenterX + (MathF.Cos(angle) * radius), top + 30f + (MathF.Sin(angle) * radius), 5.5f + grow, color);
                     }
+                    painter.FillCircle(CenterX, top + 30f, radius + grow, color);
                 }
-                painter.FillCircle(CenterX, top + 30f, radius - 4f, hair);
                 break;
             case HairStyle.Long:
                 painter.FillRoundedRect(CenterX - rx - 8.5f, top - 4.5f, (rx * 2f) + 17f, 118f - top, 30f, Ink)
@@ -290,7 +289,7 @@ internal static class HeadPainter
                 painter.FillEllipse(CenterX, 81, 5, 4, shade).FillEllipse(CenterX, 80, 3.5f, 2.5f, Color.Lerp(skin, Color.White, 0.15f));
                 break;
             case NoseStyle.Round:
-                painter.FillCircle(CenterX, 80, 8.5f, shade).FillCircle(CenterX, 79.5f, 7f, skin).FillCircle(CenterX - 3f, 83, 1.6f, shade).FillCircle(CenterX + 3f, 83, 1.6f, shade)
+                painter.FillEllipse(CenterX, 81, 9f, 7.5f, shade).FillEllipse(CenterX, 79.8f, 7.8f, 6.2f, skin)
                     .FillEllipse(CenterX, 76.5f, 2.5f, 1.6f, Color.Lerp(skin, Color.White, 0.35f));
                 break;
             case NoseStyle.Long:
@@ -307,8 +306,8 @@ internal static class HeadPainter
             case MouthStyle.Grin:
             case MouthStyle.Teeth:
                 var size = mouth == MouthStyle.Teeth ? new Vector2(16, 11) : new Vector2(13, 8.5f);
-                var lips = Outlines.EllipseArc(center, size, 0f, 0f, MathF.PI, 16);
-                painter.FillPolygon(Ink, Outlines.EllipseArc(center - new Vector2(0, 1.5f), size + new Vector2(2, 3), 0f, 0f, MathF.PI, 16)).FillPolygon(MouthInside, lips);
+                var lips = Outlines.EllipseArc(center, size, 0f, 0f, MathF.PI, 10);
+                painter.FillPolygon(Ink, Outlines.EllipseArc(center - new Vector2(0, 1.5f), size + new Vector2(2, 3), 0f, 0f, MathF.PI, 10)).FillPolygon(MouthInside, lips);
                 painter.FillPolygon(Teeth, Outlines.ClipConvex([new(0, center.Y), new(Size, center.Y), new(Size, center.Y + (size.Y * 0.45f)), new(0, center.Y + (size.Y * 0.45f))], lips));
                 if (mouth == MouthStyle.Teeth)
                 {
