@@ -280,8 +280,8 @@ public sealed class TexturePainterTests
     {
         var (dx, dy) = (px - cx, py - cy);
         var local = new Vector2((dx * MathF.Cos(angle)) + (dy * MathF.Sin(angle)), (dy * MathF.Cos(angle)) - (dx * MathF.Sin(angle)));
-        var k0 = (local / new Vector2(rx, ry)).Length();
-        var k1 = (local / new Vector2(rx * rx, ry * ry)).Length();
+        var k0 = (local * (Vector2.One / new Vector2(rx, ry))).Length();
+        var k1 = (local * (Vector2.One / new Vector2(rx * rx, ry * ry))).Length();
         return Coverage(k1 > 0f ? -(k0 * (k0 - 1f) / k1) : MathF.Min(rx, ry));
     }
 

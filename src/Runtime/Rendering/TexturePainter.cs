@@ -131,7 +131,7 @@ public sealed class TexturePainter
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector<uint> ToChannel(Vector<float> values, Vector<float> scale) =>
-        Vector.ConvertToUInt32(Vector.Min(Vector.Max(Vector.Round(values * scale), Vector<float>.Zero), scale));
+        Vector.AsVectorUInt32(Vector.ConvertToInt32(Vector.Min(Vector.Max(Vector.Round(values * scale), Vector<float>.Zero), scale)));
 
     public Sprite ToSprite(string name, float pixelsPerUnit = 100f) => new(name, ToTexture(name), pixelsPerUnit);
 
@@ -250,14 +250,6 @@ public sealed class TexturePainter
         }
     }
 
-    private static float SegmentDistance(Vector2 a, Vector2 b, Vector2 p)
-    {
-        var ab = b - a;
-        var lengthSquared = Vector2.Dot(ab, ab);
-        var t = lengthSquared > 0f ? Math.Clamp(Vector2.Dot(p - a, ab) / lengthSquared, 0f, 1f) : 0f;
-        return Vector2.Distance(p, a + (ab * t));
-    }
-
     private static (float MinX, float MinY, float MaxX, float MaxY) PointBounds(Vector2[] points, float reach)
     {
         var min = points[0];
@@ -270,50 +262,86 @@ public sealed class TexturePainter
         return (min.X - reach, min.Y - reach, max.X + reach, max.Y + reach);
     }
 
-    private readonly struct PolygonShape(Vector2[] corners) : IShape
+    /// <summary>The edges of an outline or path with what each pixel's distance needs worked out once.</summary>
+    private readonly struct Edges
     {
-        public (float MinX, float MinY, float MaxX, float MaxY) Bounds => PointBounds(corners, 0f);
+        private readonly Vector2[] starts;
+        private readonly Vector2[] ends;
+        private readonly Vector2[] spans;
+        private readonly float[] squaredLengths;
 
-        /// <summary>Signed distance to the nearest edge: the fringe stays within half a pixel of the outline, sharp corners included.</summary>
-        public float At(float px, float py)
+        /// <summary>From each point to the next; a closed outline also has the edge from its last corner back to its first.</summary>
+        public Edges(Vector2[] points, bool closed)
         {
-            var p = new Vector2(px, py);
-            var inside = false;
-            var nearest = float.PositiveInfinity;
-            var previous = corners[^1];
-            foreach (var corner in corners)
+            var count = closed ? points.Length : Math.Max(points.Length - 1, 1);
+            starts = new Vector2[count];
+            ends = new Vector2[count];
+            spans = new Vector2[count];
+            squaredLengths = new float[count];
+            for (var i = 0; i < count; i++)
             {
-                if ((corner.Y > py) != (previous.Y > py) && px < corner.X + ((previous.X - corner.X) * (py - corner.Y) / (previous.Y - corner.Y)))
+                var (a, b) = closed ? (points[(i + points.Length - 1) % points.Length], points[i]) : (points[i], points[Math.Min(i + 1, points.Length - 1)]);
+                starts[i] = a;
+                ends[i] = b;
+                spans[i] = b - a;
+                squaredLengths[i] = Vector2.Dot(b - a, b - a);
+            }
+        }
+
+        /// <summary>The distance from the point to the nearest edge; with <paramref name="inside"/>, whether a ray to the right crosses the edges an odd number of times.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public float Nearest(Vector2 p, out bool inside)
+        {
+            inside = false;
+            var nearest = float.PositiveInfinity;
+            for (var i = 0; i < starts.Length; i++)
+            {
+                var a = starts[i];
+                var b = ends[i];
+                if ((b.Y > p.Y) != (a.Y > p.Y) && p.X < b.X + ((a.X - b.X) * (p.Y - b.Y) / (a.Y - b.Y)))
                 {
                     inside = !inside;
                 }
-                nearest = MathF.Min(nearest, SegmentDistance(previous, corner, p));
-                previous = corner;
+                var ab = spans[i];
+                var t = squaredLengths[i] > 0f ? Math.Clamp(Vector2.Dot(p - a, ab) / squaredLengths[i], 0f, 1f) : 0f;
+                nearest = MathF.Min(nearest, Vector2.DistanceSquared(p, a + (ab * t)));
             }
+            // The root of the least square is the least root, exactly: one square root a pixel.
+            return MathF.Sqrt(nearest);
+        }
+    }
+
+    private readonly struct PolygonShape(Vector2[] corners) : IShape
+    {
+        private readonly Edges edges = new(corners, closed: true);
+
+        public (float MinX, float MinY, float MaxX, float MaxY) Bounds => PointBounds(corners, 0f);
+
+        /// <summary>Signed distance to the nearest edge: the fringe stays within half a pixel of the outline, sharp corners included.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public float At(float px, float py)
+        {
+            var nearest = edges.Nearest(new Vector2(px, py), out var inside);
             return Coverage(inside ? nearest : -nearest);
         }
     }
 
     private readonly struct StrokeShape(Vector2[] path, float halfWidth) : IShape
     {
+        private readonly Edges edges = new(path, closed: false);
+
         public (float MinX, float MinY, float MaxX, float MaxY) Bounds => PointBounds(path, halfWidth);
 
-        public float At(float px, float py)
-        {
-            var p = new Vector2(px, py);
-            var nearest = Vector2.Distance(p, path[0]);
-            for (var i = 1; i < path.Length; i++)
-            {
-                nearest = MathF.Min(nearest, SegmentDistance(path[i - 1], path[i], p));
-            }
-            return Coverage(halfWidth - nearest);
-        }
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public float At(float px, float py) => Coverage(halfWidth - edges.Nearest(new Vector2(px, py), out _));
     }
 
     private readonly struct EllipseShape(Vector2 center, Vector2 radii, float angle) : IShape
     {
         private readonly float cos = MathF.Cos(angle);
         private readonly float sin = MathF.Sin(angle);
+        private readonly Vector2 inverse = Vector2.One / radii;
+        private readonly Vector2 inverseSquared = Vector2.One / (radii * radii);
 
         public (float MinX, float MinY, float MaxX, float MaxY) Bounds
         {
@@ -332,8 +360,8 @@ public sealed class TexturePainter
             var dx = px - center.X;
             var dy = py - center.Y;
             var local = new Vector2((dx * cos) + (dy * sin), (dy * cos) - (dx * sin));
-            var k0 = (local / radii).Length();
-            var k1 = (local / (radii * radii)).Length();
+            var k0 = (local * inverse).Length();
+            var k1 = (local * inverseSquared).Length();
             var outside = k1 > 0f ? k0 * (k0 - 1f) / k1 : -MathF.Min(radii.X, radii.Y);
             return Coverage(-outside);
         }
