@@ -107,6 +107,21 @@ public sealed class HeadArtTests
         }
     }
 
+    [Fact]
+    public void AHeadbandCrossesTheForeheadInItsColour()
+    {
+        var look = new HeadLook(3, FaceShape.Round, HairStyle.Crop, 0, EyeStyle.Round, 0, BrowStyle.Straight, NoseStyle.Button, MouthStyle.Smile, FacialHair.None, Headband: true);
+        var band = Color.FromHex("#10E0F0");
+
+        var head = HeadPainter.Paint(look, band).ToSprite("banded", 128);
+
+        // The round face's crown is at 23; the band runs from 21 to 30 below it, over the hair.
+        foreach (var x in (ReadOnlySpan<int>)[40, 64, 88])
+        {
+            Assert.True(Pixels.Near(Pixels.At(head, x, 48), "#10E0F0"), $"At ({x}, 48) the band is {Pixels.At(head, x, 48)}.");
+        }
+    }
+
     private static Sprite[] Heads(Team team) => (Sprite[])typeof(TeamSpritesHolder).GetField(team.Prefix + "_heads")!.GetValue(Holder)!;
 
     private static TeamSpritesHolder Filled()

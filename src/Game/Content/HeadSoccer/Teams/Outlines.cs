@@ -51,8 +51,8 @@ internal static class Outlines
     }
 
     /// <summary>
-    /// The part of <paramref name="subject"/> inside the convex outline <paramref name="clip"/> (either winding),
-    /// cut edge by edge; a subject entirely outside gives no corners.
+    /// The part of <paramref name="subject"/> inside the convex outline <paramref name="clip"/> (either winding,
+    /// repeated corners allowed), cut edge by edge; a subject entirely outside gives no corners.
     /// </summary>
     public static Vector2[] ClipConvex(Vector2[] subject, Vector2[] clip)
     {
@@ -62,6 +62,11 @@ internal static class Outlines
         {
             var a = clip[e];
             var b = clip[(e + 1) % clip.Length];
+            if (Vector2.DistanceSquared(a, b) < 1e-6f)
+            {
+                // A repeated corner (an arc closed on its start) has no direction of its own to cut along.
+                continue;
+            }
             var input = current;
             current = new List<Vector2>(input.Count + 4);
             for (var i = 0; i < input.Count; i++)
