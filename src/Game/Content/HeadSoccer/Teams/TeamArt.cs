@@ -10,7 +10,7 @@ namespace Game.Content.HeadSoccer.Teams;
 internal static class TeamArt
 {
     private static readonly Lazy<Sprite[]> Flags = new(PaintFlags);
-    private static readonly Lazy<TeamPictures[]> Teams = new(PaintTeams);
+    private static readonly Lazy<PaintedTeam[]> Teams = new(PaintTeams);
 
     /// <summary>The flag of team <paramref name="index"/> (0 is "T1").</summary>
     public static Sprite Flag(int index) => Flags.Value[index];
@@ -46,16 +46,16 @@ internal static class TeamArt
     }
 
     /// <summary>Paints every team's kit and heads anew (the cache's work, also for measuring it).</summary>
-    internal static TeamPictures[] PaintTeams()
+    internal static PaintedTeam[] PaintTeams()
     {
         var looks = HeadLooks.ForAllTeams();
-        var teams = new TeamPictures[TeamTable.Teams.Length];
+        var teams = new PaintedTeam[TeamTable.Teams.Length];
         // Each team paints into its own canvases, so the teams can be painted side by side.
         Parallel.For(0, teams.Length, i => teams[i] = PaintTeam(TeamTable.Teams[i].Prefix, looks[i]));
         return teams;
     }
 
-    private static TeamPictures PaintTeam(string prefix, HeadLook[] looks)
+    private static PaintedTeam PaintTeam(string prefix, HeadLook[] looks)
     {
         var kit = TeamKits.For(prefix);
         var skin = HeadLook.SkinTones[MiddleSkin(looks)];
@@ -68,11 +68,11 @@ internal static class TeamArt
         var body = KitPainter.Body(kit).ToSprite($"{prefix}_body", KitPainter.Size);
         return prefix switch
         {
-            "bra" => new TeamPictures(arm, body, heads,
+            "bra" => new PaintedTeam(arm, body, heads,
                 KitPainter.Arm(TeamKits.Goalkeeper, HeadLook.SkinTones[looks[7].Skin], Sleeve.Goalkeeper).ToSprite("bra_arm2", KitPainter.Size),
                 KitPainter.Body(TeamKits.Goalkeeper).ToSprite("bra_body2", KitPainter.Size)),
-            "net" => new TeamPictures(arm, body, heads, KitPainter.Arm(kit, HeadLook.SkinTones[looks[1].Skin], Sleeve.Captain).ToSprite("net_arm2", KitPainter.Size), null),
-            _ => new TeamPictures(arm, body, heads, null, null),
+            "net" => new PaintedTeam(arm, body, heads, KitPainter.Arm(kit, HeadLook.SkinTones[looks[1].Skin], Sleeve.Captain).ToSprite("net_arm2", KitPainter.Size), null),
+            _ => new PaintedTeam(arm, body, heads, null, null),
         };
     }
 
