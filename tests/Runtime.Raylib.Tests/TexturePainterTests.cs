@@ -16,7 +16,7 @@ public sealed class TexturePainterTests
     public static TheoryData<string> Shapes => ["rect", "rect off the canvas", "rect with negative size", "thin rect", "circle", "circle past the corner",
         "soft circle", "soft circle of no radius", "rounded rect", "rounded rect rounder than it is wide", "triangle", "needle triangle",
         "triangle with no area", "star", "seven-point star", "polygon", "concave polygon", "polygon off the canvas", "two-corner polygon",
-        "stroke", "one-point stroke", "ellipse", "turned ellipse", "needle ellipse", "crescent", "ring", "thin cap of a crescent", "crescent cut from below", "crescent cut away whole", "crescent cut off to the side", "stripes"];
+        "stroke", "one-point stroke", "ellipse", "turned ellipse", "needle ellipse", "flat turned ellipse", "crescent", "ring", "thin cap of a crescent", "crescent cut from below", "crescent cut away whole", "crescent cut off to the side", "stripes"];
 
     [Theory]
     [MemberData(nameof(Shapes))]
@@ -120,6 +120,10 @@ public sealed class TexturePainterTests
             case "needle ellipse":
                 painter.FillEllipse(20f, 14f, 14f, 0.3f, Red, 2.1f);
                 reference.Paint(Red, (x, y) => Ellipse(x, y, 20f, 14f, 14f, 0.3f, 2.1f));
+                break;
+            case "flat turned ellipse":
+                painter.FillEllipse(21f, 13f, 19f, 3.5f, Red, -0.35f);
+                reference.Paint(Red, (x, y) => Ellipse(x, y, 21f, 13f, 19f, 3.5f, -0.35f));
                 break;
             case "crescent":
                 painter.FillCrescent(18f, 14f, 10f, 21.5f, 13f, 8.2f, Red);

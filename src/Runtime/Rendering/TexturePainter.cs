@@ -129,10 +129,6 @@ public sealed class TexturePainter
         return new Texture(name, Width, Height, rgba);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector<uint> ToChannel(Vector<float> values, Vector<float> scale) =>
-        Vector.AsVectorUInt32(Vector.ConvertToInt32(Vector.Min(Vector.Max(Vector.Round(values * scale), Vector<float>.Zero), scale)));
-
     public Sprite ToSprite(string name, float pixelsPerUnit = 100f) => new(name, ToTexture(name), pixelsPerUnit);
 
     /// <summary>
@@ -151,35 +147,78 @@ public sealed class TexturePainter
         var y1 = Clamp(MathF.Ceiling(maxY) + 1f, Height);
         for (var y = y0; y < y1; y++)
         {
-            for (var x = x0; x < x1; x++)
+            var py = y + 0.5f;
+            var row = y * Width;
+            if (!shape.Convex)
             {
-                var alpha = shape.At(x + 0.5f, y + 0.5f) * color.A;
-                if (alpha <= 0f)
+                for (var x = x0; x < x1; x++)
                 {
-                    continue;
+                    Blend((row + x) * 4, shape.At(x + 0.5f, py) * color.A, color);
                 }
-                var i = ((y * Width) + x) * 4;
-                if (alpha == 1f)
+                continue;
+            }
+            // A convex shape covers one run of whole pixels on a row: weigh in from both ends to the run, then fill it unweighed.
+            var left = x0;
+            for (; left < x1; left++)
+            {
+                var coverage = shape.At(left + 0.5f, py);
+                if (coverage >= 1f)
                 {
-                    // Fully covered by an opaque colour: the blend below comes to the colour itself.
-                    pixels[i] = color.R;
-                    pixels[i + 1] = color.G;
-                    pixels[i + 2] = color.B;
-                    pixels[i + 3] = 1f;
-                    continue;
+                    break;
                 }
-                var keep = 1f - alpha;
-                var outAlpha = alpha + (pixels[i + 3] * keep);
-                if (outAlpha > 0f)
+                Blend((row + left) * 4, coverage * color.A, color);
+            }
+            if (left == x1)
+            {
+                continue;
+            }
+            var right = x1 - 1;
+            for (; right > left; right--)
+            {
+                var coverage = shape.At(right + 0.5f, py);
+                if (coverage >= 1f)
                 {
-                    pixels[i] = ((color.R * alpha) + (pixels[i] * pixels[i + 3] * keep)) / outAlpha;
-                    pixels[i + 1] = ((color.G * alpha) + (pixels[i + 1] * pixels[i + 3] * keep)) / outAlpha;
-                    pixels[i + 2] = ((color.B * alpha) + (pixels[i + 2] * pixels[i + 3] * keep)) / outAlpha;
+                    break;
                 }
-                pixels[i + 3] = outAlpha;
+                Blend((row + right) * 4, coverage * color.A, color);
+            }
+            for (var x = left; x <= right; x++)
+            {
+                Blend((row + x) * 4, color.A, color);
             }
         }
         return this;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector<uint> ToChannel(Vector<float> values, Vector<float> scale) =>
+        Vector.AsVectorUInt32(Vector.ConvertToInt32(Vector.Min(Vector.Max(Vector.Round(values * scale), Vector<float>.Zero), scale)));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Blend(int i, float alpha, in Color color)
+    {
+        if (alpha <= 0f)
+        {
+            return;
+        }
+        if (alpha == 1f)
+        {
+            // Fully covered by an opaque colour: the blend below comes to the colour itself.
+            pixels[i] = color.R;
+            pixels[i + 1] = color.G;
+            pixels[i + 2] = color.B;
+            pixels[i + 3] = 1f;
+            return;
+        }
+        var keep = 1f - alpha;
+        var outAlpha = alpha + (pixels[i + 3] * keep);
+        if (outAlpha > 0f)
+        {
+            pixels[i] = ((color.R * alpha) + (pixels[i] * pixels[i + 3] * keep)) / outAlpha;
+            pixels[i + 1] = ((color.G * alpha) + (pixels[i + 1] * pixels[i + 3] * keep)) / outAlpha;
+            pixels[i + 2] = ((color.B * alpha) + (pixels[i + 2] * pixels[i + 3] * keep)) / outAlpha;
+        }
+        pixels[i + 3] = outAlpha;
     }
 
     /// <summary>A pixel index from a bound, kept on the canvas; a bound that is not a number turns into 0.</summary>
@@ -198,11 +237,16 @@ public sealed class TexturePainter
     {
         (float MinX, float MinY, float MaxX, float MaxY) Bounds { get; }
 
+        /// <summary>Whether the whole pixels it covers on any row are one unbroken run.</summary>
+        bool Convex { get; }
+
         float At(float px, float py);
     }
 
     private readonly struct RectShape(float x, float y, float width, float height) : IShape
     {
+        public bool Convex => true;
+
         public (float MinX, float MinY, float MaxX, float MaxY) Bounds =>
             (MathF.Min(x, x + width), MathF.Min(y, y + height), MathF.Max(x, x + width), MathF.Max(y, y + height));
 
@@ -212,6 +256,8 @@ public sealed class TexturePainter
 
     private readonly struct CircleShape(Vector2 center, float radius) : IShape
     {
+        public bool Convex => true;
+
         public (float MinX, float MinY, float MaxX, float MaxY) Bounds
         {
             get
@@ -227,6 +273,8 @@ public sealed class TexturePainter
 
     private readonly struct SoftCircleShape(Vector2 center, float radius) : IShape
     {
+        public bool Convex => false;
+
         public (float MinX, float MinY, float MaxX, float MaxY) Bounds => (center.X - radius, center.Y - radius, center.X + radius, center.Y + radius);
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -239,6 +287,8 @@ public sealed class TexturePainter
 
     private readonly struct RoundedRectShape(float x, float y, float width, float height, float radius) : IShape
     {
+        public bool Convex => true;
+
         public (float MinX, float MinY, float MaxX, float MaxY) Bounds => new RectShape(x, y, width, height).Bounds;
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -313,6 +363,8 @@ public sealed class TexturePainter
 
     private readonly struct PolygonShape(Vector2[] corners) : IShape
     {
+        public bool Convex => false;
+
         private readonly Edges edges = new(corners, closed: true);
 
         public (float MinX, float MinY, float MaxX, float MaxY) Bounds => PointBounds(corners, 0f);
@@ -328,6 +380,8 @@ public sealed class TexturePainter
 
     private readonly struct StrokeShape(Vector2[] path, float halfWidth) : IShape
     {
+        public bool Convex => false;
+
         private readonly Edges edges = new(path, closed: false);
 
         public (float MinX, float MinY, float MaxX, float MaxY) Bounds => PointBounds(path, halfWidth);
@@ -338,6 +392,9 @@ public sealed class TexturePainter
 
     private readonly struct EllipseShape(Vector2 center, Vector2 radii, float angle) : IShape
     {
+        // Where the estimate says "half a pixel inside" is an oval close to the ellipse itself: one run of whole pixels a row.
+        public bool Convex => true;
+
         private readonly float cos = MathF.Cos(angle);
         private readonly float sin = MathF.Sin(angle);
         private readonly Vector2 inverse = Vector2.One / radii;
@@ -369,6 +426,8 @@ public sealed class TexturePainter
 
     private readonly struct CrescentShape(Vector2 center, float radius, Vector2 cut, float cutRadius) : IShape
     {
+        public bool Convex => false;
+
         /// <summary>
         /// A thin crescent covers little of its disc: where the discs cross, all that is left lies on the far side of
         /// the line through their crossing points (there the cut disc is the nearer), so only that part is visited.
@@ -417,6 +476,8 @@ public sealed class TexturePainter
 
     private readonly struct TriangleShape(Vector2 a, Vector2 b, Vector2 c) : IShape
     {
+        public bool Convex => true;
+
         private readonly float sign = Cross(b - a, c - a) < 0 ? -1f : 1f;
 
         /// <summary>
