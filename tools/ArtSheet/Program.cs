@@ -4,7 +4,7 @@ using Game.Content.HeadSoccer.Teams;
 using Game.HeadSoccer;
 
 // Picture sheets of the head-soccer art for looking at, and how long painting it takes.
-//   dotnet run --project tools/ArtSheet -- sheets DIR     all flags in one PNG, and one PNG per team
+//   dotnet run --project tools/ArtSheet -- sheets DIR     all flags in one PNG, the heads eight teams a PNG, and one PNG per team
 //   dotnet run -c Release --project tools/ArtSheet -- time
 if (args.Length == 2 && args[0] == "sheets")
 {
@@ -12,6 +12,7 @@ if (args.Length == 2 && args[0] == "sheets")
     WriteFlags(Path.Combine(args[1], "flags.png"));
     var holder = new TeamSpritesHolder();
     TeamArt.Paint(holder);
+    WriteHeads(holder, args[1]);
     foreach (var team in TeamTable.Teams)
     {
         WriteTeam(holder, team, Path.Combine(args[1], $"team-{team.Code}-{team.Prefix}.png"));
@@ -61,6 +62,29 @@ static void WriteFlags(string path)
         sheet.Place(TeamArt.Flag(i).Texture, Gap + ((i % 8) * (NationalFlags.Width + Gap)), Gap + ((i / 8) * (NationalFlags.Height + Gap)));
     }
     sheet.Save(path);
+}
+
+// Every team's heads on one row, its flag first; eight teams a sheet.
+static void WriteHeads(TeamSpritesHolder holder, string folder)
+{
+    const int Cell = 132;
+    const int TeamsASheet = 8;
+    for (var first = 0; first < TeamTable.Teams.Length; first += TeamsASheet)
+    {
+        var sheet = new Sheet(Cell * 9, Cell * TeamsASheet);
+        for (var t = first; t < first + TeamsASheet; t++)
+        {
+            var team = TeamTable.Teams[t];
+            var heads = (Runtime.Rendering.Sprite[])typeof(TeamSpritesHolder).GetField($"{team.Prefix}_heads")!.GetValue(holder)!;
+            var top = (t - first) * Cell;
+            sheet.Place(TeamArt.Flag(t).Texture, 4, top + 26);
+            for (var c = 0; c < heads.Length; c++)
+            {
+                sheet.Place(heads[c].Texture, Cell * (c + 1), top + 2);
+            }
+        }
+        sheet.Save(Path.Combine(folder, $"heads-{(first / TeamsASheet) + 1}.png"));
+    }
 }
 
 // Top row: each head; below, each character dressed as the team screen dresses it, the kit at twice its size.
