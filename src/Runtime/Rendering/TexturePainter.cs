@@ -426,6 +426,9 @@ public sealed class TexturePainter
 
     private readonly struct CrescentShape(Vector2 center, float radius, Vector2 cut, float cutRadius) : IShape
     {
+        private readonly float beyondDisc = (MathF.Abs(radius) + 0.5f) * (MathF.Abs(radius) + 0.5f);
+        private readonly float deepInCut = cutRadius > 0.5f ? (cutRadius - 0.5f) * (cutRadius - 0.5f) : -1f;
+
         public bool Convex => false;
 
         /// <summary>
@@ -469,8 +472,15 @@ public sealed class TexturePainter
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public float At(float px, float py)
         {
+            // Most of the bounds lie beyond the disc or deep in the cut: squares tell those apart without a root.
             var p = new Vector2(px, py);
-            return MathF.Min(Coverage(radius - Vector2.Distance(p, center)), Coverage(Vector2.Distance(p, cut) - cutRadius));
+            var fromCenter = Vector2.DistanceSquared(p, center);
+            var fromCut = Vector2.DistanceSquared(p, cut);
+            if (fromCenter >= beyondDisc || fromCut <= deepInCut)
+            {
+                return 0f;
+            }
+            return MathF.Min(Coverage(radius - MathF.Sqrt(fromCenter)), Coverage(MathF.Sqrt(fromCut) - cutRadius));
         }
     }
 
