@@ -2,6 +2,7 @@ using System.Diagnostics;
 using ArtSheet;
 using Game.Content.HeadSoccer.Teams;
 using Game.HeadSoccer;
+using Runtime.Rendering;
 
 // Picture sheets of the head-soccer art for looking at, and how long painting it takes.
 //   dotnet run --project tools/ArtSheet -- sheets DIR     all flags in one PNG, the heads eight teams a PNG, and one PNG per team
@@ -26,28 +27,12 @@ if (args.Length == 1 && args[0] == "time")
     TeamArt.PaintFlags();
     TeamArt.PaintTeams();
     var cold = clock.Elapsed.TotalMilliseconds;
-    const int Rounds = 10;
-    clock.Restart();
-    for (var i = 0; i < Rounds; i++)
-    {
-        TeamArt.PaintFlags();
-    }
-    var flags = clock.Elapsed.TotalMilliseconds / Rounds;
-    clock.Restart();
-    for (var i = 0; i < Rounds; i++)
-    {
-        TeamArt.PaintTeams();
-    }
-    var teams = clock.Elapsed.TotalMilliseconds / Rounds;
+    Console.WriteLine($"{"first paint, compiling included",-40} {cold,8:F1} ms");
+    Report("32 flags", () => TeamArt.PaintFlags());
+    Report("kits and heads", () => TeamArt.PaintTeams());
     var holder = new TeamSpritesHolder();
     TeamArt.Paint(holder);
-    clock.Restart();
-    TeamArt.Paint(holder);
-    var cached = clock.Elapsed.TotalMilliseconds;
-    Console.WriteLine($"{"first paint (with compiling)",-32} {cold,8:F1} ms");
-    Console.WriteLine($"{"32 flags, warm",-32} {flags,8:F1} ms");
-    Console.WriteLine($"{"kits and heads, warm",-32} {teams,8:F1} ms");
-    Console.WriteLine($"{"second scene's fill (cached)",-32} {cached,8:F3} ms");
+    Report("a later scene's fill (cached)", () => TeamArt.Paint(holder));
     return 0;
 }
 Console.Error.WriteLine("usage: ArtSheet sheets DIR | ArtSheet time");
@@ -75,7 +60,7 @@ static void WriteHeads(TeamSpritesHolder holder, string folder)
         for (var t = first; t < first + TeamsASheet; t++)
         {
             var team = TeamTable.Teams[t];
-            var heads = (Runtime.Rendering.Sprite[])typeof(TeamSpritesHolder).GetField($"{team.Prefix}_heads")!.GetValue(holder)!;
+            var heads = (Sprite[])typeof(TeamSpritesHolder).GetField($"{team.Prefix}_heads")!.GetValue(holder)!;
             var top = (t - first) * Cell;
             sheet.Place(TeamArt.Flag(t).Texture, 4, top + 26);
             for (var c = 0; c < heads.Length; c++)
@@ -91,9 +76,9 @@ static void WriteHeads(TeamSpritesHolder holder, string folder)
 static void WriteTeam(TeamSpritesHolder holder, Team team, string path)
 {
     var type = typeof(TeamSpritesHolder);
-    var heads = (Runtime.Rendering.Sprite[])type.GetField($"{team.Prefix}_heads")!.GetValue(holder)!;
-    var arm = (Runtime.Rendering.Sprite)type.GetField($"{team.Prefix}_arm")!.GetValue(holder)!;
-    var body = (Runtime.Rendering.Sprite)type.GetField($"{team.Prefix}_body")!.GetValue(holder)!;
+    var heads = (Sprite[])type.GetField($"{team.Prefix}_heads")!.GetValue(holder)!;
+    var arm = (Sprite)type.GetField($"{team.Prefix}_arm")!.GetValue(holder)!;
+    var body = (Sprite)type.GetField($"{team.Prefix}_body")!.GetValue(holder)!;
     const int Figure = 220;
     var sheet = new Sheet(Math.Max(heads.Length, 2) * Figure, 128 + 20 + 260);
     for (var c = 0; c < heads.Length; c++)
@@ -113,4 +98,18 @@ static void WriteTeam(TeamSpritesHolder holder, Team team, string path)
         sheet.Place(heads[c].Texture, left + 46, Top);
     }
     sheet.Save(path);
+}
+
+// The fastest and the middle of 15 runs: the fastest is the least disturbed by other work on the machine.
+static void Report(string what, Action paint)
+{
+    var times = new double[15];
+    for (var i = 0; i < times.Length; i++)
+    {
+        var clock = Stopwatch.StartNew();
+        paint();
+        times[i] = clock.Elapsed.TotalMilliseconds;
+    }
+    Array.Sort(times);
+    Console.WriteLine($"{what,-40} {times[0],8:F2} ms fastest, {times[times.Length / 2],8:F2} ms middle");
 }

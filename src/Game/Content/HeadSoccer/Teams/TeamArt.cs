@@ -50,8 +50,11 @@ internal static class TeamArt
     {
         var looks = HeadLooks.ForAllTeams();
         var teams = new PaintedTeam[TeamTable.Teams.Length];
-        // Each team paints into its own canvases, so the teams can be painted side by side.
-        Parallel.For(0, teams.Length, i => teams[i] = PaintTeam(TeamTable.Teams[i].Prefix, looks[i]));
+        // One after another: side by side on the thread pool was no faster, and slower on a first visit, whose compiling dominates.
+        for (var i = 0; i < teams.Length; i++)
+        {
+            teams[i] = PaintTeam(TeamTable.Teams[i].Prefix, looks[i]);
+        }
         return teams;
     }
 
