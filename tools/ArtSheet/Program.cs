@@ -93,8 +93,8 @@ static void WriteTeam(TeamSpritesHolder holder, Team team, string path)
         var left = c * Figure;
         const int Top = 148;
         sheet.Place(cBody.Texture, left + 46, Top + 100, 2);
-        sheet.Place(cArm.Texture, left + 4, Top + 80, 2);
-        sheet.Place(cArm.Texture, left + 88, Top + 80, 2);
+        sheet.Place(cArm.Texture, left + 14, Top + 110);
+        sheet.Place(cArm.Texture, left + 142, Top + 110);
         sheet.Place(heads[c].Texture, left + 46, Top);
     }
     sheet.Save(path);

@@ -44,6 +44,23 @@ public sealed class TeamKitArtTests
     }
 
     [Fact]
+    public void EveryArmHangsTheWholeHeightOfItsPictureSoItFillsTheSlotItIsFittedTo()
+    {
+        var arms = new List<Sprite>();
+        foreach (var team in TeamTable.Teams)
+        {
+            arms.Add(Field<Sprite>(team.Prefix + "_arm"));
+        }
+        arms.AddRange([Holder.bra_arm2!, Holder.net_arm2!]);
+        foreach (var arm in arms)
+        {
+            Assert.True(Pixels.At(arm, 32, 3).A > 0.9f, $"{arm.Name} has no shoulder at the top.");
+            Assert.True(Pixels.At(arm, 32, 60).A > 0.9f, $"{arm.Name} has no hand at the bottom.");
+            Assert.Equal(0f, Pixels.At(arm, 4, 32).A);
+        }
+    }
+
+    [Fact]
     public void BrazilsGoalkeeperAndTheDutchCaptainWearTheirOwnKit()
     {
         Assert.NotNull(Holder.bra_arm2);

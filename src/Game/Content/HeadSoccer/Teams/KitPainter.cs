@@ -18,7 +18,7 @@ internal enum Sleeve
 
 /// <summary>
 /// The small body (shirt, shorts, socks, boots) and the arm (a long sleeve and the hand) of a big-headed footballer, 64 pixels square,
-/// seen from the front. The arm hangs from the shoulder at the top of its picture's middle third.
+/// seen from the front.
 /// </summary>
 internal static class KitPainter
 {
@@ -45,35 +45,36 @@ internal static class KitPainter
         return painter;
     }
 
+    /// <summary>The arm hangs down the whole picture: the shoulder at the top, the hand at the bottom.</summary>
     public static TexturePainter Arm(KitStyle kit, Color skin, Sleeve sleeve)
     {
         var painter = new TexturePainter(Size, Size);
         var sleeveColor = kit.Pattern == KitPattern.Sleeves ? kit.Second : kit.Shirt;
         var hand = sleeve == Sleeve.Goalkeeper ? kit.Second : skin;
-        var handRadius = sleeve == Sleeve.Goalkeeper ? 7.5f : 5.5f;
+        var handRadius = sleeve == Sleeve.Goalkeeper ? 10f : 8f;
         var forearm = sleeve switch
         {
             Sleeve.Captain => Color.FromHex("#1B1B1B"),
             _ => Color.Lerp(sleeveColor, Ink, 0.08f),
         };
-        painter.Stroke(12f, Ink, new(32, 30), new(32, 44)).FillCircle(32, 47, handRadius + 1.4f, Ink)
-            .Stroke(9.2f, forearm, new(32, 30), new(32, 44)).FillCircle(32, 47, handRadius, hand);
+        painter.Stroke(19f, Ink, new(32, 26), new(32, 48)).FillCircle(32, 53, handRadius + 2f, Ink)
+            .Stroke(15f, forearm, new(32, 26), new(32, 48)).FillCircle(32, 53, handRadius, hand);
         if (sleeve == Sleeve.Goalkeeper)
         {
-            painter.FillRect(25.5f, 42, 13, 3, Color.FromHex("#FFFFFF")).FillEllipse(32, 36, 5.5f, 3.5f, Color.Lerp(sleeveColor, Color.White, 0.25f));
+            painter.FillRect(22, 43, 20, 4, Color.FromHex("#FFFFFF")).FillEllipse(32, 35, 8, 5, Color.Lerp(sleeveColor, Color.White, 0.25f));
         }
-        painter.FillRoundedRect(23.6f, 14.6f, 16.8f, 19.8f, 7.5f, Ink).FillRoundedRect(25, 16, 14, 17, 6.5f, sleeveColor);
+        painter.FillRoundedRect(19, 1, 26, 31, 11f, Ink).FillRoundedRect(21, 3, 22, 27, 9.5f, sleeveColor);
         if (sleeve == Sleeve.Long)
         {
-            painter.FillRect(27.4f, 40.5f, 9.2f, 2.5f, kit.Trim);
+            painter.FillRect(24.5f, 42, 15, 4, kit.Trim);
         }
         else
         {
-            painter.FillRect(25, 30, 14, 3, kit.Trim);
+            painter.FillRect(21, 25.5f, 22, 4.5f, kit.Trim);
         }
         if (sleeve == Sleeve.Captain)
         {
-            painter.FillRect(25, 21, 14, 5, Color.FromHex("#FFFFFF")).FillRect(30.5f, 22, 3, 3, Color.FromHex("#1B1B1B"));
+            painter.FillRect(21, 10, 22, 8, Color.FromHex("#FFFFFF")).FillRect(29.5f, 11.5f, 5, 5, Color.FromHex("#1B1B1B"));
         }
         return painter;
     }
