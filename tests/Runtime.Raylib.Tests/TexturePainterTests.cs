@@ -176,6 +176,18 @@ public sealed class TexturePainterTests
     }
 
     [Fact]
+    public void AClearedCanvasPaintsWhatAFreshOnePaints()
+    {
+        var used = new TexturePainter(40, 28).Fill(Blue).FillStar(12, 12, 9, Red).SoftCircle(30, 10, 12, Red);
+        used.ToTexture("first");
+
+        var again = used.Clear().FillCircle(20, 14, 9.5f, Red).ToTexture("again");
+        var fresh = new TexturePainter(40, 28).FillCircle(20, 14, 9.5f, Red).ToTexture("fresh");
+
+        Assert.Equal(fresh.Rgba, again.Rgba);
+    }
+
+    [Fact]
     public void AStarIsOpaqueRightThroughItsMiddleWithNoSeamsBetweenItsPoints()
     {
         var opaqueRed = Red.WithAlpha(1f);

@@ -29,6 +29,13 @@ public sealed class TexturePainter
 
     public TexturePainter Fill(Color color) => FillRect(0, 0, Width, Height, color);
 
+    /// <summary>Makes every pixel transparent again, so one canvas paints picture after picture while its memory is at hand.</summary>
+    public TexturePainter Clear()
+    {
+        Array.Clear(pixels);
+        return this;
+    }
+
     public TexturePainter FillRect(float x, float y, float width, float height, Color color) =>
         Paint(color, new RectShape(x, y, width, height));
 
