@@ -113,7 +113,7 @@ public sealed class HeadArtTests
         var look = new HeadLook(3, FaceShape.Round, HairStyle.Crop, 0, EyeStyle.Round, 0, BrowStyle.Straight, NoseStyle.Button, MouthStyle.Smile, FacialHair.None, Headband: true);
         var band = Color.FromHex("#10E0F0");
 
-        var head = HeadPainter.Paint(look, band).ToSprite("banded", 128);
+        var head = HeadPainter.Paint(new TexturePainter(128, 128), look, band).ToSprite("banded", 128);
 
         // The round face's crown is at 23; the band runs from 21 to 30 below it, over the hair.
         foreach (var x in (ReadOnlySpan<int>)[40, 64, 88])

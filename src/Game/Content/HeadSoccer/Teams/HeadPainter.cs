@@ -19,14 +19,15 @@ internal static class HeadPainter
     private static readonly Color Tongue = Color.FromHex("#D9505A");
     private static readonly Color Teeth = Color.FromHex("#FFFFFF");
 
-    public static TexturePainter Paint(HeadLook look, Color headband)
+    /// <summary>Clears <paramref name="canvas"/> (a square of <see cref="Size"/>) and paints the head on it.</summary>
+    public static TexturePainter Paint(TexturePainter canvas, HeadLook look, Color headband)
     {
         var skin = HeadLook.SkinTones[look.Skin];
         var hair = HeadLook.HairColors[look.HairColor];
         var (rx, ry) = Radii(look.Face);
         var top = CenterY - ry;
         var chin = CenterY + ry;
-        var painter = new TexturePainter(Size, Size);
+        var painter = canvas.Clear();
 
         HairBehind(painter, look.Hair, hair, rx, top);
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])

@@ -49,23 +49,25 @@ internal static class TeamArt
     internal static PaintedTeam[] PaintTeams()
     {
         var looks = HeadLooks.ForAllTeams();
+        // One canvas for every head: a fresh one each time cost more in fetching new memory than in painting.
+        var canvas = new TexturePainter(HeadPainter.Size, HeadPainter.Size);
         var teams = new PaintedTeam[TeamTable.Teams.Length];
         // One after another: side by side on the thread pool was no faster, and slower on a first visit, whose compiling dominates.
         for (var i = 0; i < teams.Length; i++)
         {
-            teams[i] = PaintTeam(TeamTable.Teams[i].Prefix, looks[i]);
+            teams[i] = PaintTeam(TeamTable.Teams[i].Prefix, looks[i], canvas);
         }
         return teams;
     }
 
-    private static PaintedTeam PaintTeam(string prefix, HeadLook[] looks)
+    private static PaintedTeam PaintTeam(string prefix, HeadLook[] looks, TexturePainter canvas)
     {
         var kit = TeamKits.For(prefix);
         var skin = HeadLook.SkinTones[MiddleSkin(looks)];
         var heads = new Sprite[looks.Length];
         for (var c = 0; c < heads.Length; c++)
         {
-            heads[c] = HeadPainter.Paint(looks[c], kit.Second == kit.Shirt ? kit.Trim : kit.Second).ToSprite($"{prefix}_head_{c}", HeadPainter.Size);
+            heads[c] = HeadPainter.Paint(canvas, looks[c], kit.Second == kit.Shirt ? kit.Trim : kit.Second).ToSprite($"{prefix}_head_{c}", HeadPainter.Size);
         }
         var arm = KitPainter.Arm(kit, skin, Sleeve.Long).ToSprite($"{prefix}_arm", KitPainter.Size);
         var body = KitPainter.Body(kit).ToSprite($"{prefix}_body", KitPainter.Size);
