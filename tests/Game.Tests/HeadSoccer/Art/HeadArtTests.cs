@@ -59,13 +59,13 @@ public sealed class HeadArtTests
     }
 
     [Fact]
-    public void TheLooksAreTheSameOnEveryRun()
+    public void TheLooksComeFromTheTeamsAloneSoEveryLaunchShowsTheSameFaces()
     {
-        // The seeds come from the teams' prefixes; a per-process string hash would change every face each launch.
+        // Pinned looks: seeds taken from .NET's string hashes, which change with every process, would fail here on most runs.
         var looks = HeadLooks.ForAllTeams();
 
-        Assert.Equal(new HeadLook(looks[0][0].Skin, looks[0][0].Face, looks[0][0].Hair, looks[0][0].HairColor, looks[0][0].Eyes, looks[0][0].EyeColor,
-            looks[0][0].Brows, looks[0][0].Nose, looks[0][0].Mouth, looks[0][0].FacialHair, looks[0][0].Headband), looks[0][0]);
+        Assert.Equal(new HeadLook(5, FaceShape.Wide, HairStyle.Bald, 1, EyeStyle.Narrow, 0, BrowStyle.Arched, NoseStyle.Round, MouthStyle.Flat, FacialHair.None, false), looks[0][0]);
+        Assert.Equal(new HeadLook(1, FaceShape.Wide, HairStyle.Crop, 2, EyeStyle.Round, 4, BrowStyle.Straight, NoseStyle.Round, MouthStyle.Smile, FacialHair.Beard, false), looks[31][2]);
         Assert.Equal(looks.SelectMany(team => team), HeadLooks.ForAllTeams().SelectMany(team => team));
     }
 
