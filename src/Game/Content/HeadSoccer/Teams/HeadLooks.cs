@@ -19,10 +19,13 @@ internal static class HeadLooks
     private static readonly HairStyle[] OtherHair =
         [HairStyle.Bald, HairStyle.Buzz, HairStyle.Crop, HairStyle.Crop, HairStyle.Spiky, HairStyle.Spiky, HairStyle.Long, HairStyle.Mohawk, HairStyle.Fringe, HairStyle.Slick, HairStyle.Slick, HairStyle.Curly, HairStyle.Bun, HairStyle.FlatTop, HairStyle.Long];
 
+    // Hair colours by their place in HeadLook.HairColors: 0 black, 1 dark brown, 2 brown, 3 chestnut, 4 blond,
+    // 5 ginger, 6 grey, 7 bleached; a colour listed twice comes up twice as often.
     private static readonly int[] DarkSkinHairColors = [0, 0, 0, 0, 1, 1, 7, 4];
     private static readonly int[] MiddleSkinHairColors = [0, 0, 1, 1, 2, 3, 4, 6, 7];
     private static readonly int[] LightSkinHairColors = [0, 1, 2, 2, 3, 4, 4, 5, 6, 7];
     private static readonly int[] DarkHairColors = [0, 0, 0, 1, 1, 2, 6];
+    // Brown, dark and hazel in HeadLook.EyeColors.
     private static readonly int[] DarkEyeColors = [0, 1, 4];
 
     private static readonly FacialHair[] FacialHairs =
