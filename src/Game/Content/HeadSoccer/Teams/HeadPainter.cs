@@ -37,7 +37,9 @@ internal static class HeadPainter
         }
         Face(painter, look.Face, rx, ry, 2.5f, Ink);
         Face(painter, look.Face, rx, ry, 0f, skin);
-        painter.SoftCircle(CenterX - (rx * 0.55f), 88, 11, Color.FromHex("#E8626A").WithAlpha(0.28f)).SoftCircle(CenterX + (rx * 0.55f), 88, 11, Color.FromHex("#E8626A").WithAlpha(0.28f));
+        // Rosy cheeks, fainter on darker skin, where the pink would turn grey.
+        var blush = Color.FromHex("#E8626A").WithAlpha(look.Skin >= 5 ? 0.12f : 0.28f);
+        painter.SoftCircle(CenterX - (rx * 0.55f), 88, 11, blush).SoftCircle(CenterX + (rx * 0.55f), 88, 11, blush);
         ChinHair(painter, look.FacialHair, hair, rx, chin);
         Eyes(painter, look, skin, rx);
         Brows(painter, look, hair, rx);
