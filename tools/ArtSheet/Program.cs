@@ -23,11 +23,13 @@ if (args.Length == 2 && args[0] == "sheets")
 }
 if (args.Length == 1 && args[0] == "time")
 {
+    var compiling = System.Runtime.JitInfo.GetCompilationTime();
     var clock = Stopwatch.StartNew();
     TeamArt.PaintFlags();
     TeamArt.PaintTeams();
     var cold = clock.Elapsed.TotalMilliseconds;
-    Console.WriteLine($"{"first paint, compiling included",-40} {cold,8:F1} ms");
+    compiling = System.Runtime.JitInfo.GetCompilationTime() - compiling;
+    Console.WriteLine($"{"first paint, compiling included",-40} {cold,8:F1} ms, of which compiling {compiling.TotalMilliseconds:F1} ms");
     Report("32 flags", () => TeamArt.PaintFlags());
     Report("kits and heads", () => TeamArt.PaintTeams());
     var holder = new TeamSpritesHolder();
