@@ -113,7 +113,7 @@ public sealed class FlagArtTests
     }
 
     [Fact]
-    public void TheFlagsArePaintedOnceAndSharedByEveryLaterLoad()
+    public void TheFlagsArePaintedOnceAndSharedWhileTheBoardShowsThem()
     {
         for (var i = 0; i < TeamTable.Teams.Length; i++)
         {

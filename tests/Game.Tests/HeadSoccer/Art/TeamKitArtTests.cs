@@ -73,7 +73,7 @@ public sealed class TeamKitArtTests
     }
 
     [Fact]
-    public void ASecondSceneGetsTheSamePicturesWithoutPaintingThemAgain()
+    public void ASceneBuiltWhileAnotherHoldsThePicturesGetsThemWithoutPaintingAgain()
     {
         var second = new TeamSpritesHolder();
         TeamArt.Paint(second);

@@ -4,21 +4,28 @@ using Runtime.Rendering;
 namespace Game.Content.HeadSoccer.Teams;
 
 /// <summary>
-/// Every team's flag, kit and heads. They are painted once per run, on first use, and shared by every later
-/// head-soccer scene, so loading the scene again paints nothing.
+/// Every team's flag, kit and heads, painted on first use and shared while a scene holds them: the flags
+/// while any board button shows one, the kits and heads while any holder filled with them lives.
 /// </summary>
 internal static class TeamArt
 {
-    private static readonly Lazy<Sprite[]> Flags = new(PaintFlags);
-    private static readonly Lazy<PaintedTeam[]> Teams = new(PaintTeams);
+    private static readonly SharedWhileHeld<Sprite[]> Flags = new(PaintFlags);
+    private static readonly SharedWhileHeld<PaintedTeam[]> Teams = new(PaintTeams);
 
     /// <summary>The flag of team <paramref name="index"/> (0 is "T1").</summary>
-    public static Sprite Flag(int index) => Flags.Value[index];
+    public static Sprite Flag(int index)
+    {
+        var flags = Flags.Get();
+        var flag = flags[index];
+        Flags.KeepWhile(flag, flags);
+        return flag;
+    }
 
     /// <summary>Fills the holder with every team's arm, body and heads.</summary>
     public static void Paint(TeamSpritesHolder holder)
     {
-        var teams = Teams.Value;
+        var teams = Teams.Get();
+        Teams.KeepWhile(holder, teams);
         var type = typeof(TeamSpritesHolder);
         for (var i = 0; i < teams.Length; i++)
         {
