@@ -24,11 +24,11 @@ internal static class SandboxScene
     /// <summary>Where the rig starts: the middle of its travel from x 12.0 to 34.77.</summary>
     public const float RigStartX = 23.4f;
 
-    /// <summary>The helicopter, the tank and its turret, both missiles, both floods, the F-16, the fighter jet and the monster.</summary>
+    /// <summary>The helicopter, the tank and its turret, both floods and the monster.</summary>
     private static readonly int[] ComingSoon =
     [
-        PropSlot.Helicopter, PropSlot.Tank, PropSlot.TankTurret, PropSlot.Missile, PropSlot.SecondMissile, PropSlot.AutoDrone, PropSlot.ManualDrone,
-        PropSlot.F16, PropSlot.FighterJet, PropSlot.Monster,
+        PropSlot.Helicopter, PropSlot.Tank, PropSlot.TankTurret, PropSlot.AutoDrone, PropSlot.ManualDrone,
+        PropSlot.Monster,
     ];
 
     /// <summary>How far the camera looks down from level, in degrees.</summary>
@@ -179,15 +179,15 @@ internal static class SandboxScene
         var props = new GameObject[PropSlot.Count];
         props[PropSlot.Helicopter] = Scaled(Vehicles.Helicopter(new Vector3(27f, 13f, 0f), 90f), 1.4f);
         props[PropSlot.Tank] = Scaled(tank, 1.4f);
-        props[PropSlot.Missile] = Scaled(Vehicles.Missile("Missile", gph.Transform.Position + new Vector3(6f, 0f, 0f), 180f), 1.5f);
+        props[PropSlot.Missile] = Missiles.Launcher("Missile", gph.Transform.Position + new Vector3(6f, 0f, 0f));
         props[PropSlot.AutoDrone] = Scaled(Vehicles.Drone("Auto Drone", new Vector3(17f, 10f, -6f), 90f, Color.FromHex("#F2C53D")), 1.6f);
-        props[PropSlot.F16] = Scaled(Vehicles.F16(new Vector3(33f, 18f, 6f), 90f), 1.5f);
-        props[PropSlot.FighterJet] = Scaled(Vehicles.FighterJet(new Vector3(13f, 20f, 10f), 90f), 1.5f);
+        props[PropSlot.F16] = Aircraft.F16();
+        props[PropSlot.FighterJet] = Aircraft.Saucer();
         props[PropSlot.RemoteButton] = SandboxUi.RemoteButton(hud);
         props[PropSlot.Monster] = monster;
         props[PropSlot.HelicopterPayload] = Payload("Helicopter Payload", 0.6f, Palette.Ink);
         props[PropSlot.TankShell] = Payload("Tank Shell", 0.35f, Palette.Metal);
-        props[PropSlot.SecondMissile] = Scaled(Vehicles.Missile("Missile 2", gph.Transform.Position + new Vector3(14f, 0f, 0f), 180f), 1.5f);
+        props[PropSlot.SecondMissile] = Missiles.Launcher("Missile 2", gph.Transform.Position + new Vector3(14f, 0f, 0f));
         props[PropSlot.DronePayload] = Payload("Drone Payload", 0.4f, Palette.Danger);
         props[PropSlot.JetBomb] = Payload("Jet Bomb", 0.8f, Palette.Ink);
         props[PropSlot.ManualDrone] = Scaled(Vehicles.Drone("Manual Drone", new Vector3(29f, 9f, -6f), 90f, Palette.Danger), 1.6f);
