@@ -6,4 +6,5 @@ public static class Tags
     public const string Buildings = "Buildings";
     public const string Projectile = "Projectile";
     public const string Water = "Water";
+    public const string Floor = "Floor";
 }

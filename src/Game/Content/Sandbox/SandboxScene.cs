@@ -68,6 +68,7 @@ internal static class SandboxScene
             yield return LayoutFrom + (Math.Clamp(share, 0f, 1f) * (LayoutTo - LayoutFrom));
         }
         Scenery.Horizon(world);
+        ImpactContent.Build(world, gph);
         var hud = ShellWidgets.Canvas("Props Canvas", 9).Transform;
         gph.propsActive = Props(hud, gph);
         gph.totalProps = gph.propsActive.Length;
