@@ -17,8 +17,8 @@ namespace Game.Content.Sandbox;
 /// </summary>
 internal static class Aircraft
 {
-    /// <summary>Over the front row, above its tallest tower and under the top of the view.</summary>
-    private const float Altitude = 36f;
+    /// <summary>Over the front row, just above its tallest tower (30.4), so the run shows below the top of the view.</summary>
+    private const float Altitude = 32f;
     private const float FrontRowZ = 19f;
 
     /// <summary>Each bomb leaves at this speed downward: it reaches the roofs in about the half second its fuse burns.</summary>

@@ -26,7 +26,7 @@ internal static class StreetLamps
             glow.Transform.Position = heads[i].Position - new Vector3(0f, 0.6f, 0f);
             var light = glow.AddComponent<PointLight>();
             light.Color = Sodium;
-            light.Intensity = 1.8f;
+            light.Intensity = 2.6f;
             light.Range = 11f;
             var flicker = glow.AddComponent<LightFlicker>();
             flicker.flicker = i % 3 == 1;
