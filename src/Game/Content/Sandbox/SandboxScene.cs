@@ -79,6 +79,7 @@ internal static class SandboxScene
 
         Effects(gph);
         Tools(camera, gph);
+        Launchers.DevTools(camera);
         yield return 0.85f;
 
         foreach (var share in SandboxUi.Build(gph, camera.Transform.Parent!.GameObject.GetComponent<CameraMovement>()!, environment.Name))
@@ -190,7 +191,7 @@ internal static class SandboxScene
         props[PropSlot.TankShell] = Payload("Tank Shell", 0.35f, Palette.Metal);
         props[PropSlot.SecondMissile] = Missiles.Launcher("Missile 2", gph.Transform.Position + new Vector3(14f, 0f, 0f));
         props[PropSlot.DronePayload] = Payload("Drone Payload", 0.4f, Palette.Danger);
-        props[PropSlot.JetBomb] = Payload("Jet Bomb", 0.8f, Palette.Ink);
+        props[PropSlot.DrumLauncher] = Launchers.DrumLauncher(hud);
         props[PropSlot.ManualDrone] = Scaled(Vehicles.Drone("Manual Drone", new Vector3(29f, 9f, -6f), 90f, Palette.Danger), 1.6f);
         props[PropSlot.TankTurret] = Scaled(turret, 1.4f);
         foreach (var prop in props)
