@@ -81,11 +81,12 @@ internal static class ImpactContent
         // Beside the building rather than in it: a building that is one scaled block would scale them too.
         var holder = root.Parent;
         var dust = new GameObject(root.GameObject.Name + " Dust", holder);
-        dust.Transform.Position = centre;
+        // At the foot of the face the camera looks at (the scenes look along +z): inside the walls it would not show.
+        dust.Transform.Position = new Vector3(centre.X, centre.Y - (size.Y / 2f) + 1.5f, centre.Z - (size.Z / 2f) - 0.6f);
         var cloud = Effects.AddEffect(dust, ParticleEffect.Dust);
         cloud.Loop = true;
         cloud.EmissionRate = 18f + (size.X * 1.5f);
-        cloud.StartSize = 1.4f;
+        cloud.StartSize = 1.8f;
         cloud.ShapeRadius = MathF.Max(size.X, size.Z) * 0.45f;
         dust.SetActive(false);
         foreach (var piece in pieces)

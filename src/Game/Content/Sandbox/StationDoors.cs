@@ -46,7 +46,9 @@ internal static class StationDoors
         shutter.slideTime = 1.4f;
         Trigger(doors, "Shutter Trigger", new Vector3(ShutterX, 2.1f, 14.65f), new Vector3(2.6f, 4.2f, 4.3f)).AddComponent<VertDoorManager>().door1 = shutter;
 
-        StreetLamps.Row(station, new Vector3(7f, 0.9f, 13.4f), 8.5f, 5);
+        // Either side of the doors and the shutter, never in front of them.
+        StreetLamps.Row(station, new Vector3(6f, 0.9f, 13.4f), 7f, 3);
+        StreetLamps.Row(station, new Vector3(34f, 0.9f, 13.4f), 7f, 2);
     }
 
     private static T Leaf<T>(Transform parent, string name, Vector3 position, Vector2 size, Color panel, AudioSource sound)
