@@ -60,6 +60,8 @@ internal static class Aircraft
     private static (GameObject Prop, GameObject Flight) Launch(string name)
     {
         var prop = Shapes.Group(name, Vector3.Zero);
+        // Hidden until the tool bar shows it: showing it is what sends a run.
+        prop.SetActive(false);
         var flight = Shapes.Group(name + " Run", Vector3.Zero, prop.Transform);
         flight.SetActive(false);
         prop.AddComponent<Sortie>().flight = flight;

@@ -21,6 +21,8 @@ internal static class Missiles
     public static GameObject Launcher(string name, Vector3 position)
     {
         var root = Shapes.Group(name, position);
+        // Hidden until the tool bar shows it: showing it is what fires.
+        root.SetActive(false);
         root.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         root.Transform.LocalScale = new Vector3(1.5f);
         var t = root.Transform;
