@@ -88,6 +88,8 @@ internal static class ImpactContent
         cloud.EmissionRate = 18f + (size.X * 1.5f);
         cloud.StartSize = 1.8f;
         cloud.ShapeRadius = MathF.Max(size.X, size.Z) * 0.45f;
+        // Every building has one, in every sandbox: room for what it shows and no more.
+        cloud.MaxParticles = 96;
         dust.SetActive(false);
         foreach (var piece in pieces)
         {
@@ -106,6 +108,7 @@ internal static class ImpactContent
         var burst = Effects.AddEffect(puff, ParticleEffect.Dust, playOnAwake: false);
         burst.StartSize = 1.2f;
         burst.ShapeRadius = MathF.Max(size.X, size.Z) * 0.3f;
+        burst.MaxParticles = burst.Burst + 8;
         var sounds = outline.AddComponent<BuildingsSounds>();
         sounds.onCollision.AddPersistentListener(crumble.Play);
         sounds.onCollision.AddPersistentListener(burst.Restart);
