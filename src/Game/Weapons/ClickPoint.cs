@@ -5,7 +5,10 @@ using Runtime.Rendering;
 
 namespace Game.Weapons;
 
-/// <summary>Where the main camera's ray through the mouse first hits something, on the frame the left button goes down.</summary>
+/// <summary>
+/// Where the main camera's ray through the mouse first hits something solid, on the frame the left
+/// button goes down; trigger volumes are not surfaces and are looked through.
+/// </summary>
 internal static class ClickPoint
 {
     private const float Reach = 1000f;
@@ -14,7 +17,7 @@ internal static class ClickPoint
     {
         point = default;
         var camera = Camera.Main;
-        if (!Input.GetMouseButtonDown(0) || camera is null || !Physics.Raycast(camera.ScreenPointToRay(Input.MousePosition), out var hit, Reach))
+        if (!Input.GetMouseButtonDown(0) || camera is null || !Physics.Raycast(camera.ScreenPointToRay(Input.MousePosition), out var hit, Reach, includeTriggers: false))
         {
             return false;
         }

@@ -136,6 +136,25 @@ public sealed class ShooterTests
     }
 
     [Fact]
+    public void TheMarkerLooksThroughTriggerVolumesToTheSurfaceBehind()
+    {
+        using var range = new WeaponRange(isDevelopment: true);
+        var volume = new GameObject("Volume");
+        volume.Transform.Position = new Vector3(0f, 0f, 2f);
+        var box = volume.AddComponent<BoxCollider>();
+        box.Size = new Vector3(3f);
+        box.IsTrigger = true;
+        var marker = new GameObject("Marker");
+        new GameObject("Spawner").AddComponent<CmeraSpawnObjec>().obj = marker;
+        range.Host.Step();
+
+        range.Host.Click(range.ScreenPointOf(new Vector3(0f, 0f, 2f)));
+        range.Host.Step();
+
+        Assert.True(Vector3.Distance(new Vector3(0f, 0f, 2f), marker.Transform.Position) < 0.1f, $"{marker.Transform.Position}");
+    }
+
+    [Fact]
     public void TheClickLoggerWritesTheHitPoint()
     {
         using var range = new WeaponRange(isDevelopment: true);
