@@ -202,6 +202,25 @@ public sealed class ShooterTests
         Assert.False(fire.ActiveSelf);
     }
 
+    [Fact]
+    public void AVolleysShellsGoByThemselvesWhenTheLauncherIsHiddenBeforeItsClear()
+    {
+        using var rig = SandboxRig.Launch(BuildList.CitySmash);
+        rig.Pick("Guns", "Drum Launcher");
+        for (var i = 0; i < 3; i++)
+        {
+            rig.Host.PressKey(Key.Space);
+            rig.Host.Step(3);
+        }
+        Assert.Equal(3, Shots(rig.Host).Length);
+
+        rig.Host.TapButton($"{SandboxRig.Hud}/Tool Bar/Bombs");
+        rig.Host.RunSeconds(2f);
+        Assert.Equal(3, Shots(rig.Host).Length);
+        rig.Host.RunSeconds(7f);
+        Assert.Empty(Shots(rig.Host));
+    }
+
     private static DrumsProjectiles Drums(Vector3 at)
     {
         var drums = new GameObject("Drums").AddComponent<DrumsProjectiles>();

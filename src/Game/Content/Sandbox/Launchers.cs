@@ -19,6 +19,7 @@ namespace Game.Content.Sandbox;
 /// </summary>
 internal static class Launchers
 {
+    private const float ShellLifetime = 8f;
     private static readonly Color Gunmetal = Color.FromHex("#3E4651");
 
     /// <summary>A drum cannon aimed a little up at the front row; space or its FIRE button fires.</summary>
@@ -66,7 +67,7 @@ internal static class Launchers
         toggle.target = gun;
     }
 
-    /// <summary>A shell, hidden: the shooters fire shown copies of it.</summary>
+    /// <summary>A shell, hidden: the shooters fire shown copies of it, each gone within <see cref="ShellLifetime"/> seconds.</summary>
     private static GameObject Shell()
     {
         var shell = Shapes.Primitive(PrimitiveShape.Sphere, "Drum Shell", Vector3.Zero, new Vector3(0.5f), Gunmetal);
@@ -75,6 +76,8 @@ internal static class Launchers
         var body = shell.AddComponent<Rigidbody>();
         body.Mass = 8f;
         body.ContinuousCollision = true;
+        // A volley's clear dies with the launcher when another tool hides it first; each shell still goes by itself.
+        shell.AddComponent<AutoDestroyInXSeconds>().t = ShellLifetime;
         shell.SetActive(false);
         return shell;
     }
