@@ -56,10 +56,19 @@ public sealed class MissileTests
         Assert.False(range.Particles.ActiveSelf);
     }
 
-    [Fact]
-    public void AMissileFromTheToolBarFliesIntoATowerAndExplodesThere()
+    [Theory]
+    [InlineData(BuildList.CitySmash)]
+    [InlineData(BuildList.TrainSmash)]
+    [InlineData(BuildList.OilFactory)]
+    public void AMissileFromTheToolBarFliesIntoABuildingAndExplodesThere(string scene)
     {
-        using var rig = SandboxRig.Launch(BuildList.CitySmash);
+        using var rig = SandboxRig.Launch(scene);
+        rig.Pick("Missiles", "Missile");
+        rig.Host.RunSeconds(3f);
+        // The second press fires the other launcher, eight units along from the first.
+        rig.Pick("Missiles", "Missile");
+        var other = rig.Host.Get("Missile 2 Rocket").GetComponent<CollisionDetection>()!.explosionparticles!;
+        Assert.True(rig.Host.RunUntil(() => other.ActiveSelf, 4f), "the second missile never hit a building");
         rig.Pick("Missiles", "Missile");
         var missile = rig.Host.Get("Missile Rocket");
         var warhead = missile.GetComponent<CollisionDetection>()!;

@@ -28,7 +28,8 @@ internal static class Missiles
         var t = root.Transform;
         Shapes.Box("Launcher", new Vector3(0f, 0.4f, 0f), new Vector3(1.6f, 0.8f, 3f), OliveDark, t);
         var rail = Shapes.Group("Rail", new Vector3(0f, 1.1f, 0f), t);
-        rail.Transform.LocalEulerAngles = new Vector3(35f, 0f, 0f);
+        // Low enough that from where the launchers stand it meets a building in every sandbox.
+        rail.Transform.LocalEulerAngles = new Vector3(15f, 0f, 0f);
         Shapes.Box("Rail Beam", new Vector3(0f, -0.3f, 0.4f), new Vector3(0.3f, 0.15f, 3.6f), Palette.Ink, rail.Transform);
         var launch = root.AddComponent<MissileLaunch>();
         launch.rail = Shapes.Group("Muzzle", new Vector3(0f, 0.3f, -1.2f), rail.Transform).Transform;
