@@ -13,11 +13,13 @@ namespace Game.Tests.Launchers;
 public sealed class PlaneRunTests(ITestOutputHelper output)
 {
     [Theory]
-    [InlineData("F-16", "F16Lock")]
-    [InlineData("Fighter Jet", "FighterJetLock")]
-    public void APlaneRunInCitySmashFreesTheStoreysItsBombsLandOnAndBlowsSomeOff(string tool, string unlock)
+    [InlineData("F-16", "F16Lock", BuildList.CitySmash)]
+    [InlineData("Fighter Jet", "FighterJetLock", BuildList.CitySmash)]
+    [InlineData("F-16", "F16Lock", BuildList.TrainSmash)]
+    [InlineData("Fighter Jet", "FighterJetLock", BuildList.TrainSmash)]
+    public void APlaneRunFreesTheStoreysItsBombsLandOnAndBlowsSomeOff(string tool, string unlock, string scene)
     {
-        using var rig = SandboxRig.Launch(BuildList.CitySmash, unlock);
+        using var rig = SandboxRig.Launch(scene, unlock);
         var before = FrozenBlocks(rig);
 
         rig.Pick("Planes", tool);
