@@ -11,6 +11,8 @@ using Runtime.Scenes;
 // With --load: only the asynchronous load of City Smash, first in the process (cold): every frame
 // of it, the frame that switches to the scene and the whole load. Run the process again for another sample.
 //
+// With --tornado: City Smash with the tornado carrying 200 crates and the monster walking (TornadoRun.cs).
+//
 // Otherwise: City Smash after an earthquake: every building falling and a grenade thrown at one every
 // second for 30 s of game time, headless. The whole frame against the simulation inside it.
 const float FrameTime = 1f / 60f;
@@ -28,6 +30,11 @@ if (args is ["--load"])
     return;
 }
 host.LoadScene(BuildList.CitySmash);
+if (args is ["--tornado"])
+{
+    TornadoRun.Measure(host, FrameTime, Frames);
+    return;
+}
 host.RunSeconds(1f);
 // As a player starts it: the disasters category, then the earthquake.
 host.TapButton("Sandbox Canvas/Tool Bar/Disasters");
@@ -91,7 +98,8 @@ static void MeasureLoad(HeadlessHost host)
     allocated = GC.GetTotalAllocatedBytes(precise: true) - allocated;
     var switchFrame = progress.FindIndex(p => p >= 1f);
     Console.WriteLine($"City Smash, cold, asynchronous: {frames.Count} frames, whole load {frames.Sum():F1} ms, {allocated / (1024.0 * 1024.0):F1} MiB allocated");
-    Console.WriteLine($"switch frame: {(switchFrame < 0 ? double.NaN : frames[switchFrame]):F1} ms; longest frame {frames.Max():F1} ms");
+    var longest = frames.IndexOf(frames.Max());
+    Console.WriteLine($"switch frame: {(switchFrame < 0 ? double.NaN : frames[switchFrame]):F1} ms; longest frame {frames[longest]:F1} ms (frame {longest + 1} of {frames.Count}; goal: none over 50 ms)");
 }
 
 static double Percentile<T>(T[] sorted, double q)

@@ -6,5 +6,12 @@ public static class Tags
     public const string Buildings = "Buildings";
     public const string Projectile = "Projectile";
     public const string Water = "Water";
+    public const string LeftButon = "LeftButon";
+    public const string RightButton = "RightButton";
+    public const string Pullable = "Pullable";
+    public const string Tornado = "Tornado";
+    public const string Props = "Props";
+    public const string PropsYaxis = "PropsYaxis";
+    public const string Player = "Player";
     public const string Floor = "Floor";
 }
