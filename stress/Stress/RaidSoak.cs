@@ -8,9 +8,11 @@ using Runtime.Storage;
 namespace Stress;
 
 /// <summary>
-/// Raid after raid over City Smash through the tool bar: both planes' runs, the missiles and
+/// Raid after raid over Train Smash through the tool bar: both planes' runs, the missiles and
 /// volleys of the drum launcher. Each run, shot and blast must clear itself away, so once the last
 /// raid has flown and every timer has run out the scene holds as many objects as after the first.
+/// Train Smash, not City Smash: the city's stunt car slows the game's time, and the timers here
+/// count in game time while the check waits in frames.
 /// </summary>
 internal sealed class RaidSoak : IStressCheck
 {
@@ -24,7 +26,7 @@ internal sealed class RaidSoak : IStressCheck
 
     public string Name => "raid-soak";
 
-    public string Description => "plane runs, missiles and drum volleys in City Smash; fails on an error in the log, a tool that cannot be used, shells or objects piling up (6 / 120 raids)";
+    public string Description => "plane runs, missiles and drum volleys in Train Smash; fails on an error in the log, a tool that cannot be used, shells or objects piling up (6 / 120 raids)";
 
     public bool Run(StressOptions options)
     {
@@ -35,7 +37,7 @@ internal sealed class RaidSoak : IStressCheck
         store.SetInt("F16Lock", 2);
         store.SetInt("FighterJetLock", 2);
         var ads = new AdSettings { LoadLatencySeconds = 0.2, InterstitialCloseDelaySeconds = 0.5f, RewardedVideoSeconds = 1f };
-        using var game = new HeadlessGame(ads, store).Launch(BuildList.CitySmash);
+        using var game = new HeadlessGame(ads, store).Launch(BuildList.TrainSmash);
         var player = new Player(game);
         player.Settle(2f);
 
