@@ -98,5 +98,5 @@ internal static class Skyline
 
     private static bool InSight(SandboxRig rig, Transform building, Vector2 point) =>
         point.X >= 0f && point.X <= Screen.Width && point.Y >= 0f && point.Y <= Screen.Height - 140f && rig.Host.UiAt(point) is null
-        && Physics.Raycast(Camera.Main!.ScreenPointToRay(point), out var hit, 100f) && hit.Transform.Parent == building;
+        && Physics.Raycast(Camera.Main!.ScreenPointToRay(point), out var hit, 100f, includeTriggers: false) && hit.Transform.Parent == building;
 }

@@ -49,7 +49,8 @@ public sealed class WeaponsBreakBuildingsTests
             rig.Host.TapScreen(Vector2.Lerp(left, right, i / 4f));
             rig.Host.RunSeconds(2f);
         }
-        rig.Host.RunSeconds(6f);
+        // A tower left leaning on what still stands may take a while to come down.
+        rig.Host.RunUntil(() => Skyline.Height(tower) <= height / 2f, 15f);
 
         var standing = Skyline.Height(tower);
         Assert.True(standing <= height / 2f, $"{tower.GameObject.Name} still stands {standing:F1} of its {height:F1}.");

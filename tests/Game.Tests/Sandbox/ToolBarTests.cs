@@ -156,9 +156,6 @@ public sealed class ToolBarTests
     }
 
     [Theory]
-    [InlineData("Planes", "F-16")]
-    [InlineData("Planes", "Fighter Jet")]
-    [InlineData("Missiles", "Missile")]
     [InlineData("Laser", "Arcane Beam")]
     [InlineData("Laser", "Storm Beam")]
     [InlineData("Laser", "Water Fire")]

@@ -51,6 +51,7 @@ internal static class TrainSmashScene
         var clockBottom = hall[0].Transform.Position.Y + (RoofThickness / 2f);
         var clock = Piece(station, "Clock Tower", new Vector3(24f, clockBottom + 2.5f, 21f), new Vector3(4f, 5f, 4f), StoreyMaterial(Palette.Brick), sliceable: true, hall);
         Piece(station, "Clock Roof", new Vector3(24f, clockBottom + 5.3f, 21f), new Vector3(4.6f, 0.6f, 4.6f), roof, sliceable: false, [clock]);
+        StationDoors.Build(station);
         yield return sections.Done();
 
         var town = Shapes.Group("Buildings", Vector3.Zero, world).Transform;
@@ -122,8 +123,8 @@ internal static class TrainSmashScene
             Piece(car, $"{label} Roof", new Vector3(0f, CarFloor + Slab + CarWall + 0.125f, 0f), new Vector3(CarLength, 0.25f, CarWidth + 0.2f), metal, sliceable: true, walls);
             if (i == 0)
             {
-                Piece(car, $"{label} Nose", new Vector3(-(CarLength / 2f) - 0.4f, CarFloor + Slab + 1f, 0f), new Vector3(0.8f, 2f, 2.9f), Shapes.MaterialOf(Palette.Accent), sliceable: false, [floor]);
-                // On the front end, above the nose, and going with it.
+                // The nose and the cab window are the front end's, and go with it; only the car's pieces are solid.
+                Shapes.Box("Nose", new Vector3(-1.83f, -0.08f, 0f), new Vector3(2.67f, 0.83f, 1.21f), Palette.Accent, walls[2].Transform);
                 Shapes.Box("Cab Window", new Vector3(-0.55f, 0.23f, 0f), new Vector3(0.2f, 0.375f, 1f), Palette.Glass, walls[2].Transform);
             }
         }
