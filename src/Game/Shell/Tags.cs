@@ -6,4 +6,6 @@ public static class Tags
     public const string Buildings = "Buildings";
     public const string Projectile = "Projectile";
     public const string Water = "Water";
+    public const string Nuke = "Nuke";
+    public const string Debris = "Debris";
 }

@@ -152,7 +152,7 @@ public sealed class ToolBarTests
         Assert.False(lifeLock.ActiveSelf);
         rig.Host.TapButton($"{SandboxRig.Hud}/Laser Panel/Life Fire");
         Assert.False(rig.Notice.ActiveSelf);
-        Assert.True(rig.Gph.comingSoonNotice!.ActiveSelf);
+        Assert.True(rig.Gph.MagicFireParticles!.ActiveSelf);
     }
 
     [Theory]
@@ -166,9 +166,6 @@ public sealed class ToolBarTests
     [InlineData("Drones", "Manual Drone")]
     [InlineData("Missiles", "Missile")]
     [InlineData("Missiles", "Tank")]
-    [InlineData("Laser", "Arcane Beam")]
-    [InlineData("Laser", "Storm Beam")]
-    [InlineData("Laser", "Water Fire")]
     public void AToolThatIsNotBuiltYetSaysComingSoonForAMomentAndChangesNothingElse(string category, string tool)
     {
         using var rig = SandboxRig.Launch(BuildList.CitySmash, AllLocks);
@@ -193,8 +190,6 @@ public sealed class ToolBarTests
 
     [Theory]
     [InlineData("Monster", "Monster Jump")]
-    [InlineData("Laser", "Frost Beam")]
-    [InlineData("Laser", "Shadow Fire")]
     public void ALockedToolThatIsNotBuiltYetIsRefusedFirst(string category, string tool)
     {
         using var rig = SandboxRig.Launch();
