@@ -1,7 +1,7 @@
 using System.Numerics;
 using Game.Content.Common;
-using Game.Tests.Sandbox;
 using Game.Shell;
+using Game.Tests.Sandbox;
 using Runtime.Devices;
 using Runtime.Hosting;
 using Runtime.Objects;
