@@ -99,7 +99,7 @@ public sealed class StyleButtonTests
         rig.Host.Step(3);
         var (beam, _) = Components(rig);
         Assert.Null(beam.beamStart);
-        Assert.DoesNotContain(rig.Host.Engine.Objects.All, o => !o.IsDestroyed && o.Transform.Parent is null && o.Name.EndsWith(" Fire", StringComparison.Ordinal));
+        Assert.DoesNotContain(rig.Host.Engine.Objects.All, o => !o.IsDestroyed && o.Transform.Parent is null && o.Name.EndsWith(" Bolt", StringComparison.Ordinal));
     }
 
     private static (MagicBeamScript Beam, MagicFireProjectile Fire) Components(SandboxRig rig) =>

@@ -143,7 +143,7 @@ internal static class MagicContent
 
     private static GameObject Projectile(FireStyle style, Transform templates, GameObject impact)
     {
-        var go = Shapes.Primitive(PrimitiveShape.Sphere, $"{style.Name} Fire", Vector3.Zero, new Vector3(style.Size * 0.5f), style.Core, templates);
+        var go = Shapes.Primitive(PrimitiveShape.Sphere, $"{style.Name} Bolt", Vector3.Zero, new Vector3(style.Size * 0.5f), style.Core, templates);
         go.Tag = Tags.Projectile;
         go.GetComponent<MeshRenderer>()!.SharedMaterial = Shapes.MaterialOf(style.Core, lit: false);
         go.AddComponent<SphereCollider>();
