@@ -46,6 +46,8 @@ internal static class MagicContent
             fire.LightMagicFire, fire.ShadowmagicFire, fire.StormMagicFire, fire.WaterMagicFire];
     }
 
+    // Each style's templates keep their particle buffers for the scene's life: they are sized to
+    // what the effect can show at once rather than to the emitter's default.
     private static void Laser(GameObject tool, Transform hud, Transform templates)
     {
         var styles = BeamStyles.All;
@@ -57,7 +59,7 @@ internal static class MagicContent
             lines[i] = BeamLine(styles[i], templates);
             // The emitter is right under the camera: a small flare there, the big one where the beam lands.
             starts[i] = Flare(styles[i], $"{styles[i].Name} Beam Start", templates, styles[i].FlareSize * 0.4f, 0.3f, sparks: 10f);
-            ends[i] = Flare(styles[i], $"{styles[i].Name} Beam Impact", templates, styles[i].FlareSize * 1.6f, 0.9f, sparks: 70f);
+            ends[i] = Flare(styles[i], $"{styles[i].Name} Beam Impact", templates, styles[i].FlareSize * 1.6f, 0.9f, sparks: 45f);
         }
         var wasActive = tool.ActiveSelf;
         tool.SetActive(false);
@@ -138,6 +140,7 @@ internal static class MagicContent
         spray.StartSize = style.Width * 0.35f;
         spray.StartColor = style.Core;
         spray.EndColor = style.Glow.WithAlpha(0f);
+        spray.MaxParticles = (int)(sparks * 0.9f) + 8;
         return go;
     }
 
@@ -169,6 +172,7 @@ internal static class MagicContent
         trail.StartColor = style.Core;
         trail.EndColor = style.Trail.WithAlpha(0f);
         trail.Blend = style.Additive ? ParticleBlend.Additive : ParticleBlend.Alpha;
+        trail.MaxParticles = 40;
         go.AddComponent<AutoDestroyInXSeconds>().t = ProjectileLifetime;
         return go;
     }
@@ -178,7 +182,7 @@ internal static class MagicContent
     {
         var go = Shapes.Group($"{style.Name} Impact", Vector3.Zero, templates);
         var burst = Effects.AddEffect(go, ParticleEffect.Sparks);
-        burst.Burst = 90;
+        burst.Burst = 60;
         burst.Spread = 1f;
         burst.SpeedMin = 3f;
         burst.SpeedMax = 9f;
@@ -186,11 +190,14 @@ internal static class MagicContent
         burst.StartColor = style.Core;
         burst.EndColor = style.Impact.WithAlpha(0f);
         burst.Blend = style.Additive ? ParticleBlend.Additive : ParticleBlend.Alpha;
+        burst.MaxParticles = burst.Burst;
         var puff = Shapes.Group("Puff", Vector3.Zero, go.Transform);
         var cloud = Effects.AddEffect(puff, ParticleEffect.Dust);
         cloud.StartColor = style.Impact.WithAlpha(0.6f);
         cloud.EndColor = style.Trail.WithAlpha(0f);
         cloud.StartSize = 1.2f;
+        cloud.Burst = 24;
+        cloud.MaxParticles = cloud.Burst;
         var flash = go.AddComponent<LensFlare>();
         flash.Color = style.Impact;
         flash.Size = 0.2f;
