@@ -38,7 +38,7 @@ internal static class NukeStrike
             host.Step();
             frames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             steps.Add((host.Engine.ModuleStepTicks - ticks) * 1000.0 / Stopwatch.Frequency);
-            var alive = host.FindWithTag(Tags.Debris).Count(d => d.Transform.Parent is null);
+            var alive = DebrisAlive(host);
             debrisAlive.Add(alive);
             if (quietFrom < 0 && strike.blast is null && alive == 0)
             {
@@ -59,6 +59,21 @@ internal static class NukeStrike
         Console.WriteLine($"{spawning.Length} of them spawning debris: median {Percentile(spawning, 0.5):F2} ms, 99th percentile {Percentile(spawning, 0.99):F2} ms");
         Console.WriteLine($"simulation inside them: {busySteps:F0} ms of {busy.Sum():F0} ms; ratio whole frame / simulation = {busy.Sum() / busySteps:F2} (goal <= 1.3)");
         Console.WriteLine($"settled ({QuietSeconds:F0} s after the last piece): median {Percentile(quiet, 0.5):F3} ms, 99th percentile {Percentile(quiet, 0.99):F3} ms, longest {quiet[^1]:F3} ms = {quiet[^1] / Percentile(quiet, 0.5):F1} x the median (goal <= 2)");
+    }
+
+    // Counted without allocating, so the count itself puts no garbage in the frames it measures.
+    private static int DebrisAlive(HeadlessHost host)
+    {
+        var count = 0;
+        var all = host.Engine.Objects.All;
+        for (var i = 0; i < all.Count; i++)
+        {
+            if (all[i].Transform.Parent is null && all[i].CompareTag(Tags.Debris))
+            {
+                count++;
+            }
+        }
+        return count;
     }
 
     private static double Percentile(double[] sorted, double q) => sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
