@@ -43,6 +43,46 @@ public sealed class BeamTests
     }
 
     [Fact]
+    public void OnTheDesktopTestPathTheMouseMakesTheBeamAtTheEmitterAndAimsFromTempPosTimesItsPlace()
+    {
+        var emitter = new Vector3(2f, -1f, 0f);
+        using var range = new MagicRange(emitter, isDevelopment: true);
+        range.Use(laser: true);
+        var beam = range.Beam;
+        beam.Transform.LocalEulerAngles = new Vector3(0f, 30f, 0f);
+        beam.tempPos = 0f;
+        beam.beamEndOffset = 0f;
+        range.Host.MoveMouse(MagicRange.ScreenCentre);
+        range.Host.MouseDown();
+        range.Host.Step();
+
+        Assert.True(Quaternion.Dot(beam.Transform.Rotation, beam.beam!.Transform.Rotation) > 0.9999f);
+        AssertNear(emitter, beam.beam.Transform.Position);
+        // With tempPos 0 the aim runs from the world origin through the hit, here straight down -Z from the emitter.
+        AssertNear(emitter + new Vector3(0f, 0f, -10f), beam.beamEnd!.Transform.Position);
+        range.Host.MouseUp();
+        range.Host.Step();
+        Assert.Empty(range.Copies("Line 0"));
+    }
+
+    [Fact]
+    public void AnInvisibleVolumeOnTheWayDoesNotStopTheBeam()
+    {
+        using var range = new MagicRange(Vector3.Zero, addToScene: () =>
+        {
+            var volume = new GameObject("Water").AddComponent<BoxCollider>();
+            volume.Transform.Position = new Vector3(0f, 0f, -5f);
+            volume.Size = new Vector3(4f);
+            volume.IsTrigger = true;
+        });
+        range.Use(laser: true);
+        range.Beam.beamEndOffset = 0f;
+        range.Host.TouchDown(0, MagicRange.ScreenCentre);
+        range.Host.Step();
+        AssertNear(new Vector3(0f, 0f, -10f), range.Beam.beamEnd!.Transform.Position);
+    }
+
+    [Fact]
     public void APressOnEmptySkyPutsTheFlaresAtTheWorldOriginAndDrawsNothingUntilTheReleaseTakesThemAway()
     {
         using var range = new MagicRange(new Vector3(1f, -1f, 0f), wallDistance: null);

@@ -13,15 +13,15 @@ namespace Game.Tests.Magic;
 /// <summary>
 /// A small range in the headless host: the camera at the origin looking down -Z, a wall whose face
 /// is <c>wallDistance</c> in front of it (or none), the laser at <c>emitter</c> and the magic fire
-/// beside it, both with plain templates. Tests add their own targets before the scene starts.
+/// beside it, both with plain templates; <c>isDevelopment</c> runs them on the desktop test path. Tests add their own targets before the scene starts.
 /// </summary>
 internal sealed class MagicRange : IDisposable
 {
     public const int Styles = 3;
 
-    public MagicRange(Vector3 emitter, float? wallDistance = 10f, Action? addToScene = null)
+    public MagicRange(Vector3 emitter, float? wallDistance = 10f, Action? addToScene = null, bool isDevelopment = false)
     {
-        Host = new HeadlessHost(frameTime: 1f / 60f);
+        Host = new HeadlessHost(isDevelopment: isDevelopment, frameTime: 1f / 60f);
         Host.Register(SceneDefinition.FromAction("Magic Range", () =>
         {
             _ = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();

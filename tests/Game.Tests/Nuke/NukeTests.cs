@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Content;
 using Game.Content.Common;
 using Game.Shell;
 using Game.Tests.Sandbox;
@@ -75,10 +76,13 @@ public sealed class NukeTests
         Assert.Null(nuke.blast);
     }
 
-    [Fact]
-    public void TheStrikeOnCitySmashTakesEveryBuildingAndItsDebrisGoesButTheToolsStay()
+    [Theory]
+    [InlineData(BuildList.CitySmash, 1000)]
+    [InlineData(BuildList.OilFactory, 300)]
+    [InlineData(BuildList.TrainSmash, 500)]
+    public void TheStrikeTakesEveryBuildingOfTheSceneAndItsDebrisGoesButTheToolsStay(string scene, int leastDebris)
     {
-        using var rig = SandboxRig.Launch();
+        using var rig = SandboxRig.Launch(scene);
         rig.Pick("Disasters", "Nuclear Strike");
         Assert.Equal("You Selected Nuclear Strike", rig.Gph.info!.Content);
         var strike = rig.Gph.nuclearStrike!;
@@ -94,7 +98,7 @@ public sealed class NukeTests
             60f));
         rig.Host.RunSeconds(0.5f);
         Assert.Empty(rig.Host.FindWithTag(Tags.Buildings));
-        Assert.True(most > 1000, $"at most {most} pieces flew");
+        Assert.True(most > leastDebris, $"at most {most} pieces flew");
         rig.Host.RunSeconds(4.5f);
         Assert.DoesNotContain(rig.Host.FindWithTag(Tags.Debris), d => d.Transform.Parent is null);
         Assert.All(rig.Thrower.gernadePrefab, w => Assert.False(w!.IsDestroyed));
