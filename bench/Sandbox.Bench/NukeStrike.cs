@@ -50,7 +50,8 @@ internal static class NukeStrike
         var flying = Enumerable.Range(0, quietFrom).Where(f => debrisAlive[f] > 0).ToArray();
         var busy = flying.Select(f => frames[f]).Order().ToArray();
         var spawning = flying.Where(f => f > 0 && debrisAlive[f] > debrisAlive[f - 1]).Select(f => frames[f]).Order().ToArray();
-        var quiet = frames.Skip(quietFrom).Order().ToArray();
+        var quietInOrder = frames.Skip(quietFrom).ToArray();
+        var quiet = quietInOrder.Order().ToArray();
         var busySteps = flying.Sum(f => steps[f]);
         var peak = debrisAlive.Max();
         Console.WriteLine($"objects disintegrated: {targets.Count(t => t.IsDestroyed)} of {targets.Length} solid objects; buildings left: {host.FindWithTag(Tags.Buildings).Length}");
@@ -58,7 +59,9 @@ internal static class NukeStrike
         Console.WriteLine($"{flying.Length} frames with debris flying: median {Percentile(busy, 0.5):F2} ms, 99th percentile {Percentile(busy, 0.99):F2} ms, longest {busy[^1]:F2} ms");
         Console.WriteLine($"{spawning.Length} of them spawning debris: median {Percentile(spawning, 0.5):F2} ms, 99th percentile {Percentile(spawning, 0.99):F2} ms");
         Console.WriteLine($"simulation inside them: {busySteps:F0} ms of {busy.Sum():F0} ms; ratio whole frame / simulation = {busy.Sum() / busySteps:F2} (goal <= 1.3)");
-        Console.WriteLine($"settled ({QuietSeconds:F0} s after the last piece): median {Percentile(quiet, 0.5):F3} ms, 99th percentile {Percentile(quiet, 0.99):F3} ms, longest {quiet[^1]:F3} ms = {quiet[^1] / Percentile(quiet, 0.5):F1} x the median (goal <= 2)");
+        Console.WriteLine($"settled ({QuietSeconds:F0} s after the last piece): median {Percentile(quiet, 0.5):F3} ms, 99th percentile {Percentile(quiet, 0.99):F3} ms, longest {quiet[^1]:F3} ms = {quiet[^1] / Percentile(quiet, 0.5):F1} x the median (goal <= 2), at quiet frame {Array.IndexOf(quietInOrder, quiet[^1])} of {quiet.Length}");
+        var later = quietInOrder.Skip(1).Max();
+        Console.WriteLine($"settled after its first frame: longest {later:F3} ms = {later / Percentile(quiet, 0.5):F1} x the median");
     }
 
     // Counted without allocating, so the count itself puts no garbage in the frames it measures.
