@@ -13,6 +13,8 @@ using Runtime.Scenes;
 // With --load: only the asynchronous load of City Smash, first in the process (cold): every frame
 // of it, the frame that switches to the scene and the whole load. Run the process again for another sample.
 //
+// With --tornado: City Smash with the tornado carrying 200 crates and the monster walking (TornadoRun.cs).
+//
 // Otherwise: City Smash after an earthquake: every building falling and a grenade thrown at one every
 // second for 30 s of game time, headless. The whole frame against the simulation inside it.
 const float FrameTime = 1f / 60f;
@@ -35,6 +37,11 @@ if (args is ["--nuke"])
     return;
 }
 host.LoadScene(BuildList.CitySmash);
+if (args is ["--tornado"])
+{
+    TornadoRun.Measure(host, FrameTime, Frames);
+    return;
+}
 host.RunSeconds(1f);
 // As a player starts it: the disasters category, then the earthquake.
 host.TapButton("Sandbox Canvas/Tool Bar/Disasters");

@@ -58,6 +58,9 @@ public sealed partial class GamePlayHandler : GameBehaviour
     /// <summary>The load a restart or a leave started; a second exit tapped meanwhile follows it rather than loading again.</summary>
     private SceneLoadOperation? exitLoad;
 
+    /// <summary>The physics step a roll's slow motion shortens; set back whenever the time runs at full speed again.</summary>
+    private const float DefaultFixedStep = 0.02f;
+
     public void PausePanel()
     {
         ClickSound.Play();
@@ -70,7 +73,7 @@ public sealed partial class GamePlayHandler : GameBehaviour
         ClickSound.Play();
         gamePausePanel!.SetActive(false);
         InterstitialAdController.instance?.ShowAd();
-        Time.TimeScale = 1f;
+        FullSpeed();
     }
 
     public void RestartGame()
@@ -124,7 +127,7 @@ public sealed partial class GamePlayHandler : GameBehaviour
     private IEnumerator delayLoading()
     {
         loadingScreen!.SetActive(true);
-        Time.TimeScale = 1f;
+        FullSpeed();
         yield return new WaitForSeconds(3f);
         exitLoad ??= SceneManager.LoadSceneAsync(SceneManager.ActiveScene.Name);
         yield return ShowProgress(exitLoad);
@@ -134,10 +137,17 @@ public sealed partial class GamePlayHandler : GameBehaviour
     private IEnumerator loadMainMenu()
     {
         loadingScreen!.SetActive(true);
-        Time.TimeScale = 1f;
+        FullSpeed();
         yield return new WaitForSeconds(3f);
         exitLoad ??= SceneManager.LoadSceneAsync(BuildList.MainMenuIndex);
         yield return ShowProgress(exitLoad);
+    }
+
+    /// <summary>Time at full speed, and the physics step back at its default, which a roll's slow motion may have shortened.</summary>
+    private static void FullSpeed()
+    {
+        Time.TimeScale = 1f;
+        Time.FixedDeltaTime = DefaultFixedStep;
     }
 
     /// <summary>Each frame until the next scene is in, the load's progress on the bar and the label.</summary>

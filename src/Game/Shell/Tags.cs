@@ -8,4 +8,11 @@ public static class Tags
     public const string Water = "Water";
     public const string Nuke = "Nuke";
     public const string Debris = "Debris";
+    public const string LeftButon = "LeftButon";
+    public const string RightButton = "RightButton";
+    public const string Pullable = "Pullable";
+    public const string Tornado = "Tornado";
+    public const string Props = "Props";
+    public const string PropsYaxis = "PropsYaxis";
+    public const string Player = "Player";
 }

@@ -104,7 +104,7 @@ public sealed class ToolBarTests
     [Theory]
     [InlineData("Planes", "F-16", 4)]
     [InlineData("Planes", "Fighter Jet", 5)]
-    [InlineData("Drones", "Manual Drone", 13)]
+    [InlineData("Drones", "Manual Flood", 13)]
     public void ALockedPropIsRefusedWithTheNoticeAndAnUnlockedOneIsPlaced(string category, string tool, int prop)
     {
         using (var locked = SandboxRig.Launch())
@@ -156,16 +156,9 @@ public sealed class ToolBarTests
     }
 
     [Theory]
-    [InlineData("Planes", "Helicopter")]
     [InlineData("Planes", "F-16")]
     [InlineData("Planes", "Fighter Jet")]
-    [InlineData("Monster", "Monster Walk")]
-    [InlineData("Monster", "Monster Run")]
-    [InlineData("Monster", "Monster Jump")]
-    [InlineData("Drones", "Auto Drone")]
-    [InlineData("Drones", "Manual Drone")]
     [InlineData("Missiles", "Missile")]
-    [InlineData("Missiles", "Tank")]
     public void AToolThatIsNotBuiltYetSaysComingSoonForAMomentAndChangesNothingElse(string category, string tool)
     {
         using var rig = SandboxRig.Launch(BuildList.CitySmash, AllLocks);

@@ -25,11 +25,11 @@ internal static class SandboxScene
     /// <summary>Where the rig starts: the middle of its travel from x 12.0 to 34.77.</summary>
     public const float RigStartX = 23.4f;
 
-    /// <summary>The helicopter, the tank and its turret, both missiles, both floods, the F-16, the fighter jet and the monster.</summary>
+    /// <summary>Both missiles, the F-16 and the fighter jet.</summary>
     private static readonly int[] ComingSoon =
     [
-        PropSlot.Helicopter, PropSlot.Tank, PropSlot.TankTurret, PropSlot.Missile, PropSlot.SecondMissile, PropSlot.AutoDrone, PropSlot.ManualDrone,
-        PropSlot.F16, PropSlot.FighterJet, PropSlot.Monster,
+        PropSlot.Missile, PropSlot.SecondMissile,
+        PropSlot.F16, PropSlot.FighterJet,
     ];
 
     /// <summary>How far the camera looks down from level, in degrees.</summary>
@@ -69,10 +69,15 @@ internal static class SandboxScene
             yield return LayoutFrom + (Math.Clamp(share, 0f, 1f) * (LayoutTo - LayoutFrom));
         }
         Scenery.Horizon(world);
+        TornadoContent.Build(world, gph);
+        TrafficContent.Turbine(world, new Vector3(66f, 0f, 30f));
+        if (environment.Name == BuildList.CitySmash)
+        {
+            TrafficContent.StuntCar(world, -300f);
+        }
         var hud = ShellWidgets.Canvas("Props Canvas", 9).Transform;
         gph.propsActive = Props(hud, gph);
         gph.totalProps = gph.propsActive.Length;
-        gph.monsterParent = gph.propsActive[PropSlot.Monster];
         // Models that do not move, fly, drop or fire yet: their tools say "Coming soon" until they do.
         gph.comingSoonProps = [.. ComingSoon.Select(i => gph.propsActive[i])];
         yield return 0.8f;
@@ -86,6 +91,7 @@ internal static class SandboxScene
         {
             yield return 0.85f + (share * 0.05f);
         }
+        VehicleRigs.BindMonster(gph);
         yield return 0.9f;
 
         WeaponContent.Build(camera, gph.propsActive[PropSlot.RemoteButton]);
@@ -174,16 +180,13 @@ internal static class SandboxScene
     /// <summary>The props behind the tool bar, each in its slot; all hidden until chosen.</summary>
     private static GameObject[] Props(Transform hud, GamePlayHandler gph)
     {
-        var (tank, turret) = Vehicles.Tank(new Vector3(44f, 0f, 6f), 150f);
-        var monster = Vehicles.Monster(new Vector3(38f, 0f, 12f), 20f);
-        var spawns = Shapes.Group("Monster Spawns", Vector3.Zero);
-        Shapes.Group("Monster Spawn 1", new Vector3(38f, 0f, 12f), spawns.Transform);
-        Shapes.Group("Monster Spawn 2", new Vector3(8f, 0f, 12f), spawns.Transform);
+        var (tank, turret) = VehicleRigs.TankModel();
+        var monster = Vehicles.Monster(VehicleRigs.FirstSpawn, 90f).Group;
         var props = new GameObject[PropSlot.Count];
-        props[PropSlot.Helicopter] = Scaled(Vehicles.Helicopter(new Vector3(27f, 13f, 0f), 90f), 1.4f);
+        props[PropSlot.Helicopter] = Scaled(Vehicles.Helicopter(VehicleRigs.HeliAt, 90f), 1.4f);
         props[PropSlot.Tank] = Scaled(tank, 1.4f);
         props[PropSlot.Missile] = Scaled(Vehicles.Missile("Missile", gph.Transform.Position + new Vector3(6f, 0f, 0f), 180f), 1.5f);
-        props[PropSlot.AutoDrone] = Scaled(Vehicles.Drone("Auto Drone", new Vector3(17f, 10f, -6f), 90f, Color.FromHex("#F2C53D")), 1.6f);
+        props[PropSlot.AutoDrone] = VehicleRigs.FloodModel("Auto Flood", VehicleRigs.FloodAt with { X = 48f }, muddy: true);
         props[PropSlot.F16] = Scaled(Vehicles.F16(new Vector3(33f, 18f, 6f), 90f), 1.5f);
         props[PropSlot.FighterJet] = Scaled(Vehicles.FighterJet(new Vector3(13f, 20f, 10f), 90f), 1.5f);
         props[PropSlot.RemoteButton] = SandboxUi.RemoteButton(hud);
@@ -193,8 +196,9 @@ internal static class SandboxScene
         props[PropSlot.SecondMissile] = Scaled(Vehicles.Missile("Missile 2", gph.Transform.Position + new Vector3(14f, 0f, 0f), 180f), 1.5f);
         props[PropSlot.DronePayload] = Payload("Drone Payload", 0.4f, Palette.Danger);
         props[PropSlot.JetBomb] = Payload("Jet Bomb", 0.8f, Palette.Ink);
-        props[PropSlot.ManualDrone] = Scaled(Vehicles.Drone("Manual Drone", new Vector3(29f, 9f, -6f), 90f, Palette.Danger), 1.6f);
+        props[PropSlot.ManualDrone] = VehicleRigs.FloodModel("Manual Flood", VehicleRigs.FloodAt, muddy: false);
         props[PropSlot.TankTurret] = Scaled(turret, 1.4f);
+        VehicleRigs.Build(props, hud, gph);
         foreach (var prop in props)
         {
             prop.SetActive(false);

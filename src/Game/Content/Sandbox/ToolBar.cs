@@ -73,10 +73,11 @@ internal static class ToolBar
         rows[2] = ToolPanel(canvas, locks, closer, "Bombs Panel", "Bombs",
             ("Remote Bomb", gph.RemoteControlActive, 4), ("Grenade", gph.GernedeThrow, -1), ("Gas Cylinder", gph.GasCalendarThrow, 3));
         rows[3] = ToolPanel(canvas, locks, closer, "Drones Panel", "Drones",
-            ("Auto Drone", gph.DrownAutoActive, -1), ("Manual Drone", gph.drownManual, 5));
+            ("Auto Flood", gph.DrownAutoActive, -1), ("Manual Flood", gph.drownManual, 5));
         rows[4] = LaserPanel(canvas, gph, locks, closer);
         rows[5] = ToolPanel(canvas, locks, closer, "Disasters Panel", "Disasters",
-            ("Scaling Floor", gph.FloorScaleIncrease, 6), ("Earthquake", gph.earthQuakeStart, -1), ("Nuclear Blast", gph.NuclearStart, -1), ("Nuclear Strike", gph.NuclearStrike, -1));
+            ("Scaling Floor", gph.FloorScaleIncrease, 6), ("Earthquake", gph.earthQuakeStart, -1), ("Nuclear Blast", gph.NuclearStart, -1),
+            ("Tornado", gph.TornadoStart, -1), ("Nuclear Strike", gph.NuclearStrike, -1));
         rows[6] = ToolPanel(canvas, locks, closer, "Missiles Panel", "Missiles",
             ("Missile", gph.MissileActive, -1), ("Tank", gph.TankActive, 7));
         rows[7] = ToolPanel(canvas, locks, closer, "Guns Panel", "Guns",

@@ -70,7 +70,7 @@ internal static class Vehicles
 
     public static GameObject FighterJet(Vector3 position, float heading) => Jet("Fighter Jet", position, heading, Color.FromHex("#6E7F5A"), Color.FromHex("#3C4732"), twinTail: true);
 
-    /// <summary>The tank's hull and, as a separate prop shown with it, its turret with the muzzle at the barrel's end.</summary>
+    /// <summary>The tank's hull and, as a separate prop shown with it, its turret on its pivot with the muzzle at the barrel's end.</summary>
     public static (GameObject Hull, GameObject Turret) Tank(Vector3 position, float heading)
     {
         var hull = Placed("Tank", position, heading);
@@ -87,7 +87,13 @@ internal static class Vehicles
             }
         }
         var turret = Placed("Tank Turret", position, heading);
-        var r = turret.Transform;
+        // The turret turns about its pivot's own y, which points down, so that a turn to the left
+        // (a negative angle about it) swings the barrel to the left as the player sees it from behind.
+        var pivot = Shapes.Group("Turret Pivot", Vector3.Zero, turret.Transform);
+        pivot.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
+        var model = Shapes.Group("Turret Model", Vector3.Zero, pivot.Transform);
+        model.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
+        var r = model.Transform;
         Shapes.Box("Turret", new Vector3(0f, 2.05f, 0.3f), new Vector3(2.4f, 0.9f, 2.8f), Olive, r);
         Shapes.Primitive(PrimitiveShape.Cylinder, "Hatch", new Vector3(0.5f, 2.6f, 0.8f), new Vector3(0.8f, 0.1f, 0.8f), OliveDark, r);
         var barrel = Shapes.Primitive(PrimitiveShape.Cylinder, "Barrel", new Vector3(0f, 2.1f, -2.6f), new Vector3(0.32f, 1.9f, 0.32f), OliveDark, r);
@@ -116,46 +122,61 @@ internal static class Vehicles
         return root;
     }
 
-    public static GameObject Drone(string name, Vector3 position, float heading, Color paint)
+    /// <summary>
+    /// A cheerful green giant with horns: the group, and in it the body that walks, with legs
+    /// and arms on pivots at the hips and shoulders so its gait can swing them.
+    /// </summary>
+    public static (GameObject Group, GameObject Body, Transform[] Legs, Transform[] Arms) Monster(Vector3 position, float heading)
     {
-        var root = Placed(name, position, heading);
-        var t = root.Transform;
-        Shapes.Box("Body", Vector3.Zero, new Vector3(1.2f, 0.45f, 1.2f), paint, t);
-        Shapes.Primitive(PrimitiveShape.Sphere, "Camera", new Vector3(0f, -0.4f, -0.3f), new Vector3(0.45f), Palette.Ink, t);
-        foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f)])
-        {
-            var arm = Shapes.Box("Arm", new Vector3(x * 0.6f, 0.05f, z * 0.6f), new Vector3(1.5f, 0.12f, 0.18f), Palette.Ink, t);
-            arm.Transform.LocalEulerAngles = new Vector3(0f, x * z * 45f, 0f);
-            var rotor = Shapes.Group("Rotor", new Vector3(x * 1.1f, 0.25f, z * 1.1f), t);
-            Shapes.Primitive(PrimitiveShape.Cylinder, "Disc", Vector3.Zero, new Vector3(1.1f, 0.02f, 1.1f), Palette.Metal.WithAlpha(0.6f), rotor.Transform);
-            Shapes.Box("Prop", Vector3.Zero, new Vector3(1.1f, 0.04f, 0.12f), Palette.Ink, rotor.Transform);
-            Spin(rotor, 0.15f);
-        }
-        return root;
-    }
-
-    /// <summary>A cheerful green giant with horns; its animator bobs it as if breathing.</summary>
-    public static GameObject Monster(Vector3 position, float heading)
-    {
-        var root = Placed("Monster", position, heading);
-        var body = Shapes.Group("Body", Vector3.Zero, root.Transform);
+        var root = Shapes.Group("Monster", Vector3.Zero);
+        var body = Placed("Monster Body", position, heading);
+        body.Transform.SetParent(root.Transform);
+        // Half as big again as a man-made thing of its shape would be: it stands to the towers' middle floors.
+        body.Transform.LocalScale = new Vector3(1.5f);
         var b = body.Transform;
         Shapes.Box("Torso", new Vector3(0f, 5.5f, 0f), new Vector3(3.6f, 4.2f, 2.4f), MonsterSkin, b);
         Shapes.Box("Belly", new Vector3(0f, 5.2f, -1.22f), new Vector3(2.4f, 2.8f, 0.1f), Palette.Sand, b);
         Shapes.Box("Head", new Vector3(0f, 8.6f, -0.2f), new Vector3(2.8f, 2.2f, 2.4f), MonsterSkin, b);
         Shapes.Box("Jaw", new Vector3(0f, 7.7f, -1.1f), new Vector3(2.2f, 0.5f, 0.8f), Palette.Paper, b);
-        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        var legs = new Transform[2];
+        var arms = new Transform[2];
+        ReadOnlySpan<float> sides = [-1f, 1f];
+        for (var i = 0; i < sides.Length; i++)
         {
+            var side = sides[i];
             Shapes.Primitive(PrimitiveShape.Sphere, "Eye", new Vector3(side * 0.65f, 9f, -1.4f), new Vector3(0.7f), Palette.Paper, b);
             Shapes.Primitive(PrimitiveShape.Sphere, "Pupil", new Vector3(side * 0.65f, 9f, -1.72f), new Vector3(0.3f), Palette.Ink, b);
             var horn = Shapes.Box("Horn", new Vector3(side * 1.1f, 10f, -0.2f), new Vector3(0.35f, 1.1f, 0.35f), Palette.Sand, b);
             horn.Transform.LocalEulerAngles = new Vector3(0f, 0f, side * -20f);
-            Shapes.Box("Arm", new Vector3(side * 2.3f, 5.4f, -0.3f), new Vector3(1f, 3.6f, 1f), MonsterSkin, b);
-            Shapes.Box("Claw", new Vector3(side * 2.3f, 3.4f, -0.4f), new Vector3(1.1f, 0.6f, 1.2f), Palette.Sand, b);
-            Shapes.Box("Leg", new Vector3(side * 1f, 1.7f, 0f), new Vector3(1.3f, 3.4f, 1.4f), Color.Lerp(MonsterSkin, Color.Black, 0.2f), b);
+            var shoulder = Shapes.Group(side < 0f ? "Right Arm" : "Left Arm", new Vector3(side * 2.3f, 7.2f, -0.3f), b);
+            Shapes.Box("Arm", new Vector3(0f, -1.8f, 0f), new Vector3(1f, 3.6f, 1f), MonsterSkin, shoulder.Transform);
+            Shapes.Box("Claw", new Vector3(0f, -3.8f, -0.1f), new Vector3(1.1f, 0.6f, 1.2f), Palette.Sand, shoulder.Transform);
+            var hip = Shapes.Group(side < 0f ? "Right Leg" : "Left Leg", new Vector3(side * 1f, 3.4f, 0f), b);
+            Shapes.Box("Leg", new Vector3(0f, -1.7f, 0f), new Vector3(1.3f, 3.4f, 1.4f), Color.Lerp(MonsterSkin, Color.Black, 0.2f), hip.Transform);
+            Shapes.Box("Foot", new Vector3(0f, -3.25f, -0.35f), new Vector3(1.4f, 0.3f, 2f), Palette.Sand, hip.Transform);
+            arms[i] = shoulder.Transform;
+            legs[i] = hip.Transform;
         }
-        var breathe = body.AddComponent<Animator>();
-        breathe.Controller = new AnimatorController().State("Idle", AnimationClip.PingPong("Breathe", Vector3.Zero, new Vector3(0f, 0.25f, 0f), 1.6f));
+        return (root, body, legs, arms);
+    }
+
+    /// <summary>
+    /// A wave of floodwater as wide as the street is deep: a rounded swell with a foaming crest,
+    /// both faces sloping, since it rolls either way.
+    /// </summary>
+    public static GameObject Flood(string name, Vector3 position, Color water)
+    {
+        var root = Shapes.Group(name, position);
+        var t = root.Transform;
+        var sea = water.WithAlpha(0.78f);
+        Shapes.Box("Swell", new Vector3(0f, 1.6f, 0f), new Vector3(6f, 3.2f, 18f), sea, t);
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var face = Shapes.Box("Face", new Vector3(side * 3.4f, 1.05f, 0f), new Vector3(3.2f, 2.6f, 18f), sea, t);
+            face.Transform.LocalEulerAngles = new Vector3(0f, 0f, side * 35f);
+        }
+        // A rounded top of paler water along the whole wave, the foam riding on it.
+        Shapes.Primitive(PrimitiveShape.Sphere, "Crest", new Vector3(0f, 3.2f, 0f), new Vector3(5f, 2.4f, 18.4f), Color.Lerp(water, Palette.Paper, 0.45f).WithAlpha(0.85f), t);
         return root;
     }
 
