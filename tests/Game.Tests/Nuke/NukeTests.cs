@@ -4,6 +4,7 @@ using Game.Content.Common;
 using Game.Shell;
 using Game.Tests.Sandbox;
 using Runtime.Devices;
+using Runtime.Diagnostics;
 using Runtime.Hosting;
 using Runtime.Objects;
 using Runtime.Rendering;
@@ -108,6 +109,23 @@ public sealed class NukeTests
         // Once only: the button now only names itself.
         rig.Pick("Disasters", "Nuclear Strike");
         Assert.True(strike.IsDetonated);
+    }
+
+    [Fact]
+    public void AStrikeThroughTheTornadoAndTheTrafficLeavesThemToUseAgainWithoutAnError()
+    {
+        using var rig = SandboxRig.Launch();
+        rig.Pick("Disasters", "Tornado");
+        rig.Host.RunSeconds(2f);
+        rig.Pick("Disasters", "Nuclear Strike");
+        var strike = rig.Gph.nuclearStrike!;
+        Assert.True(rig.Host.RunUntil(() => strike.blast is null, 60f));
+        rig.Host.RunSeconds(5f);
+        rig.Pick("Disasters", "Tornado");
+        rig.Host.RunSeconds(3f);
+
+        Assert.False(rig.Gph.tornado!.IsDestroyed);
+        Assert.DoesNotContain(rig.Game.Log.Entries, e => e.Entry.Level == LogLevel.Error);
     }
 
     /// <summary>The sphere's scale after n frames of growth, its speed dropping by a thousandth each frame.</summary>

@@ -57,7 +57,9 @@ internal static class NukeContent
         var blast = wave.GetComponent<Blast>()!;
         blast.debris = DebrisTemplates();
         blast.debrisCount = DebrisPerScale;
-        blast.spared = [.. gph.propsActive, .. thrower?.gernadePrefab.OfType<GameObject>() ?? []];
+        // What the tool bar shows again and again: the props, the thrown weapons and the tornado.
+        GameObject?[] reused = [.. gph.propsActive, .. thrower?.gernadePrefab ?? [], gph.tornado];
+        blast.spared = [.. reused.OfType<GameObject>()];
         gph.nuclearStrike = nuke;
         return nuke;
     }
