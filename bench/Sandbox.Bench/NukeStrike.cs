@@ -54,7 +54,7 @@ internal static class NukeStrike
         var quiet = quietInOrder.Order().ToArray();
         var busySteps = flying.Sum(f => steps[f]);
         var peak = debrisAlive.Max();
-        Console.WriteLine($"objects disintegrated: {targets.Count(t => t.IsDestroyed)} of {targets.Length} solid objects; buildings left: {host.FindWithTag(Tags.Buildings).Length}");
+        Console.WriteLine($"objects disintegrated: {targets.Count(t => t.IsDestroyed)} of {targets.Length} solid objects; buildings left: {host.FindWithTag(Tags.Buildings).Length}; standing: {string.Join(", ", targets.Where(t => !t.IsDestroyed).Select(t => t.Name))}");
         Console.WriteLine($"debris alive at the peak: {peak} pieces (frame {debrisAlive.IndexOf(peak)} after the detonation); strike over after {quietFrom} frames ({quietFrom * FrameTime:F1} s)");
         Console.WriteLine($"{flying.Length} frames with debris flying: median {Percentile(busy, 0.5):F2} ms, 99th percentile {Percentile(busy, 0.99):F2} ms, longest {busy[^1]:F2} ms");
         Console.WriteLine($"{spawning.Length} of them spawning debris: median {Percentile(spawning, 0.5):F2} ms, 99th percentile {Percentile(spawning, 0.99):F2} ms");

@@ -13,9 +13,16 @@ public sealed class BlastWave : GameBehaviour
     /// <summary>A sphere of no size is no shape at all; the wave starts this small instead.</summary>
     private const float SmallestScale = 0.01f;
 
+    /// <summary>
+    /// How far the sphere grows (in its own scale, which ends at 5) before the wave follows: each
+    /// change of size builds the trigger's shape anew, so it follows in a hundred steps, not every frame.
+    /// </summary>
+    public const float FollowStep = 0.05f;
+
     public Transform? sphere;
 
     private SphereCollider? wave;
+    private float followed = float.NegativeInfinity;
 
     protected override void Awake() => wave = GetComponent<SphereCollider>();
 
@@ -27,7 +34,12 @@ public sealed class BlastWave : GameBehaviour
     {
         if (sphere is not null && !sphere.GameObject.IsDestroyed)
         {
-            Transform.LocalScale = Vector3.Max(sphere.LossyScale, new Vector3(SmallestScale));
+            var grown = sphere.LocalScale.X;
+            if (grown - followed >= FollowStep)
+            {
+                followed = grown;
+                Transform.LocalScale = Vector3.Max(sphere.LossyScale, new Vector3(SmallestScale));
+            }
             return;
         }
         if (wave is not null && !wave.IsDestroyed)
