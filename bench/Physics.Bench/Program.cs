@@ -1,8 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using Jitter2.Collision.Shapes;
-using Jitter2.Dynamics;
-using Jitter2.LinearMath;
 using Physics.Bench;
 using Runtime.Hosting;
 using Runtime.Objects;
@@ -12,24 +9,32 @@ const float Step = 0.02f;
 const int Boxes = 2000;
 const int Steps = 600;
 
-// A first round warms up the JIT for both sides; the second is the one reported.
-DropBoxes();
-var (ours, raw) = DropBoxes();
-Console.WriteLine($"drop {Boxes} boxes, {Steps} steps: runtime {ours:F1} ms, Jitter2 alone {raw:F1} ms, ratio {ours / raw:F3} (goal <= 1.15)");
+// A first round warms up the JIT for both sides; then the quickest of three rounds of each, taken
+// in turns, so a busy machine slows both alike.
+DropBoxes(int.MaxValue);
+var (ours, raw) = (double.MaxValue, double.MaxValue);
+for (var round = 0; round < 3; round++)
+{
+    var (o, r) = DropBoxes(int.MaxValue);
+    (ours, raw) = (Math.Min(ours, o), Math.Min(raw, r));
+}
+Console.WriteLine($"drop {Boxes} boxes, {Steps} steps, one thread each: runtime {ours:F1} ms, Jitter2 alone {raw:F1} ms, ratio {ours / raw:F3} (goal <= 1.05)");
+var (spread, _) = DropBoxes(PhysicsWorld3D.MultiThreadFrom);
+Console.WriteLine($"  the same with the runtime spreading its step over the cores: {spread:F1} ms, ratio {spread / raw:F3} against Jitter2 alone on one");
 Console.WriteLine($"explosion among 500 bodies: {Blast():F1} us per blast (overlap + pushes)");
 Console.WriteLine($"allocated per physics step in steady state: {AllocationPerStep():F1} bytes (goal 0)");
+Resting.Report();
 
-static Vector3 Place(int i) => new((i % 20 * 1.5f) - 15f, 0.6f + (i / 400 * 1.2f), (i / 20 % 20 * 1.5f) - 15f);
-
-static (double Ours, double Raw) DropBoxes()
+static (double Ours, double Raw) DropBoxes(int multiThreadAt)
 {
     double ours;
     using (var host = new HeadlessHost(frameTime: Step))
     {
-        Floor();
+        host.Engine.World3D.MultiThreadAt = multiThreadAt;
+        Scenery.Floor();
         for (var i = 0; i < Boxes; i++)
         {
-            Box(Place(i));
+            Scenery.Box(Scenery.Stacked(i));
         }
         var module = host.Engine.World3D;
         var watch = Stopwatch.StartNew();
@@ -40,22 +45,10 @@ static (double Ours, double Raw) DropBoxes()
         ours = watch.Elapsed.TotalMilliseconds;
     }
 
-    var world = new Jitter2.World();
-    var floor = world.CreateRigidBody();
-    floor.AddShape(new BoxShape(100, 1, 100), MassInertiaUpdateMode.Preserve);
-    floor.Position = new JVector(0, -0.5f, 0);
-    floor.MotionType = MotionType.Static;
-    floor.Friction = 0.6f;
+    using var world = Scenery.RawWorld();
     for (var i = 0; i < Boxes; i++)
     {
-        var body = world.CreateRigidBody();
-        var p = Place(i);
-        body.Position = new JVector(p.X, p.Y, p.Z);
-        body.Damping = (0f, PhysicsWorld3D.AngularDamping);
-        body.Friction = 0.6f;
-        body.Restitution = 0f;
-        body.AddShape(new BoxShape(1f), MassInertiaUpdateMode.Preserve);
-        body.SetMassInertia(1f);
+        Scenery.RawBox(world, Scenery.Stacked(i));
     }
     var rawWatch = Stopwatch.StartNew();
     for (var s = 0; s < Steps; s++)
@@ -68,10 +61,10 @@ static (double Ours, double Raw) DropBoxes()
 static double Blast()
 {
     using var host = new HeadlessHost(frameTime: Step);
-    Floor();
+    Scenery.Floor();
     for (var i = 0; i < 500; i++)
     {
-        Box(Place(i) * 0.5f);
+        Scenery.Box(Scenery.Stacked(i) * 0.5f);
     }
     var module = host.Engine.World3D;
     module.FixedStep(Step);
@@ -92,10 +85,10 @@ static double Blast()
 static double AllocationPerStep()
 {
     using var host = new HeadlessHost(frameTime: Step);
-    Floor().AddComponent<ContactCounter>();
+    Scenery.Floor().AddComponent<ContactCounter>();
     for (var i = 0; i < Boxes; i++)
     {
-        var box = Box(Place(i));
+        var box = Scenery.Box(Scenery.Stacked(i));
         if (i % 40 == 0)
         {
             box.AddComponent<ContactCounter>();
@@ -118,19 +111,4 @@ static double AllocationPerStep()
         module.FixedStep(Step);
     }
     return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Measured;
-}
-
-static GameObject Floor()
-{
-    var floor = GameObject.Create("floor", new Vector3(0, -0.5f, 0), Quaternion.Identity);
-    floor.AddComponent<BoxCollider>().Size = new Vector3(100, 1, 100);
-    return floor;
-}
-
-static GameObject Box(Vector3 position)
-{
-    var box = GameObject.Create("box", position, Quaternion.Identity);
-    box.AddComponent<BoxCollider>();
-    box.AddComponent<Rigidbody>();
-    return box;
 }

@@ -105,7 +105,8 @@ static void MeasureLoad(HeadlessHost host)
     allocated = GC.GetTotalAllocatedBytes(precise: true) - allocated;
     var switchFrame = progress.FindIndex(p => p >= 1f);
     Console.WriteLine($"City Smash, cold, asynchronous: {frames.Count} frames, whole load {frames.Sum():F1} ms, {allocated / (1024.0 * 1024.0):F1} MiB allocated");
-    Console.WriteLine($"switch frame: {(switchFrame < 0 ? double.NaN : frames[switchFrame]):F1} ms; longest frame {frames.Max():F1} ms");
+    var longest = frames.IndexOf(frames.Max());
+    Console.WriteLine($"switch frame: {(switchFrame < 0 ? double.NaN : frames[switchFrame]):F1} ms; longest frame {frames[longest]:F1} ms (frame {longest + 1} of {frames.Count}; goal: none over 50 ms)");
 }
 
 static double Percentile<T>(T[] sorted, double q)

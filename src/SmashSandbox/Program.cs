@@ -85,14 +85,25 @@ internal static class Program
         BuildList.RegisterAll(engine.Scenes);
 
         var first = options.Scene ?? engine.Scenes.NameAt(BuildList.StartSceneIndex);
-        if (!engine.Scenes.LoadImmediately(first))
+        if (engine.Scenes.IndexOf(first) < 0)
         {
             Log.WriteToStandardError($"There is no scene named '{first}'.");
             return 2;
         }
-
-        GameSounds.Preload();
+        // The first scene and the sounds are built while the window opens; neither touches the
+        // window, and the scene is laid out for the size the window is asked for.
+        if (!options.Headless)
+        {
+            engine.Screen.SetSize(options.Width, options.Height);
+        }
+        var built = Task.Run(() =>
+        {
+            _ = engine.Scenes.LoadImmediately(first);
+            GameSounds.Preload();
+        });
         using var backend = BackendFactory.Create(options, dataDir);
+        // Waited for even when the window failed, so nothing is still building as the engine shuts down.
+        built.GetAwaiter().GetResult();
         if (backend is null)
         {
             return 1;

@@ -89,6 +89,9 @@ internal sealed class MonkeyRun(string startScene, int seed, int events, AdSetti
         HeapEnd = Heap.Live();
         GameSeconds += game.Host.Engine.Time.UnscaledTimeAsDouble;
         game.Dispose();
+        // The run is kept for the table; its finished game must not be, or the heap read after all runs counts it.
+        game = null!;
+        reachable.Clear();
     }
 
     /// <summary>

@@ -65,7 +65,7 @@ internal sealed class ReloadSoak : IStressCheck
             }
             else if (scene.Name == "HeadSoccer")
             {
-                (step, taps) = ("head soccer -> Back", ["StandInCanvas/Back"]);
+                (step, taps) = ("head soccer -> Back", ["HeadSoccerCanvas/Screens/Opening/Back"]);
             }
             else
             {

@@ -1,3 +1,4 @@
+using Game.Content.HeadSoccer;
 using Game.Content.Sandbox;
 using Runtime.Scenes;
 
@@ -26,7 +27,7 @@ internal static class BuildList
         Register(scenes, OilFactoryIndex, new SceneDefinition(OilFactory, OilFactoryScene.Build));
         Register(scenes, CitySmashIndex, new SceneDefinition(CitySmash, CitySmashScene.Build));
         Register(scenes, TrainSmashIndex, new SceneDefinition(TrainSmash, TrainSmashScene.Build));
-        scenes.Register(SceneDefinition.FromAction(HeadSoccer, static () => StandInScene.Build("Head Soccer")));
+        scenes.Register(new SceneDefinition(HeadSoccer, HeadSoccerScene.Build));
         scenes.Register(SceneDefinition.FromAction(Showcase.Name, Showcase.Build));
     }
 

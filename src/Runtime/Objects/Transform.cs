@@ -29,6 +29,9 @@ public sealed class Transform
     /// <summary>Bumped on every change of this transform or an ancestor; renderers and bodies use it to notice moves.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Told of every version bump, so the physics visits only what moved rather than every body each step.</summary>
+    internal ITransformListener? Listener { get; set; }
+
     public Transform Root
     {
         get
@@ -276,6 +279,7 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
+        Listener?.TransformChanged();
         if (worldDirty)
         {
             // Children can only have been cleaned through us, so they are dirty too.

@@ -3,43 +3,49 @@ using Runtime.Objects;
 
 namespace Runtime.Physics;
 
-/// <summary>Which behaviour types override the 3D collision or trigger calls, found once per type.</summary>
+/// <summary>Which 3D collision and trigger calls each behaviour type overrides, found once per type.</summary>
 internal static class CallbackTypes
 {
-    private static readonly string[] Names =
+    private static readonly (string Name, ContactCalls Call)[] Names =
     [
-        "OnCollisionEnter", "OnCollisionStay", "OnCollisionExit", "OnTriggerEnter", "OnTriggerStay", "OnTriggerExit",
+        ("OnCollisionEnter", ContactCalls.CollisionEnter), ("OnCollisionStay", ContactCalls.CollisionStay), ("OnCollisionExit", ContactCalls.CollisionExit),
+        ("OnTriggerEnter", ContactCalls.TriggerEnter), ("OnTriggerStay", ContactCalls.TriggerStay), ("OnTriggerExit", ContactCalls.TriggerExit),
     ];
 
-    private static readonly Dictionary<Type, bool> Cache = [];
+    private static readonly Dictionary<Type, ContactCalls> Cache = [];
     private static readonly Lock CacheLock = new();
 
-    public static bool Listens(Type type)
+    public static ContactCalls Calls(Type type)
     {
         lock (CacheLock)
         {
-            if (!Cache.TryGetValue(type, out var listens))
+            if (!Cache.TryGetValue(type, out var calls))
             {
-                listens = Find(type);
-                Cache[type] = listens;
+                calls = Find(type);
+                Cache[type] = calls;
             }
-            return listens;
+            return calls;
         }
     }
 
-    private static bool Find(Type type)
+    private static ContactCalls Find(Type type)
     {
-        foreach (var name in Names)
+        var calls = ContactCalls.None;
+        foreach (var method in type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
         {
-            foreach (var method in type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+            if (method.DeclaringType == typeof(GameBehaviour) || method.GetParameters() is not [var parameter]
+                || (parameter.ParameterType != typeof(Collision) && parameter.ParameterType != typeof(Collider)))
             {
-                if (method.Name == name && method.DeclaringType != typeof(GameBehaviour) && method.GetParameters().Length == 1
-                    && (method.GetParameters()[0].ParameterType == typeof(Collision) || method.GetParameters()[0].ParameterType == typeof(Collider)))
+                continue;
+            }
+            foreach (var (name, call) in Names)
+            {
+                if (method.Name == name)
                 {
-                    return true;
+                    calls |= call;
                 }
             }
         }
-        return false;
+        return calls;
     }
 }

@@ -61,9 +61,6 @@ public abstract class Collider : Component
     /// <summary>Asks for the shape to be rebuilt before the next step.</summary>
     protected void ShapeChanged()
     {
-        if (Entry is not null)
-        {
-            Entry.ShapeDirty = true;
-        }
+        Entry?.MarkShapeDirty();
     }
 }

@@ -20,6 +20,9 @@ internal sealed class ContactPair
 
     public int SeenStep { get; set; }
 
+    /// <summary>The shapes whose contact was last found to persist while both slept.</summary>
+    public (ulong First, ulong Second) KeptShapes { get; set; }
+
     /// <summary>What A's behaviours see: B's collider.</summary>
     public Collision ForA { get; } = new(null!, default, default, default);
 
@@ -32,6 +35,7 @@ internal sealed class ContactPair
         Trigger = trigger;
         Fresh = true;
         Quiet = false;
+        KeptShapes = default;
         ForA.Collider = b.Collider;
         ForB.Collider = a.Collider;
         return this;

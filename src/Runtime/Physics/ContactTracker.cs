@@ -1,8 +1,11 @@
+using JitterWorld = Jitter2.World;
+
 namespace Runtime.Physics;
 
 /// <summary>
 /// The pairs touching now, turned into enter, stay and exit events once per step. Pairs whose
-/// collider went away are dropped silently: a removed object gets no calls.
+/// collider went away are dropped silently: a removed object gets no calls. A stay event is made
+/// only for a pair where some behaviour takes it.
 /// </summary>
 internal sealed class ContactTracker
 {
@@ -29,17 +32,7 @@ internal sealed class ContactTracker
         return pair;
     }
 
-    /// <summary>Marks a pair as still touching without a stay call, if it is known.</summary>
-    public void Keep(ColliderEntry a, ColliderEntry b, int step)
-    {
-        if (map.TryGetValue(Key(a, b), out var pair))
-        {
-            pair.SeenStep = step;
-            pair.Quiet = true;
-        }
-    }
-
-    public void Collect(int step)
+    public void Collect(int step, JitterWorld world)
     {
         // The last step's events have been delivered, so the pairs that ended then are free again.
         foreach (var pair in ended)
@@ -56,6 +49,12 @@ internal sealed class ContactTracker
                 RemoveAt(ref i);
                 continue;
             }
+            if (pair.SeenStep != step && !pair.Trigger && StillAsleep(pair, world))
+            {
+                // A sleeping pair is not among the library's awake contacts, yet it still touches.
+                pair.SeenStep = step;
+                pair.Quiet = true;
+            }
             if (pair.SeenStep == step)
             {
                 if (pair.Fresh)
@@ -63,7 +62,7 @@ internal sealed class ContactTracker
                     pair.Fresh = false;
                     events.Add((pair, ContactKind.Enter));
                 }
-                else if (!pair.Quiet)
+                else if (!pair.Quiet && TakesStay(pair))
                 {
                     events.Add((pair, ContactKind.Stay));
                 }
@@ -73,6 +72,26 @@ internal sealed class ContactTracker
             RemoveAt(ref i);
         }
     }
+
+    private static bool StillAsleep(ContactPair pair, JitterWorld world)
+    {
+        if (pair.A.Owner is not { } a || pair.B.Owner is not { } b || a.Body.IsActive || b.Body.IsActive
+            || pair.A.Shape is not { } shapeA || pair.B.Shape is not { } shapeB)
+        {
+            return false;
+        }
+        var (first, second) = shapeA.ShapeId < shapeB.ShapeId ? (shapeA.ShapeId, shapeB.ShapeId) : (shapeB.ShapeId, shapeA.ShapeId);
+        // Nothing ends the contact of two sleepers but a new shape (which has a new id) or a wake.
+        if (pair.Quiet && pair.KeptShapes == (first, second))
+        {
+            return true;
+        }
+        pair.KeptShapes = (first, second);
+        return world.GetArbiter(first, second, out _);
+    }
+
+    private static bool TakesStay(ContactPair pair) =>
+        ((pair.A.Calls | pair.B.Calls) & (pair.Trigger ? ContactCalls.TriggerStay : ContactCalls.CollisionStay)) != 0;
 
     private void RemoveAt(ref int i)
     {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 using Runtime.Objects;
 using Runtime.Rendering;
 
@@ -13,7 +12,9 @@ namespace Runtime.Physics;
 public sealed class MeshCollider : Collider
 {
     private Mesh? mesh;
+    private MeshRenderer? renderer;
     private int builtVersion = -1;
+    private Mesh? built;
 
     public Mesh? Mesh
     {
@@ -29,26 +30,27 @@ public sealed class MeshCollider : Collider
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Read per collider, as scene data sets it on each.")]
     public bool Convex => true;
 
-    private Mesh? SourceMesh => mesh ?? GetComponent<MeshRenderer>()?.Mesh;
+    /// <summary>The renderer found at the last build is kept, as this is asked every step.</summary>
+    private Mesh? SourceMesh => mesh ?? (renderer is { IsDestroyed: false } r ? r.Mesh : GetComponent<MeshRenderer>()?.Mesh);
 
-    /// <summary>Whether the mesh changed since the shape was built.</summary>
-    internal bool MeshChanged => SourceMesh is { } m && m.Version != builtVersion;
+    /// <summary>Whether the mesh changed, or another took its place, since the shape was built.</summary>
+    internal bool MeshChanged => SourceMesh is { } m && (m != built || m.Version != builtVersion);
+
+    /// <summary>The mesh the shape was last built from; null when there was none.</summary>
+    internal Mesh? BuiltMesh => built;
 
     internal override RigidBodyShape CreateShape(Vector3 scale)
     {
+        renderer = mesh is null ? GetComponent<MeshRenderer>() : null;
         var source = SourceMesh;
+        built = source;
         if (source is null || source.Vertices.Length < 4)
         {
             builtVersion = source?.Version ?? -1;
             return new BoxShape(MathF.Max(1e-3f, MathF.Abs(scale.X)), MathF.Max(1e-3f, MathF.Abs(scale.Y)), MathF.Max(1e-3f, MathF.Abs(scale.Z)));
         }
         builtVersion = source.Version;
-        var points = new JVector[source.Vertices.Length];
-        for (var i = 0; i < points.Length; i++)
-        {
-            points[i] = Convert3D.ToJ(source.Vertices[i] * scale);
-        }
-        return new PointCloudShape(points);
+        return PointClouds.Get(source, scale);
     }
 
     protected override void CopyFrom(Component source, CloneMap map)

@@ -17,8 +17,7 @@ internal sealed partial class PhysicsWorld3D
         {
             return;
         }
-        var data = world.RawData;
-        foreach (ref var contact in data.ActiveContacts)
+        foreach (ref var contact in world.RawData.ActiveContacts)
         {
             if (TouchingSlots(contact.UsageMask) == 0
                 || !byShape.TryGetValue(contact.Key.Key1, out var a)
@@ -28,18 +27,15 @@ internal sealed partial class PhysicsWorld3D
                 continue;
             }
             var pair = tracker.Touch(a, b, false, step);
-            Describe(pair, ref contact);
-        }
-        foreach (ref var contact in data.InactiveContacts)
-        {
-            if (byShape.TryGetValue(contact.Key.Key1, out var a) && byShape.TryGetValue(contact.Key.Key2, out var b))
+            // Where and how hard is read by the enter call, and by stay and exit calls only where someone takes them.
+            if (pair.Fresh || ((a.Calls | b.Calls) & (ContactCalls.CollisionStay | ContactCalls.CollisionExit)) != 0)
             {
-                tracker.Keep(a, b, step);
+                Describe(pair, ref contact);
             }
         }
     }
 
-    private static void Describe(ContactPair pair, ref ContactData contact)
+    private void Describe(ContactPair pair, ref ContactData contact)
     {
         var bodyA = pair.A.Owner.Body;
         var bodyB = pair.B.Owner.Body;
@@ -77,7 +73,7 @@ internal sealed partial class PhysicsWorld3D
         return valid != 0 ? valid : (usageMask >> 4) & ContactData.MaskContactAll;
     }
 
-    private static JVector VelocityBefore(BodyEntry entry) => entry.IsStatic ? JVector.Zero : entry.VelocityBeforeStep;
+    private JVector VelocityBefore(BodyEntry entry) => entry.IsStatic || entry.VelocityStep != step - 1 ? JVector.Zero : entry.VelocityBeforeStep;
 
     private void FindTriggers()
     {

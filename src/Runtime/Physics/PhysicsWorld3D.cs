@@ -14,14 +14,21 @@ namespace Runtime.Physics;
 /// The 3D simulation of one engine. Each fixed step it moves bodies to where their transforms were
 /// put, steps the world, writes dynamic bodies back to their transforms, finds trigger overlaps
 /// itself (the library has no triggers) and then calls the behaviours of both objects of every pair.
+/// Only what changed is visited: moved transforms, pushed or woken bodies and awake ones, so a
+/// city of sleeping or frozen pieces costs next to nothing a step.
 /// </summary>
 internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
 {
     private readonly JitterWorld world = new();
     private readonly List<BodyEntry> bodies = [];
     private readonly List<ColliderEntry> colliders = [];
+    private readonly MeshWatch meshes = new();
     private readonly List<ColliderEntry> triggers = [];
     private readonly List<ColliderEntry> unplaced = [];
+    private readonly List<TransformWatch> moved = [];
+    private readonly List<BodyEntry> pending = [];
+    private readonly List<BodyEntry> kinematicMoving = [];
+    private readonly List<ColliderEntry> dirtyShapes = [];
     private readonly Dictionary<ulong, ColliderEntry> byShape = [];
     private readonly HashSet<IDynamicTreeProxy> triggerShapes = new(ReferenceEqualityComparer.Instance);
     private readonly TriggerPairFilter triggerFilter;
@@ -33,14 +40,19 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
     private readonly List<GameObject> fallen = [];
     private int nextId;
     private int step;
+    private readonly List<ColliderEntry> listenerChecks = [];
     private int listening;
-    private bool listenersDirty = true;
+    private BodyEntry? writingBack;
 
     internal PhysicsWorld3D(Engine engine)
     {
         triggerFilter = new TriggerPairFilter(triggerShapes);
         world.AllowDeactivation = true;
+        // The repeatable solver order gives the same result on every core as on one, so spreading a
+        // step over the cores changes nothing but its speed, and a seeded run still replays exactly.
+        world.SolveMode = Jitter2.SolveMode.Deterministic;
         engine.Objects.ComponentAdded += OnComponentAdded;
+        PhysicsWarmUp.Start();
     }
 
     public Vector3 Gravity
@@ -56,10 +68,15 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
 
     internal int BodyCount => bodies.Count;
 
+    /// <summary>From how many awake bodies a step spreads over every core; measured by the physics benchmark.</summary>
+    internal const int MultiThreadFrom = 200;
+
+    internal int MultiThreadAt { get; set; } = MultiThreadFrom;
+
     public void FixedStep(float deltaTime)
     {
         PlaceNew();
-        if (listenersDirty)
+        if (listenerChecks.Count > 0)
         {
             RefreshListeners();
         }
@@ -67,13 +84,13 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
         // The library's step costs even with nothing in the world, and most frames of the menus have nothing.
         if (bodies.Count > 0 || colliders.Count > 0)
         {
-            world.Step(deltaTime, false);
+            world.Step(deltaTime, world.RigidBodies.ActiveCount + pending.Count >= MultiThreadAt);
         }
         SyncOut();
         step++;
         FindContacts();
         FindTriggers();
-        tracker.Collect(step);
+        tracker.Collect(step, world);
         Dispatch();
         SwitchOffFallen();
     }
@@ -91,10 +108,11 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
         body.Damping = (0f, AngularDamping);
         body.Friction = DefaultMaterial.Friction;
         body.Restitution = DefaultMaterial.Bounciness;
-        var entry = new BodyEntry(body, component) { Version = transform.Version };
+        var entry = new BodyEntry(body, component) { Version = transform.Version, Index = bodies.Count };
         body.Tag = entry;
         component.Entry = new RigidbodyLink(this, entry);
         bodies.Add(entry);
+        Watch(transform).Body = entry;
         ApplyMotionType(component.Entry);
         body.AffectedByGravity = component.UseGravity;
         body.EnableCcd = component.ContinuousCollision;
@@ -120,7 +138,14 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
         }
         var entry = component.Entry.Body;
         component.Entry = null;
-        bodies.Remove(entry);
+        entry.Removed = true;
+        RemoveAt(bodies, entry.Index, static (e, i) => e.Index = i);
+        var watch = (TransformWatch)component.Transform.Listener!;
+        if (watch.Body == entry)
+        {
+            watch.Body = null;
+        }
+        Unwatch(watch);
         entryBuffer.Clear();
         entryBuffer.AddRange(entry.Colliders);
         foreach (var ce in entryBuffer)
@@ -137,9 +162,14 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
     /// </summary>
     public void AddCollider(Collider collider)
     {
-        var ce = new ColliderEntry(collider, nextId++);
+        var ce = new ColliderEntry(this, collider, nextId++) { Index = colliders.Count };
         collider.Entry = ce;
         colliders.Add(ce);
+        Watch(collider.Transform).Colliders.Add(ce);
+        if (collider is MeshCollider)
+        {
+            meshes.Add(ce);
+        }
         if (FindOwner(collider) is { } owner)
         {
             Attach(ce, owner);
@@ -148,7 +178,7 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
         {
             unplaced.Add(ce);
         }
-        listenersDirty = true;
+        CheckListeners(ce);
     }
 
     public void RemoveCollider(Collider collider)
@@ -159,8 +189,83 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
         }
         collider.Entry = null;
         ce.Removed = true;
+        if (ce.Listens)
+        {
+            listening--;
+            ce.Calls = ContactCalls.None;
+        }
         Detach(ce);
-        colliders.Remove(ce);
+        RemoveAt(colliders, ce.Index, static (e, i) => e.Index = i);
+        if (ce.MeshIndex >= 0)
+        {
+            meshes.Remove(ce);
+        }
+        var watch = (TransformWatch)collider.Transform.Listener!;
+        watch.Colliders.Remove(ce);
+        Unwatch(watch);
+    }
+
+    /// <summary>Queues a moved transform's body and colliders for the next sync; a pose written back from the step itself needs none.</summary>
+    internal void Moved(TransformWatch watch)
+    {
+        if (watch.Queued || (writingBack is not null && watch.SyncedBy(writingBack)))
+        {
+            return;
+        }
+        watch.Queued = true;
+        moved.Add(watch);
+    }
+
+    /// <summary>Queues a body for the next step's sync: it was pushed, woken, switched or moved.</summary>
+    internal void Touch(BodyEntry entry)
+    {
+        if (entry.Pending || entry.Removed)
+        {
+            return;
+        }
+        entry.Pending = true;
+        pending.Add(entry);
+    }
+
+    internal void ShapeChanged(ColliderEntry ce)
+    {
+        if (ce.ShapeQueued || ce.Removed)
+        {
+            return;
+        }
+        ce.ShapeQueued = true;
+        dirtyShapes.Add(ce);
+    }
+
+    private TransformWatch Watch(Transform transform)
+    {
+        if (transform.Listener is TransformWatch watch)
+        {
+            return watch;
+        }
+        watch = new TransformWatch(this, transform);
+        transform.Listener = watch;
+        return watch;
+    }
+
+    private static void Unwatch(TransformWatch watch)
+    {
+        if (watch.IsEmpty)
+        {
+            watch.Transform.Listener = null;
+        }
+    }
+
+    /// <summary>Removes by moving the last item into the gap, telling it its new place.</summary>
+    private static void RemoveAt<T>(List<T> list, int index, Action<T, int> placed)
+    {
+        var last = list.Count - 1;
+        if (index != last)
+        {
+            list[index] = list[last];
+            placed(list[index], index);
+        }
+        list.RemoveAt(last);
     }
 
     public static void ApplyMass(RigidbodyLink link) => ApplyMass(link.Body);
@@ -186,6 +291,8 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
             ApplyMass(link.Body);
         }
         body.SetActivationState(true);
+        // A kinematic body keeps the velocity it had; the next sync stills it.
+        link.World.Touch(link.Body);
     }
 
     /// <summary>The share of turning speed lost per step, which keeps resting stacks calm.</summary>
@@ -193,38 +300,75 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
 
     private static PhysicsMaterial DefaultMaterial { get; } = new();
 
+    /// <summary>A behaviour that takes contact calls reaches the colliders on its object and those of the body there.</summary>
     private void OnComponentAdded(Component component)
     {
-        if (component is GameBehaviour)
+        if (component is not GameBehaviour || CallbackTypes.Calls(component.GetType()) == ContactCalls.None)
         {
-            listenersDirty = true;
+            return;
+        }
+        var go = component.GameObject;
+        colliderBuffer.Clear();
+        go.GetComponents(colliderBuffer);
+        foreach (var collider in colliderBuffer)
+        {
+            if (collider.Entry is { } ce)
+            {
+                CheckListeners(ce);
+            }
+        }
+        if (go.GetComponent<Rigidbody>()?.Entry is { } link)
+        {
+            foreach (var ce in link.Body.Colliders)
+            {
+                CheckListeners(ce);
+            }
         }
     }
 
+    private void CheckListeners(ColliderEntry ce)
+    {
+        if (!ce.ListenersQueued)
+        {
+            ce.ListenersQueued = true;
+            listenerChecks.Add(ce);
+        }
+    }
+
+    /// <summary>Works out which calls the queued colliders' behaviours take, and so whether any collider listens at all.</summary>
     private void RefreshListeners()
     {
-        listenersDirty = false;
-        listening = 0;
-        foreach (var ce in colliders)
+        for (var i = 0; i < listenerChecks.Count; i++)
         {
-            ce.Listens = HasListener(ce.Collider.GameObject) || (ce.Owner.Component is { } rb && rb.GameObject != ce.Collider.GameObject && HasListener(rb.GameObject));
-            if (ce.Listens)
+            var ce = listenerChecks[i];
+            ce.ListenersQueued = false;
+            if (ce.Removed)
             {
-                listening++;
+                continue;
             }
+            var calls = ListenerCalls(ce.Collider.GameObject);
+            if (ce.Owner?.Component is { } rb && rb.GameObject != ce.Collider.GameObject)
+            {
+                calls |= ListenerCalls(rb.GameObject);
+            }
+            var listened = ce.Listens;
+            ce.Calls = calls;
+            listening += (ce.Listens ? 1 : 0) - (listened ? 1 : 0);
         }
+        listenerChecks.Clear();
     }
 
-    private static bool HasListener(GameObject go)
+    private static ContactCalls ListenerCalls(GameObject go)
     {
+        var calls = ContactCalls.None;
         foreach (var component in go.Components)
         {
-            if (component is GameBehaviour && CallbackTypes.Listens(component.GetType()))
+            if (component is GameBehaviour)
             {
-                return true;
+                calls |= CallbackTypes.Calls(component.GetType());
             }
         }
-        return false;
+        return calls;
     }
 
     /// <summary>The body of the nearest enabled rigid body on the collider's object or above it, or null.</summary>
@@ -257,7 +401,7 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
         ce.Owner = owner;
         owner.Colliders.Add(ce);
         BuildShape(ce);
-        listenersDirty = true;
+        CheckListeners(ce);
     }
 
     private void Detach(ColliderEntry ce)
@@ -320,6 +464,10 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
         }
         var offset = ce.LocalPosition + Vector3.Transform(collider.ShapeCenter * scale, ce.LocalRotation);
         var shape = collider.CreateShape(scale);
+        if (collider is MeshCollider meshCollider && ce.MeshIndex >= 0)
+        {
+            meshes.Built(ce, meshCollider.BuiltMesh);
+        }
         if (offset.LengthSquared() > 1e-12f || !IsIdentity(ce.LocalRotation))
         {
             shape = new TransformedShape(shape, Convert3D.ToJ(offset), JMatrix.CreateFromQuaternion(Convert3D.ToJ(ce.LocalRotation)));
@@ -338,7 +486,7 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
         ce.Shape = shape;
         ce.Scale = scale;
         ce.Version = transform.Version;
-        ce.ShapeDirty = false;
+        ce.MarkShapeBuilt();
         if (!owner.IsStatic)
         {
             ApplyMass(owner);
@@ -368,14 +516,7 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
     internal void SyncTransforms()
     {
         PlaceNew();
-        foreach (var entry in bodies)
-        {
-            var transform = entry.Component!.Transform;
-            if (transform.Version != entry.Version && !entry.Component.IsKinematic)
-            {
-                Teleport(entry, transform);
-            }
-        }
+        TakeMovedBodies();
         SyncColliders();
     }
 
@@ -396,6 +537,26 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
         unplaced.Clear();
     }
 
+    /// <summary>
+    /// Puts moved dynamic bodies where their transforms are now and queues moved kinematic ones,
+    /// which travel there during the next step. The moved colliders stay queued for <see cref="SyncColliders"/>.
+    /// </summary>
+    private void TakeMovedBodies()
+    {
+        foreach (var watch in moved)
+        {
+            if (watch.Body is not { } entry || watch.Transform.Version == entry.Version)
+            {
+                continue;
+            }
+            if (!entry.Component!.IsKinematic)
+            {
+                Teleport(entry, watch.Transform);
+            }
+            Touch(entry);
+        }
+    }
+
     private static void Teleport(BodyEntry entry, Transform transform)
     {
         entry.Version = transform.Version;
@@ -406,59 +567,118 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
 
     private void SyncIn(float dt)
     {
-        foreach (var entry in bodies)
+        // A kinematic body that moved in the last step stands still in this one unless it moves again.
+        foreach (var entry in kinematicMoving)
         {
-            var component = entry.Component!;
-            var body = entry.Body;
-            var transform = component.Transform;
             entry.KinematicTarget = false;
-            entry.WakeRequested = false;
-            if (transform.Version != entry.Version && component.IsKinematic)
+            Touch(entry);
+        }
+        kinematicMoving.Clear();
+        TakeMovedBodies();
+        for (var i = 0; i < pending.Count; i++)
+        {
+            var entry = pending[i];
+            entry.Pending = false;
+            if (!entry.Removed)
             {
-                // Reach the new place by moving there during the step, so the bodies in the way are pushed.
-                entry.Version = transform.Version;
-                var position = Convert3D.ToJ(transform.Position);
-                var rotation = Convert3D.ToJ(transform.Rotation);
-                body.Velocity = (position - body.Position) * (1f / dt);
-                body.AngularVelocity = AngularStep(body.Orientation, rotation, dt);
-                entry.TargetPosition = position;
-                entry.TargetRotation = rotation;
-                entry.KinematicTarget = true;
-                body.SetActivationState(true);
+                SyncBody(entry, dt);
             }
-            else if (transform.Version != entry.Version)
+        }
+        pending.Clear();
+        if (listening > 0)
+        {
+            // Only a contact's report reads the speed before the step, and only awake bodies have one.
+            foreach (var body in world.RigidBodies.Active)
             {
-                Teleport(entry, transform);
+                if (body.Tag is BodyEntry entry && entry.VelocityStep != step)
+                {
+                    entry.VelocityBeforeStep = body.Velocity;
+                    entry.VelocityStep = step;
+                }
             }
-            else if (component.IsKinematic)
-            {
-                body.Velocity = JVector.Zero;
-                body.AngularVelocity = JVector.Zero;
-            }
-            if (component.PendingAcceleration != Vector3.Zero || component.PendingAngularAcceleration != Vector3.Zero)
-            {
-                body.Velocity += Convert3D.ToJ(component.PendingAcceleration * dt);
-                body.AngularVelocity += Convert3D.ToJ(component.PendingAngularAcceleration * dt);
-                component.PendingAcceleration = Vector3.Zero;
-                component.PendingAngularAcceleration = Vector3.Zero;
-                body.SetActivationState(true);
-            }
-            entry.VelocityBeforeStep = body.Velocity;
         }
         SyncColliders();
     }
 
+    private void SyncBody(BodyEntry entry, float dt)
+    {
+        var component = entry.Component!;
+        var body = entry.Body;
+        var transform = component.Transform;
+        entry.WakeRequested = false;
+        if (transform.Version != entry.Version && component.IsKinematic)
+        {
+            // Reach the new place by moving there during the step, so the bodies in the way are pushed.
+            entry.Version = transform.Version;
+            var position = Convert3D.ToJ(transform.Position);
+            var rotation = Convert3D.ToJ(transform.Rotation);
+            body.Velocity = (position - body.Position) * (1f / dt);
+            body.AngularVelocity = AngularStep(body.Orientation, rotation, dt);
+            entry.TargetPosition = position;
+            entry.TargetRotation = rotation;
+            entry.KinematicTarget = true;
+            kinematicMoving.Add(entry);
+            body.SetActivationState(true);
+        }
+        else if (transform.Version != entry.Version)
+        {
+            Teleport(entry, transform);
+        }
+        else if (component.IsKinematic)
+        {
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+            if (!entry.Stepped)
+            {
+                // A frozen piece pushes nothing until it is moved, and moving it wakes it, so a new one starts asleep.
+                body.SetActivationState(false);
+            }
+        }
+        entry.Stepped = true;
+        if (component.PendingAcceleration != Vector3.Zero || component.PendingAngularAcceleration != Vector3.Zero)
+        {
+            body.Velocity += Convert3D.ToJ(component.PendingAcceleration * dt);
+            body.AngularVelocity += Convert3D.ToJ(component.PendingAngularAcceleration * dt);
+            component.PendingAcceleration = Vector3.Zero;
+            component.PendingAngularAcceleration = Vector3.Zero;
+            body.SetActivationState(true);
+        }
+        entry.VelocityBeforeStep = body.Velocity;
+        entry.VelocityStep = step;
+    }
+
+    /// <summary>Rebuilds or moves the shapes of moved colliders, of changed ones and of meshes that changed.</summary>
     private void SyncColliders()
     {
-        for (var i = 0; i < colliders.Count; i++)
+        for (var i = 0; i < moved.Count; i++)
         {
-            var ce = colliders[i];
-            var transform = ce.Collider.Transform;
-            if (!ce.ShapeDirty && transform.Version == ce.Version && ce.Collider is not MeshCollider { MeshChanged: true })
+            var watch = moved[i];
+            watch.Queued = false;
+            var colliders = watch.Colliders;
+            for (var c = 0; c < colliders.Count; c++)
             {
-                continue;
+                var ce = colliders[c];
+                if (ce.Owner is not null && (ce.ShapeDirty || watch.Transform.Version != ce.Version))
+                {
+                    SyncCollider(ce);
+                }
             }
-            SyncCollider(ce);
+        }
+        moved.Clear();
+        for (var i = 0; i < dirtyShapes.Count; i++)
+        {
+            var ce = dirtyShapes[i];
+            ce.ShapeQueued = false;
+            if (!ce.Removed && ce.Owner is not null && ce.ShapeDirty)
+            {
+                SyncCollider(ce);
+            }
+        }
+        dirtyShapes.Clear();
+        var changed = meshes.Changed();
+        for (var i = 0; i < changed.Count; i++)
+        {
+            SyncCollider(changed[i]);
         }
     }
 
@@ -511,39 +731,44 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
 
     private void SyncOut()
     {
-        foreach (var entry in bodies)
+        foreach (var entry in kinematicMoving)
         {
-            var body = entry.Body;
-            if (entry.KinematicTarget)
+            entry.Body.Position = entry.TargetPosition;
+            entry.Body.Orientation = entry.TargetRotation;
+        }
+        foreach (var body in world.RigidBodies.Active)
+        {
+            if (body.Tag is BodyEntry { Component: not null, KinematicTarget: false } entry && body.MotionType == MotionType.Dynamic)
             {
-                body.Position = entry.TargetPosition;
-                body.Orientation = entry.TargetRotation;
-                continue;
+                WriteBack(entry);
             }
-            if (body.MotionType != MotionType.Dynamic || !body.IsActive)
-            {
-                continue;
-            }
-            var component = entry.Component!;
-            var transform = component.Transform;
-            var position = body.Position;
-            var orientation = body.Orientation;
-            if (!Convert3D.IsFinite(position) || !Convert3D.IsFinite(orientation) || !Convert3D.IsFinite(body.Velocity) || !Convert3D.IsFinite(body.AngularVelocity))
-            {
-                Reset(entry);
-                continue;
-            }
-            transform.Position = Convert3D.ToV(position);
-            transform.Rotation = Convert3D.ToQ(orientation);
-            entry.Version = transform.Version;
-            foreach (var ce in entry.Colliders)
-            {
-                ce.Version = ce.Collider.Transform.Version;
-            }
-            if (position.Y < KillDepth)
-            {
-                fallen.Add(component.GameObject);
-            }
+        }
+    }
+
+    private void WriteBack(BodyEntry entry)
+    {
+        var body = entry.Body;
+        var component = entry.Component!;
+        var transform = component.Transform;
+        var position = body.Position;
+        var orientation = body.Orientation;
+        if (!Convert3D.IsFinite(position) || !Convert3D.IsFinite(orientation) || !Convert3D.IsFinite(body.Velocity) || !Convert3D.IsFinite(body.AngularVelocity))
+        {
+            Reset(entry);
+            return;
+        }
+        writingBack = entry;
+        transform.Position = Convert3D.ToV(position);
+        transform.Rotation = Convert3D.ToQ(orientation);
+        writingBack = null;
+        entry.Version = transform.Version;
+        foreach (var ce in entry.Colliders)
+        {
+            ce.Version = ce.Collider.Transform.Version;
+        }
+        if (position.Y < KillDepth)
+        {
+            fallen.Add(component.GameObject);
         }
     }
 

@@ -143,6 +143,7 @@ public sealed class Rigidbody : Component
         {
             Entry.Body.WakeRequested = true;
             Entry.Body.Body.SetActivationState(true);
+            Entry.World.Touch(Entry.Body);
         }
     }
 

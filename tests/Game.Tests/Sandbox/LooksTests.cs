@@ -116,7 +116,7 @@ public sealed class LooksTests
     }
 
     [Fact]
-    public void HeadSoccerShowsAComingSoonPlaceholderAndLeadsBackToTheMenu()
+    public void HeadSoccerOpensOnItsTitleAndLeadsBackToTheMenu()
     {
         using var rig = StartAndMenuTests.MenuRig();
         rig.Host.TapButton("MenuCanvas/Play");
@@ -124,12 +124,13 @@ public sealed class LooksTests
         rig.Host.TapButton($"{Selection}/GameSelection/Head Soccer");
         Assert.True(rig.RunUntilScene(BuildList.HeadSoccer, 5f));
         rig.Host.Step(2);
+        SandboxRig.CloseInterstitial(rig);
 
-        Assert.Equal("Head Soccer — coming soon", rig.Host.Get("StandInCanvas/SceneName").GetComponent<Text>()!.Content);
+        Assert.Equal("HEAD SOCCER", rig.Host.Get("HeadSoccerCanvas/Screens/Opening/Title").GetComponent<Text>()!.Content);
         var texts = rig.Host.Engine.Objects.All.Select(o => o.GetComponent<Text>()?.Content).OfType<string>().ToList();
         Assert.DoesNotContain(texts, t => t.Contains("flag", StringComparison.OrdinalIgnoreCase) || t.Contains("Weather", StringComparison.Ordinal));
 
-        rig.Host.TapButton("StandInCanvas/Back");
+        rig.Host.TapButton("HeadSoccerCanvas/Screens/Opening/Back");
         Assert.True(rig.RunUntilScene(BuildList.MainMenu, 1f));
     }
 

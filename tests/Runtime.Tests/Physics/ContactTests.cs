@@ -125,4 +125,46 @@ public sealed class ContactTests
         Assert.True(box.GameObject.IsDestroyed);
         Assert.False(floor.IsDestroyed);
     }
+
+    public enum Listener
+    {
+        OnTheCollider,
+        OnTheCompoundBody,
+    }
+
+    [Theory]
+    [InlineData(Listener.OnTheCollider)]
+    [InlineData(Listener.OnTheCompoundBody)]
+    public void AListenerAddedToARunningSceneHearsTheNextContact(Listener where)
+    {
+        using var host = new HeadlessHost();
+        Scene3D.Floor();
+        var car = GameObject.Create("car", new Vector3(0, 5, 0), Quaternion.Identity);
+        car.AddComponent<Rigidbody>();
+        var wheel = GameObject.Create("wheel", new Vector3(0, 5, 0), Quaternion.Identity, car.Transform);
+        wheel.AddComponent<SphereCollider>();
+        host.RunSeconds(0.2f);
+
+        var recorder = (where == Listener.OnTheCollider ? wheel : car).AddComponent<ContactRecorder>();
+        host.RunSeconds(1.5f);
+
+        Assert.Equal("CollisionEnter:Ground", recorder.Journal[0]);
+    }
+
+    [Fact]
+    public void RemovingOneListeningColliderLeavesTheOthersHeard()
+    {
+        using var host = new HeadlessHost();
+        Scene3D.Floor();
+        var first = Scene3D.Box("first", new Vector3(0, 3, 0));
+        first.GameObject.AddComponent<ContactRecorder>();
+        var second = Scene3D.Box("second", new Vector3(4, 3, 0));
+        var heard = second.GameObject.AddComponent<ContactRecorder>();
+        host.RunSeconds(0.1f);
+
+        World.Destroy(first.GameObject);
+        host.RunSeconds(1.5f);
+
+        Assert.Equal("CollisionEnter:Ground", heard.Journal[0]);
+    }
 }

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Runtime.Core;
+using Runtime.Objects;
+
+namespace Game.HeadSoccer;
+
+/// <summary>
+/// The footballers' animation set, drawn in code: "Cry" shows falling tears and bows the head,
+/// "Celebrate" raises both arms and hops, the "Shoot" trigger swings the boot once. Parameters are
+/// addressed by the hashes of their names.
+/// </summary>
+public sealed class PlayerAnimator : GameBehaviour
+{
+    public static readonly int CryParameter = StringToHash("Cry");
+    public static readonly int CelebrateParameter = StringToHash("Celebrate");
+    public static readonly int ShootParameter = StringToHash("Shoot");
+
+    private const float KickSeconds = 0.25f;
+
+    public Transform? look;
+    public Transform? arm1;
+    public Transform? arm2;
+    public Transform? boot;
+    public GameObject[] tears = [];
+
+    /// <summary>1 when the player faces right, -1 when it faces left; mirrors the swings.</summary>
+    public float facing = 1f;
+
+    private readonly Dictionary<int, bool> bools = [];
+    private readonly HashSet<int> triggers = [];
+    private float clock;
+    private float kickLeft;
+
+    /// <summary>The same number for the same name in every run.</summary>
+    public static int StringToHash(string name)
+    {
+        var hash = 2166136261u;
+        foreach (var c in name)
+        {
+            hash = (hash ^ c) * 16777619u;
+        }
+        return (int)hash;
+    }
+
+    public bool GetBool(int hash) => bools.GetValueOrDefault(hash);
+
+    public void SetBool(int hash, bool value) => bools[hash] = value;
+
+    public void SetTrigger(int hash) => triggers.Add(hash);
+
+    public bool IsTriggerSet(int hash) => triggers.Contains(hash);
+
+    protected override void Update()
+    {
+        clock += Time.DeltaTime;
+        if (triggers.Remove(ShootParameter))
+        {
+            kickLeft = KickSeconds;
+        }
+        kickLeft = MathF.Max(0f, kickLeft - Time.DeltaTime);
+        var crying = GetBool(CryParameter);
+        var celebrating = GetBool(CelebrateParameter);
+        Pose(crying, celebrating);
+        for (var i = 0; i < tears.Length; i++)
+        {
+            if (crying)
+            {
+                Tear(tears[i], i);
+            }
+        }
+    }
+
+    private void Pose(bool crying, bool celebrating)
+    {
+        if (look is not null)
+        {
+            var hop = celebrating ? MathF.Abs(MathF.Sin(clock * 7f)) * 0.35f : 0f;
+            look.LocalPosition = new Vector3(0f, hop, 0f);
+            look.LocalEulerAngles = new Vector3(0f, 0f, crying ? -8f * facing : 0f);
+        }
+        var armAngle = celebrating ? 150f + (15f * MathF.Sin(clock * 9f)) : crying ? -10f : 0f;
+        if (arm1 is not null)
+        {
+            arm1.LocalEulerAngles = new Vector3(0f, 0f, armAngle * facing);
+        }
+        if (arm2 is not null)
+        {
+            arm2.LocalEulerAngles = new Vector3(0f, 0f, -armAngle * facing);
+        }
+        if (boot is not null)
+        {
+            var swing = kickLeft > 0f ? MathF.Sin(MathF.PI * (1f - (kickLeft / KickSeconds))) * 70f : 0f;
+            boot.LocalEulerAngles = new Vector3(0f, 0f, swing * facing);
+        }
+    }
+
+    // Each tear runs down the cheek over and over, a little after the one before.
+    private void Tear(GameObject tear, int index)
+    {
+        if (!tear.ActiveSelf)
+        {
+            tear.SetActive(true);
+        }
+        var t = ((clock * 1.6f) + (index * 0.5f)) % 1f;
+        tear.Transform.LocalPosition = TearStart(index) + new Vector3(0f, -0.45f * t, 0f);
+    }
+
+    private Vector3 TearStart(int index) => new((index % 2 == 0 ? 0.18f : -0.18f) * facing, 0.05f, 0f);
+}

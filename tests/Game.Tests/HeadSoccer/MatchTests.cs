@@ -1,0 +1,210 @@
+using System.Numerics;
+using HeadSoccer.Bench;
+using Runtime.Core;
+using Xunit;
+
+namespace Game.Tests.HeadSoccer;
+
+public sealed class MatchTests
+{
+    [Fact]
+    public void ANewMatchShowsNilAllAndTheFullClockAndEndsInTheStepThatWritesZero()
+    {
+        using var rig = SoccerRig.Launch();
+        rig.StartMatch(seconds: 4f);
+        Assert.Equal("0 : 0", rig.Ui.matchScore!.Content);
+        Assert.Equal("4", rig.Ui.timeText!.Content);
+
+        Assert.True(rig.RunUntilClock("1", 4f));
+        Assert.False(rig.Match.EndMatch);
+        Assert.True(rig.RunUntilClock("0", 2f));
+        Assert.True(rig.Match.EndMatch);
+        Assert.True(rig.Ui.inGameButtons!.ActiveSelf);
+        Assert.False(rig.Ui.controlTypeObj!.ActiveSelf);
+    }
+
+    [Fact]
+    public void AGoalInTheLeftNetScoresForTheHumanMakesTheComputerCryAndKicksOffFromTheLeftTwoSecondsLater()
+    {
+        using var rig = SoccerRig.Launch();
+        rig.StartMatch();
+        var whistles = rig.Sounds.referee!.PlayCount;
+        rig.Computer.Transform.Position += new Vector3(1f, 0f, 0f);
+
+        rig.PlaceBall(SoccerRig.InLeftGoal);
+        rig.Host.Step(2);
+        Assert.Equal("0 : 1", rig.Ui.matchScore!.Content);
+        Assert.True(rig.Match.Scored);
+        Assert.True(rig.Computer.anim!.GetBool(rig.Computer.CryHash));
+        Assert.False(rig.Human.Anim!.GetBool(rig.Human.CryHash));
+
+        rig.Host.RunSeconds(1.8f);
+        Assert.True(rig.Match.Scored);
+        Assert.True(rig.Host.RunUntil(() => !rig.Match.Scored, 0.4f));
+        Assert.Equal(rig.Match.posLeft, rig.Ball.Transform.Position);
+        Assert.Equal(-4f, rig.Computer.Transform.Position.X, 2);
+        Assert.Equal(4f, rig.Human.Transform.Position.X, 2);
+        Assert.Equal(whistles + 1, rig.Sounds.referee.PlayCount);
+    }
+
+    [Fact]
+    public void AGoalOneSecondBeforeTheEndLeavesTheKickOffUndone()
+    {
+        using var rig = SoccerRig.Launch();
+        rig.StartMatch(seconds: 3f);
+        Assert.True(rig.RunUntilClock("1", 3f));
+        rig.PlaceBall(SoccerRig.InRightGoal);
+        rig.Host.Step(2);
+        Assert.Equal("1 : 0", rig.Ui.matchScore!.Content);
+
+        Assert.True(rig.Host.RunUntil(() => rig.Match.EndMatch, 1.2f));
+        rig.Host.RunSeconds(2f);
+        Assert.True(rig.Match.Scored);
+        Assert.NotEqual(rig.Match.posRight, rig.Ball.Transform.Position);
+        Assert.Equal("YOU LOSE !", rig.Ui.notify!.Content);
+    }
+
+    [Fact]
+    public void ADrawShowsTwoGoldCupsBothPlayersCelebratingAndTheWinningJingle()
+    {
+        using var rig = SoccerRig.Launch();
+        rig.StartMatch(seconds: 2f);
+        Assert.True(rig.Host.RunUntil(() => rig.Match.EndMatch, 3f));
+        Assert.Equal("0 : 0", rig.Ui.matchScore!.Content);
+        Assert.Equal("DRAW !", rig.Ui.notify!.Content);
+        Assert.Same(rig.Ui.goldCupSprite, rig.Ui.leftImgCup!.Sprite);
+        Assert.Same(rig.Ui.goldCupSprite, rig.Ui.rightImgRight!.Sprite);
+        Assert.True(rig.Human.Anim!.GetBool(rig.Human.CelebrateHash));
+        Assert.True(rig.Computer.anim!.GetBool(rig.Computer.CelebrateHash));
+        Assert.Equal(1, rig.Sounds.matchWon!.PlayCount);
+        Assert.Equal(0, rig.Sounds.matchLost!.PlayCount);
+    }
+
+    [Fact]
+    public void SurrenderingWhileLeadingIsStillALossAndLeavesTheScore()
+    {
+        using var rig = SoccerRig.Launch();
+        rig.StartMatch();
+        rig.PlaceBall(SoccerRig.InLeftGoal);
+        rig.Host.Step(2);
+        Assert.Equal("0 : 1", rig.Ui.matchScore!.Content);
+
+        rig.Tap($"{SoccerRig.InGame}/Pause");
+        Assert.Equal(0f, Time.TimeScale);
+        rig.Tap($"{SoccerRig.Screens}/Setting Menu/Setting/Surrender");
+        rig.Tap($"{SoccerRig.Screens}/Setting Menu/Confirm/Yes");
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(rig.Match.EndMatch);
+        Assert.False(rig.Match.Scored);
+        Assert.Equal("YOU LOSE !", rig.Ui.notify!.Content);
+        Assert.Same(rig.Ui.goldCupSprite, rig.Ui.leftImgCup!.Sprite);
+        Assert.Same(rig.Ui.silverCupSprite, rig.Ui.rightImgRight!.Sprite);
+        Assert.Equal("0 : 1", rig.Ui.matchScore.Content);
+        Assert.True(rig.Human.Anim!.GetBool(rig.Human.CryHash));
+        Assert.True(rig.Ui.inGameButtons!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheCountdownRunsFromEightToOneThenRestartsAndAnInterstitialIsAskedFor()
+    {
+        using var rig = SoccerRig.FromMenu();
+        rig.StartMatch(seconds: 1f);
+        Assert.True(rig.Host.RunUntil(() => rig.Match.EndMatch, 2f));
+        Assert.Equal("Restart in 8", rig.Ui.restartTimeText!.Content);
+        Assert.True(rig.Host.RunUntil(() => rig.Game.Ads.FullScreen.IsShowing, 1f), "No interstitial came with the countdown.");
+
+        var seen = new List<string> { rig.Ui.restartTimeText.Content };
+        Assert.True(rig.Host.RunUntil(() =>
+        {
+            if (seen[^1] != rig.Ui.restartTimeText.Content)
+            {
+                seen.Add(rig.Ui.restartTimeText.Content);
+            }
+            return !rig.Match.EndMatch;
+        }, 9f));
+        Assert.Equal(["Restart in 8", "Restart in 7", "Restart in 6", "Restart in 5", "Restart in 4", "Restart in 3", "Restart in 2", "Restart in 1", "Restart in 0"], seen);
+        Assert.False(rig.Ui.inGameButtons!.ActiveSelf);
+        Assert.Equal("1", rig.Ui.timeText!.Content);
+    }
+
+    [Fact]
+    public void RestartingFromTheMenusDuringPlayRunsOneClock()
+    {
+        using var rig = SoccerRig.Launch();
+        rig.StartMatch();
+        rig.Host.RunSeconds(2.5f);
+        rig.Tap($"{SoccerRig.InGame}/Pause");
+        rig.Tap($"{SoccerRig.Screens}/Setting Menu/Setting/Resume");
+        rig.Ui.Play();
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(rig.Ui.blackImage!.ActiveSelf);
+        Assert.Equal("60", rig.Ui.timeText!.Content);
+        rig.Tap($"{SoccerRig.InGame}/Black Image");
+        rig.Host.RunSeconds(5.5f);
+        Assert.Equal("55", rig.Ui.timeText.Content);
+    }
+
+    [Fact]
+    public void LeavingForTheBoardStopsTheClockAndTheCountdown()
+    {
+        using var rig = SoccerRig.Launch();
+        rig.StartMatch(seconds: 1f);
+        Assert.True(rig.Host.RunUntil(() => rig.Match.EndMatch, 2f));
+        rig.Host.RunSeconds(1.5f);
+        rig.Tap($"{SoccerRig.InGame}/In Game Buttons/Back");
+        var countdown = rig.Ui.restartTimeText!.Content;
+        rig.Host.RunSeconds(10f);
+        Assert.True(rig.Shown(SoccerRig.Board));
+        Assert.False(rig.Ui.inGameButtons!.ActiveInHierarchy);
+        Assert.Equal(countdown, rig.Ui.restartTimeText.Content);
+        Assert.True(rig.Match.EndMatch);
+        Assert.False(rig.Ball.ActiveSelf);
+    }
+
+    [Fact]
+    public void APauseAfterTheEndIsRefused()
+    {
+        using var rig = SoccerRig.Launch();
+        rig.StartMatch(seconds: 1f);
+        Assert.True(rig.Host.RunUntil(() => rig.Match.EndMatch, 2f));
+        var clicks = rig.Sounds.buttonClick!.PlayCount;
+        rig.Ui.Setting();
+        Assert.False(rig.Ui.settingMenu!.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(clicks, rig.Sounds.buttonClick.PlayCount);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-5f)]
+    [InlineData(2.5f)]
+    [InlineData(float.NaN)]
+    public void AMatchLengthThatCannotCountDownToZeroFallsBackToSixtySeconds(float seconds)
+    {
+        using var rig = SoccerRig.Launch();
+        rig.StartMatch(seconds);
+        Assert.Equal(60f, rig.Match.matchTime);
+        Assert.Equal("60", rig.Ui.timeText!.Content);
+        Assert.Contains(rig.Game.Log.Lines, l => l.Contains("cannot be timed", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AScriptedPlayerAgainstTheComputerPlaysAWholeMatchToAResult()
+    {
+        using var rig = SoccerRig.Launch();
+        rig.StartMatch();
+        var human = new ScriptedHuman(rig.Human, rig.Ball, seed: 3);
+        var frames = 0;
+        while (!rig.Match.EndMatch && frames++ < 70 * 30)
+        {
+            human.Think(rig.Host.FrameTime);
+            rig.Host.Step();
+        }
+        Assert.True(rig.Match.EndMatch, "The match never ended.");
+        Assert.True(rig.Ui.inGameButtons!.ActiveInHierarchy);
+        Assert.Equal($"{rig.Match.GoalsConceded} : {rig.Match.Goals}", rig.Ui.matchScore!.Content);
+        var expected = rig.Match.Goals > rig.Match.GoalsConceded ? "YOU WIN !" : rig.Match.Goals == rig.Match.GoalsConceded ? "DRAW !" : "YOU LOSE !";
+        Assert.Equal(expected, rig.Ui.notify!.Content);
+        Assert.Equal("Restart in 8", rig.Ui.restartTimeText!.Content);
+    }
+}
