@@ -172,6 +172,17 @@ public sealed class BeamTests
     }
 
     [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void TheBackKeyQuitsOnlyWhileTheLaserIsShown(bool laser, bool quits)
+    {
+        using var range = new MagicRange(Vector3.Zero);
+        range.Use(laser);
+        range.Host.PressKey(Key.Escape);
+        Assert.Equal(quits, range.Host.Engine.App.QuitRequested);
+    }
+
+    [Theory]
     [InlineData(true, Key.RightArrow, 2, 0)]
     [InlineData(true, Key.D, 0, 1)]
     [InlineData(true, Key.LeftArrow, 0, 2)]
