@@ -18,6 +18,11 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int fogColor;
     private readonly int fogRange;
     private readonly int fogOn;
+    private readonly int pointCount;
+    private readonly int pointPositions;
+    private readonly int pointColors;
+    private readonly int pointRanges;
+    private readonly NearLights points = new();
 
     public LitShader()
     {
@@ -36,6 +41,10 @@ internal sealed unsafe class LitShader : IDisposable
         fogColor = Location("fogColor");
         fogRange = Location("fogRange");
         fogOn = Location("fogOn");
+        pointCount = Location("pointCount");
+        pointPositions = Location("pointPositions");
+        pointColors = Location("pointColors");
+        pointRanges = Location("pointRanges");
     }
 
     public Shader Shader { get; }
@@ -56,6 +65,26 @@ internal sealed unsafe class LitShader : IDisposable
         Rlgl.SetUniform(fogRange, &range, (int)ShaderUniformDataType.Vec2, 1);
         var fog = lighting.Fog ? 1 : 0;
         Rlgl.SetUniform(fogOn, &fog, (int)ShaderUniformDataType.Int, 1);
+        SetPointLights(frame.Position);
+    }
+
+    private void SetPointLights(Vector3 viewer)
+    {
+        points.Gather(viewer, Rendering.PointLight.All);
+        var count = points.Count;
+        Rlgl.SetUniform(pointCount, &count, (int)ShaderUniformDataType.Int, 1);
+        if (count == 0)
+        {
+            return;
+        }
+        fixed (Vector3* positions = points.Positions)
+        fixed (Vector3* colors = points.Colors)
+        fixed (float* ranges = points.Ranges)
+        {
+            Rlgl.SetUniform(pointPositions, positions, (int)ShaderUniformDataType.Vec3, count);
+            Rlgl.SetUniform(pointColors, colors, (int)ShaderUniformDataType.Vec3, count);
+            Rlgl.SetUniform(pointRanges, ranges, (int)ShaderUniformDataType.Float, count);
+        }
     }
 
     public void SetTexture(Texture2D? texture)

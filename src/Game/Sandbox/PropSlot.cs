@@ -15,7 +15,7 @@ public static class PropSlot
     public const int TankShell = 9;
     public const int SecondMissile = 10;
     public const int DronePayload = 11;
-    public const int JetBomb = 12;
+    public const int DrumLauncher = 12;
     public const int ManualDrone = 13;
     public const int TankTurret = 14;
     public const int Count = 15;

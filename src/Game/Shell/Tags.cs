@@ -15,4 +15,5 @@ public static class Tags
     public const string Props = "Props";
     public const string PropsYaxis = "PropsYaxis";
     public const string Player = "Player";
+    public const string Floor = "Floor";
 }

@@ -15,6 +15,10 @@ uniform vec3 viewPosition;
 uniform vec3 fogColor;
 uniform vec2 fogRange;
 uniform int fogOn;
+uniform int pointCount;
+uniform vec3 pointPositions[8];
+uniform vec3 pointColors[8];
+uniform float pointRanges[8];
 
 out vec4 finalColor;
 
@@ -32,7 +36,16 @@ void main()
         // Half-Lambert keeps the shaded sides readable instead of black.
         float facing = max(dot(normal, -lightDirection), 0.0);
         float wrap = facing * 0.8 + 0.2 * (dot(normal, -lightDirection) * 0.5 + 0.5);
-        lit = base.rgb * (ambientColor + lightColor * wrap);
+        vec3 points = vec3(0.0);
+        for (int i = 0; i < pointCount; i++)
+        {
+            vec3 toLight = pointPositions[i] - fragPosition;
+            float distance = length(toLight);
+            // Smooth to zero at the range, so a lamp's pool has no hard rim.
+            float falloff = clamp(1.0 - distance / pointRanges[i], 0.0, 1.0);
+            points += pointColors[i] * falloff * falloff * max(dot(normal, toLight / max(distance, 0.001)), 0.0);
+        }
+        lit = base.rgb * (ambientColor + lightColor * wrap + points);
     }
     lit += fragEmission.rgb;
     if (fogOn == 1)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Content;
+using Game.Sandbox;
 using Runtime.Hosting;
 using Runtime.UI;
 using Xunit;
@@ -156,12 +157,13 @@ public sealed class ToolBarTests
     }
 
     [Theory]
-    [InlineData("Planes", "F-16")]
-    [InlineData("Planes", "Fighter Jet")]
-    [InlineData("Missiles", "Missile")]
-    public void AToolThatIsNotBuiltYetSaysComingSoonForAMomentAndChangesNothingElse(string category, string tool)
+    [InlineData("Planes", "Helicopter", PropSlot.Helicopter)]
+    [InlineData("Missiles", "Tank", PropSlot.Tank)]
+    public void AToolThatIsNotBuiltYetSaysComingSoonForAMomentAndChangesNothingElse(string category, string tool, int prop)
     {
         using var rig = SandboxRig.Launch(BuildList.CitySmash, AllLocks);
+        // Every tool is built now: mark one as not built, as the scene marks a prop that is only its model.
+        rig.Gph.comingSoonProps = [rig.Gph.propsActive[prop]];
         rig.Pick("Bombs", "Grenade");
         rig.Host.TapButton($"{SandboxRig.Hud}/Tool Bar/{category}");
         var props = rig.Gph.propsActive.Select(p => p.ActiveSelf).ToArray();

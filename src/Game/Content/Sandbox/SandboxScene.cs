@@ -25,12 +25,8 @@ internal static class SandboxScene
     /// <summary>Where the rig starts: the middle of its travel from x 12.0 to 34.77.</summary>
     public const float RigStartX = 23.4f;
 
-    /// <summary>Both missiles, the F-16 and the fighter jet.</summary>
-    private static readonly int[] ComingSoon =
-    [
-        PropSlot.Missile, PropSlot.SecondMissile,
-        PropSlot.F16, PropSlot.FighterJet,
-    ];
+    /// <summary>The props whose tools are not built yet: none now; the laser and fire styles keep their own list.</summary>
+    private static readonly int[] ComingSoon = [];
 
     /// <summary>How far the camera looks down from level, in degrees.</summary>
     private const float CameraPitchDown = 4f;
@@ -75,6 +71,7 @@ internal static class SandboxScene
         {
             TrafficContent.StuntCar(world, -300f);
         }
+        ImpactContent.Build(world, gph);
         var hud = ShellWidgets.Canvas("Props Canvas", 9).Transform;
         gph.propsActive = Props(hud, gph);
         gph.totalProps = gph.propsActive.Length;
@@ -85,6 +82,7 @@ internal static class SandboxScene
         Effects(gph);
         Tools(camera, gph);
         MagicContent.Build(gph, hud);
+        Launchers.DevTools(camera);
         yield return 0.85f;
 
         foreach (var share in SandboxUi.Build(gph, camera.Transform.Parent!.GameObject.GetComponent<CameraMovement>()!, environment.Name))
@@ -185,17 +183,17 @@ internal static class SandboxScene
         var props = new GameObject[PropSlot.Count];
         props[PropSlot.Helicopter] = Scaled(Vehicles.Helicopter(VehicleRigs.HeliAt, 90f), 1.4f);
         props[PropSlot.Tank] = Scaled(tank, 1.4f);
-        props[PropSlot.Missile] = Scaled(Vehicles.Missile("Missile", gph.Transform.Position + new Vector3(6f, 0f, 0f), 180f), 1.5f);
+        props[PropSlot.Missile] = Missiles.Launcher("Missile", gph.Transform.Position + new Vector3(6f, 0f, 0f));
         props[PropSlot.AutoDrone] = VehicleRigs.FloodModel("Auto Flood", VehicleRigs.FloodAt with { X = 48f }, muddy: true);
-        props[PropSlot.F16] = Scaled(Vehicles.F16(new Vector3(33f, 18f, 6f), 90f), 1.5f);
-        props[PropSlot.FighterJet] = Scaled(Vehicles.FighterJet(new Vector3(13f, 20f, 10f), 90f), 1.5f);
+        props[PropSlot.F16] = Aircraft.F16();
+        props[PropSlot.FighterJet] = Aircraft.Saucer();
         props[PropSlot.RemoteButton] = SandboxUi.RemoteButton(hud);
         props[PropSlot.Monster] = monster;
         props[PropSlot.HelicopterPayload] = Payload("Helicopter Payload", 0.6f, Palette.Ink);
         props[PropSlot.TankShell] = Payload("Tank Shell", 0.35f, Palette.Metal);
-        props[PropSlot.SecondMissile] = Scaled(Vehicles.Missile("Missile 2", gph.Transform.Position + new Vector3(14f, 0f, 0f), 180f), 1.5f);
+        props[PropSlot.SecondMissile] = Missiles.Launcher("Missile 2", gph.Transform.Position + new Vector3(14f, 0f, 0f));
         props[PropSlot.DronePayload] = Payload("Drone Payload", 0.4f, Palette.Danger);
-        props[PropSlot.JetBomb] = Payload("Jet Bomb", 0.8f, Palette.Ink);
+        props[PropSlot.DrumLauncher] = Launchers.DrumLauncher(hud);
         props[PropSlot.ManualDrone] = VehicleRigs.FloodModel("Manual Flood", VehicleRigs.FloodAt, muddy: false);
         props[PropSlot.TankTurret] = Scaled(turret, 1.4f);
         VehicleRigs.Build(props, hud, gph);

@@ -81,7 +81,7 @@ internal static class ToolBar
         rows[6] = ToolPanel(canvas, locks, closer, "Missiles Panel", "Missiles",
             ("Missile", gph.MissileActive, -1), ("Tank", gph.TankActive, 7));
         rows[7] = ToolPanel(canvas, locks, closer, "Guns Panel", "Guns",
-            ("9mm Gun", gph.Nine_MM, -1), ("Rifle", gph.RiffleFire, 8), ("Revolver", gph.RevolverGunFIre, 9));
+            ("9mm Gun", gph.Nine_MM, -1), ("Rifle", gph.RiffleFire, 8), ("Revolver", gph.RevolverGunFIre, 9), ("Drum Launcher", gph.DrumsActive, -1));
         for (var i = 0; i < rows.Length; i++)
         {
             panels[i] = rows[i].Rect.GameObject;

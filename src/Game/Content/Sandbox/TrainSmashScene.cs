@@ -41,6 +41,7 @@ internal static class TrainSmashScene
         Tower(station, "Station Hall", new Vector3(24f, 0f, 21f), 3, new Vector2(18f, 7f), Color.FromHex("#D9C9A8"), Reaction.UnfreezesOnHit);
         Block(station, "Clock Tower", new Vector3(24f, 11.5f, 21f), new Vector3(4f, 5f, 4f), StoreyMaterial(Palette.Brick), sliceable: true);
         Block(station, "Clock Roof", new Vector3(24f, 14.3f, 21f), new Vector3(4.6f, 0.6f, 4.6f), roof, sliceable: false);
+        StationDoors.Build(station);
         yield return sections.Done();
 
         var town = Shapes.Group("Buildings", Vector3.Zero, world).Transform;

@@ -3,50 +3,112 @@ using Runtime.Rendering;
 
 namespace Game.Content.HeadSoccer.Teams;
 
-/// <summary>Paints every team's flag, kit and heads.</summary>
+/// <summary>
+/// Every team's flag, kit and heads, painted on first use and shared while a scene holds them: the flags
+/// while any board button shows one, the kits and heads while any holder filled with them lives.
+/// </summary>
 internal static class TeamArt
 {
-    private const int FlagWidth = 120;
-    private const int FlagHeight = 80;
-    private const int PartSize = 64;
+    private static readonly SharedWhileHeld<Sprite[]> Flags = new(PaintFlags);
+    private static readonly SharedWhileHeld<PaintedTeam[]> Teams = new(PaintTeams);
 
     /// <summary>The flag of team <paramref name="index"/> (0 is "T1").</summary>
     public static Sprite Flag(int index)
     {
-        var team = TeamTable.Teams[index];
-        return new TexturePainter(FlagWidth, FlagHeight).Fill(Shade(index)).ToSprite($"{team.Prefix} flag", FlagWidth);
+        var flags = Flags.Get();
+        var flag = flags[index];
+        Flags.KeepWhile(flag, flags);
+        return flag;
     }
 
     /// <summary>Fills the holder with every team's arm, body and heads.</summary>
     public static void Paint(TeamSpritesHolder holder)
     {
+        var teams = Teams.Get();
+        Teams.KeepWhile(holder, teams);
+        var type = typeof(TeamSpritesHolder);
+        for (var i = 0; i < teams.Length; i++)
+        {
+            var prefix = TeamTable.Teams[i].Prefix;
+            type.GetField($"{prefix}_arm")!.SetValue(holder, teams[i].Arm);
+            type.GetField($"{prefix}_body")!.SetValue(holder, teams[i].Body);
+            type.GetField($"{prefix}_heads")!.SetValue(holder, teams[i].Heads);
+        }
+        var brazil = teams[Index("bra")];
+        holder.bra_arm2 = brazil.SecondArm;
+        holder.bra_body2 = brazil.SecondBody;
+        holder.net_arm2 = teams[Index("net")].SecondArm;
+    }
+
+    /// <summary>Paints all 32 flags anew (the cache's work, also for measuring it).</summary>
+    internal static Sprite[] PaintFlags()
+    {
+        var flags = new Sprite[TeamTable.Teams.Length];
+        for (var i = 0; i < flags.Length; i++)
+        {
+            var prefix = TeamTable.Teams[i].Prefix;
+            flags[i] = NationalFlags.Paint(prefix).ToSprite($"{prefix} flag", NationalFlags.Width);
+        }
+        return flags;
+    }
+
+    /// <summary>Paints every team's kit and heads anew (the cache's work, also for measuring it).</summary>
+    internal static PaintedTeam[] PaintTeams()
+    {
+        var looks = HeadLooks.ForAllTeams();
+        // One canvas for every head: a fresh one each time cost more in fetching new memory than in painting.
+        var canvas = new TexturePainter(HeadPainter.Size, HeadPainter.Size);
+        var teams = new PaintedTeam[TeamTable.Teams.Length];
+        // One after another: side by side on the thread pool was no faster, and slower on a first visit, whose compiling dominates.
+        for (var i = 0; i < teams.Length; i++)
+        {
+            teams[i] = PaintTeam(TeamTable.Teams[i].Prefix, looks[i], canvas);
+        }
+        return teams;
+    }
+
+    private static PaintedTeam PaintTeam(string prefix, HeadLook[] looks, TexturePainter canvas)
+    {
+        var kit = TeamKits.For(prefix);
+        var skin = HeadLook.SkinTones[MiddleSkin(looks)];
+        var heads = new Sprite[looks.Length];
+        for (var c = 0; c < heads.Length; c++)
+        {
+            heads[c] = HeadPainter.Paint(canvas, looks[c], kit.Second == kit.Shirt ? kit.Trim : kit.Second).ToSprite($"{prefix}_head_{c}", HeadPainter.Size);
+        }
+        var arm = KitPainter.Arm(kit, skin, Sleeve.Long).ToSprite($"{prefix}_arm", KitPainter.Size);
+        var body = KitPainter.Body(kit).ToSprite($"{prefix}_body", KitPainter.Size);
+        return prefix switch
+        {
+            "bra" => new PaintedTeam(arm, body, heads,
+                KitPainter.Arm(TeamKits.Goalkeeper, HeadLook.SkinTones[looks[7].Skin], Sleeve.Goalkeeper).ToSprite("bra_arm2", KitPainter.Size),
+                KitPainter.Body(TeamKits.Goalkeeper).ToSprite("bra_body2", KitPainter.Size)),
+            "net" => new PaintedTeam(arm, body, heads, KitPainter.Arm(kit, HeadLook.SkinTones[looks[1].Skin], Sleeve.Captain).ToSprite("net_arm2", KitPainter.Size), null),
+            _ => new PaintedTeam(arm, body, heads, null, null),
+        };
+    }
+
+    /// <summary>The arms are shared by the whole team: their hands take the middle of its players' skin tones.</summary>
+    private static int MiddleSkin(HeadLook[] looks)
+    {
+        var tones = new int[looks.Length];
+        for (var i = 0; i < looks.Length; i++)
+        {
+            tones[i] = looks[i].Skin;
+        }
+        Array.Sort(tones);
+        return tones[tones.Length / 2];
+    }
+
+    private static int Index(string prefix)
+    {
         for (var i = 0; i < TeamTable.Teams.Length; i++)
         {
-            var team = TeamTable.Teams[i];
-            var kit = Shade(i);
-            var arm = Part($"{team.Prefix}_arm", kit);
-            var body = Part($"{team.Prefix}_body", kit);
-            var heads = new Sprite[team.Characters];
-            for (var c = 0; c < heads.Length; c++)
+            if (TeamTable.Teams[i].Prefix == prefix)
             {
-                heads[c] = Part($"{team.Prefix}_head_{c}", Color.FromHex("#E0B080"));
+                return i;
             }
-            Assign(holder, team.Prefix, arm, body, heads);
         }
-        holder.bra_arm2 = Part("bra_arm2", Color.FromHex("#2050C0"));
-        holder.bra_body2 = Part("bra_body2", Color.FromHex("#2050C0"));
-        holder.net_arm2 = Part("net_arm2", Color.FromHex("#202020"));
+        throw new ArgumentOutOfRangeException(nameof(prefix), prefix, "No such team.");
     }
-
-    private static void Assign(TeamSpritesHolder holder, string prefix, Sprite arm, Sprite body, Sprite[] heads)
-    {
-        var type = typeof(TeamSpritesHolder);
-        type.GetField($"{prefix}_arm")!.SetValue(holder, arm);
-        type.GetField($"{prefix}_body")!.SetValue(holder, body);
-        type.GetField($"{prefix}_heads")!.SetValue(holder, heads);
-    }
-
-    private static Sprite Part(string name, Color color) => new TexturePainter(PartSize, PartSize).Fill(color).ToSprite(name, PartSize);
-
-    private static Color Shade(int index) => Color.FromHex(index % 2 == 0 ? "#C03030" : "#3060C0");
 }

@@ -1,0 +1,9 @@
+namespace Game.Platform.Doors;
+
+public enum DoorState
+{
+    Closed,
+    Opening,
+    Open,
+    Closing,
+}
