@@ -7,7 +7,7 @@ namespace Stress;
 /// <summary>
 /// Scene loads one after another in one run of the game, each through the buttons a player uses:
 /// menu to each sandbox and to head soccer, Pause then Restart, Pause then Main Menu, Back. After
-/// every load it counts what the game holds; growth between the second tenth of the loads and the
+/// every load it counts what the game holds; growth between the loads just after the warm-up and the
 /// last tenth (each scene against its own earlier visits) fails the check.
 /// </summary>
 internal sealed class ReloadSoak : IStressCheck
@@ -109,16 +109,18 @@ internal sealed class ReloadSoak : IStressCheck
     }
 
     /// <summary>
-    /// For each scene, its visits in the second tenth of the loads against its visits in the last
-    /// tenth (at least one visit each); the first tenth is warm-up.
+    /// For each scene, its visits in the tenth of the loads after the warm-up against its visits in
+    /// the last tenth (at least one visit each). The warm-up is the first tenth, and lasts at least
+    /// until every scene has had its first visit: a first visit fills the caches it keeps for good.
     /// </summary>
     private static IEnumerable<string> Growth(List<ResourceSnapshot> snapshots)
     {
         var tenth = Math.Max(1, snapshots.Count / 10);
+        var warmUp = Math.Max(tenth, LoadOfLastFirstVisit(snapshots));
         foreach (var visits in snapshots.GroupBy(s => s.Scene))
         {
             var list = visits.ToList();
-            var early = list.Where(s => s.Load > tenth && s.Load <= 2 * tenth).ToList();
+            var early = list.Where(s => s.Load > warmUp && s.Load <= warmUp + tenth).ToList();
             var late = list.Where(s => s.Load > snapshots.Count - tenth).ToList();
             if (early.Count == 0)
             {
@@ -139,5 +141,19 @@ internal sealed class ReloadSoak : IStressCheck
                 }
             }
         }
+    }
+
+    private static int LoadOfLastFirstVisit(List<ResourceSnapshot> snapshots)
+    {
+        var seen = new HashSet<string>();
+        var last = 0;
+        foreach (var snapshot in snapshots)
+        {
+            if (seen.Add(snapshot.Scene))
+            {
+                last = snapshot.Load;
+            }
+        }
+        return last;
     }
 }

@@ -89,7 +89,13 @@ public sealed class PlayerAnimator : GameBehaviour
         }
         if (boot is not null)
         {
-            var swing = kickLeft > 0f ? MathF.Sin(MathF.PI * (1f - (kickLeft / KickSeconds))) * 70f : 0f;
+            // The kit's own legs stand still; the kicking boot shows only while it swings.
+            var kicking = kickLeft > 0f;
+            if (boot.GameObject.ActiveSelf != kicking)
+            {
+                boot.GameObject.SetActive(kicking);
+            }
+            var swing = kicking ? MathF.Sin(MathF.PI * (1f - (kickLeft / KickSeconds))) * 70f : 0f;
             boot.LocalEulerAngles = new Vector3(0f, 0f, swing * facing);
         }
     }

@@ -52,7 +52,8 @@ internal static class SoccerPlayers
         var flip = facing < 0f;
         var shoulder1 = Point(look.Transform, "Shoulder1", new Vector3(-0.12f * facing, -0.1f, 0f));
         var arm1 = Part(shoulder1, "Arm1", new Vector3(0f, -0.22f, 0f), 0.42f, 9, flip);
-        var torsoPicture = Part(look.Transform, "Body", new Vector3(0f, -0.38f, 0f), 0.72f, 11, flip);
+        // The kit picture has its own legs and boots, so it reaches from the neck down to the ground.
+        var torsoPicture = Part(look.Transform, "Body", new Vector3(0f, -FeetDepth / 2f, 0f), FeetDepth, 11, flip);
         var hip = Point(look.Transform, "Hip", new Vector3(0.05f * facing, -0.5f, 0f));
         var boot = hip.GameObject.AddComponent<SpriteRenderer>();
         boot.Sprite = SoccerArt.Boot;
