@@ -9,6 +9,8 @@ using Runtime.Hosting;
 using Runtime.Rendering;
 using Runtime.Scenes;
 
+// With --nuke: the nuclear strike over City Smash (NukeStrike.cs).
+//
 // With --load: only the asynchronous load of City Smash, first in the process (cold): every frame
 // of it, the frame that switches to the scene and the whole load. Run the process again for another sample.
 //
@@ -28,6 +30,11 @@ BuildList.RegisterAll(host.Engine.Scenes);
 if (args is ["--load"])
 {
     MeasureLoad(host);
+    return;
+}
+if (args is ["--nuke"])
+{
+    NukeStrike.Measure(host);
     return;
 }
 host.LoadScene(BuildList.CitySmash);

@@ -104,7 +104,8 @@ internal sealed class MeshPass(GpuCache cache, LitShader shader) : IDisposable
                 active.Add(batch);
             }
             Grow(ref batch.Data, batch.Count + 1);
-            InstanceBuffer.Write(batch.Data, batch.Count++, model, color, emission, lit, textureScale, textureOffset);
+            // An opaque material covers what is behind it whatever its colour's alpha: only fade materials blend.
+            InstanceBuffer.Write(batch.Data, batch.Count++, model, color.WithAlpha(1f), emission, lit, textureScale, textureOffset);
         }
         if (batches.Count > 4 * (active.Count + 16))
         {

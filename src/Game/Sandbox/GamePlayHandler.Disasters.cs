@@ -10,6 +10,9 @@ namespace Game.Sandbox;
 /// <summary>The scene-wide disasters: the scaling floor, the earthquake and the nuclear blast.</summary>
 public sealed partial class GamePlayHandler
 {
+    /// <summary>The nuclear strike's set piece; its button drops the bomb.</summary>
+    public Nuke.Nuke? nuclearStrike;
+
     public void FloorScaleIncrease()
     {
         ClickSound.Play();
@@ -21,6 +24,22 @@ public sealed partial class GamePlayHandler
         }
         LaserOff();
         StopThrowing();
+    }
+
+    /// <summary>
+    /// The strike's bomb drops over the middle of the buildings and goes off on the ground; the
+    /// strike happens once per scene, so later presses only announce.
+    /// </summary>
+    public void NuclearStrike()
+    {
+        ClickSound.Play();
+        if (World.IsAlive(nuclearStrike) && !nuclearStrike.IsDetonated && World.IsAlive(nuclearStrike.bomb))
+        {
+            nuclearStrike.bomb.SetActive(true);
+        }
+        StopThrowing();
+        LaserOff();
+        Announce();
     }
 
     public void earthQuakeStart() => Unfreeze(nuclear: false);

@@ -6,6 +6,8 @@ public static class Tags
     public const string Buildings = "Buildings";
     public const string Projectile = "Projectile";
     public const string Water = "Water";
+    public const string Nuke = "Nuke";
+    public const string Debris = "Debris";
     public const string LeftButon = "LeftButon";
     public const string RightButton = "RightButton";
     public const string Pullable = "Pullable";

@@ -34,6 +34,14 @@ internal static class PointClouds
         }
     }
 
+    /// <summary>How far a cloud without volume is grown on every side.</summary>
+    private const float Skin = 0.01f;
+
+    private static readonly Vector3[] SkinOffsets =
+    [
+        new(Skin, 0, 0), new(-Skin, 0, 0), new(0, Skin, 0), new(0, -Skin, 0), new(0, 0, Skin), new(0, 0, -Skin),
+    ];
+
     private static PointCloudShape Build(Vector3[] vertices, Vector3 scale)
     {
         var points = new JVector[vertices.Length];
@@ -41,7 +49,29 @@ internal static class PointClouds
         {
             points[i] = Convert3D.ToJ(vertices[i] * scale);
         }
-        return new PointCloudShape(points);
+        try
+        {
+            return new PointCloudShape(points);
+        }
+        catch (InvalidOperationException)
+        {
+            // A flat or thin sliver (a cut can leave one) has no volume, which the library refuses:
+            // it collides as the same points with a thin skin around them.
+            return new PointCloudShape(WithSkin(vertices, scale));
+        }
+    }
+
+    private static JVector[] WithSkin(Vector3[] vertices, Vector3 scale)
+    {
+        var points = new JVector[vertices.Length * SkinOffsets.Length];
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            for (var k = 0; k < SkinOffsets.Length; k++)
+            {
+                points[(i * SkinOffsets.Length) + k] = Convert3D.ToJ((vertices[i] * scale) + SkinOffsets[k]);
+            }
+        }
+        return points;
     }
 
     private sealed class Hulls

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Content;
+using Game.Sandbox;
 using Runtime.Hosting;
 using Runtime.UI;
 using Xunit;
@@ -152,16 +153,17 @@ public sealed class ToolBarTests
         Assert.False(lifeLock.ActiveSelf);
         rig.Host.TapButton($"{SandboxRig.Hud}/Laser Panel/Life Fire");
         Assert.False(rig.Notice.ActiveSelf);
-        Assert.True(rig.Gph.comingSoonNotice!.ActiveSelf);
+        Assert.True(rig.Gph.MagicFireParticles!.ActiveSelf);
     }
 
     [Theory]
-    [InlineData("Laser", "Arcane Beam")]
-    [InlineData("Laser", "Storm Beam")]
-    [InlineData("Laser", "Water Fire")]
-    public void AToolThatIsNotBuiltYetSaysComingSoonForAMomentAndChangesNothingElse(string category, string tool)
+    [InlineData("Planes", "Helicopter", PropSlot.Helicopter)]
+    [InlineData("Missiles", "Tank", PropSlot.Tank)]
+    public void AToolThatIsNotBuiltYetSaysComingSoonForAMomentAndChangesNothingElse(string category, string tool, int prop)
     {
         using var rig = SandboxRig.Launch(BuildList.CitySmash, AllLocks);
+        // Every tool is built now: mark one as not built, as the scene marks a prop that is only its model.
+        rig.Gph.comingSoonProps = [rig.Gph.propsActive[prop]];
         rig.Pick("Bombs", "Grenade");
         rig.Host.TapButton($"{SandboxRig.Hud}/Tool Bar/{category}");
         var props = rig.Gph.propsActive.Select(p => p.ActiveSelf).ToArray();
@@ -183,8 +185,6 @@ public sealed class ToolBarTests
 
     [Theory]
     [InlineData("Monster", "Monster Jump")]
-    [InlineData("Laser", "Frost Beam")]
-    [InlineData("Laser", "Shadow Fire")]
     public void ALockedToolThatIsNotBuiltYetIsRefusedFirst(string category, string tool)
     {
         using var rig = SandboxRig.Launch();

@@ -36,8 +36,7 @@ public sealed class StoredUnlockTests
         rig.Host.TapButton($"{SandboxRig.Hud}/Tool Bar/Laser");
         Assert.False(rig.Host.Get($"{SandboxRig.Hud}/Laser Panel/{fire}/{sharedLock}").ActiveSelf);
         rig.Host.TapButton($"{SandboxRig.Hud}/Laser Panel/{fire}");
-        // Past its lock; the fire itself is not built yet, so it says so instead of the connectivity notice.
-        Assert.True(rig.Gph.comingSoonNotice!.ActiveSelf);
+        Assert.True(rig.Gph.MagicFireParticles!.ActiveSelf);
         Assert.False(rig.Notice.ActiveSelf);
         Assert.False(rig.Host.Get($"{SandboxRig.Hud}/Guns Panel").ActiveSelf);
     }

@@ -74,6 +74,30 @@ public sealed class MeshColliderTests
         Assert.Equal(1.5f, high.Transform.Position.Y, 1);
     }
 
+    public static TheoryData<string, Vector3[]> FlatClouds => new()
+    {
+        { "a square with no thickness", [new(-1, 0, -1), new(1, 0, -1), new(1, 0, 1), new(-1, 0, 1)] },
+        { "a tilted square", [new(-1, -1, -1), new(1, 1, -1), new(1, 1, 1), new(-1, -1, 1)] },
+        { "points on a line", [new(0, 0, 0), new(1, 0, 0), new(2, 0, 0), new(3, 0, 0)] },
+        { "one point four times", [new(1, 1, 1), new(1, 1, 1), new(1, 1, 1), new(1, 1, 1)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(FlatClouds))]
+    public void AMeshWithNoVolumeStillCollidesAsAThinPieceInsteadOfFailing(string cloud, Vector3[] vertices)
+    {
+        using var host = new HeadlessHost();
+        Scene3D.Floor();
+        var sliver = Block(cloud, new Vector3(0, 3f, 0), new Mesh("sliver", vertices, [0, 1, 2, 0, 2, 3]), Source.OwnMesh);
+        sliver.AddComponent<Rigidbody>();
+
+        host.RunSeconds(2f);
+        _ = Runtime.Physics.Physics.Raycast(new Ray(new Vector3(0, 10, 0), -Vector3.UnitY), out _, 20f);
+
+        // Resting on the floor, wherever its points sit around the origin; through it, it would be far below.
+        Assert.InRange(sliver.Transform.Position.Y, -2f, 3f);
+    }
+
     private static bool Hits(Vector3 from) => Runtime.Physics.Physics.Raycast(new Ray(from, -Vector3.UnitY), out _, 10f);
 
     private static GameObject Block(string name, Vector3 position, Mesh mesh, Source source)

@@ -5,6 +5,7 @@ using Game.Content.Shell;
 using Game.Content.Weapons;
 using Game.Sandbox;
 using Game.Shell;
+using Game.Weapons;
 using Runtime.Animation;
 using Runtime.Audio;
 using Runtime.Objects;
@@ -80,6 +81,7 @@ internal static class SandboxScene
 
         Effects(gph);
         Tools(camera, gph);
+        MagicContent.Build(gph, hud);
         Launchers.DevTools(camera);
         yield return 0.85f;
 
@@ -91,6 +93,7 @@ internal static class SandboxScene
         yield return 0.9f;
 
         WeaponContent.Build(camera, gph.propsActive[PropSlot.RemoteButton]);
+        NukeContent.Build(gph, camera.GetComponent<ThrowObject>());
         Look(day);
     }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Game.Ads;
 using Game.Sandbox;
-using Game.Shell;
 using Runtime.Objects;
 using Runtime.Rendering;
 using Runtime.UI;
@@ -78,7 +77,7 @@ internal static class ToolBar
         rows[4] = LaserPanel(canvas, gph, locks, closer);
         rows[5] = ToolPanel(canvas, locks, closer, "Disasters Panel", "Disasters",
             ("Scaling Floor", gph.FloorScaleIncrease, 6), ("Earthquake", gph.earthQuakeStart, -1), ("Nuclear Blast", gph.NuclearStart, -1),
-            ("Tornado", gph.TornadoStart, -1));
+            ("Tornado", gph.TornadoStart, -1), ("Nuclear Strike", gph.NuclearStrike, -1));
         rows[6] = ToolPanel(canvas, locks, closer, "Missiles Panel", "Missiles",
             ("Missile", gph.MissileActive, -1), ("Tank", gph.TankActive, 7));
         rows[7] = ToolPanel(canvas, locks, closer, "Guns Panel", "Guns",
@@ -168,11 +167,13 @@ internal static class ToolBar
         var heading = Label(panel.Transform, "Title", "Laser beams  ·  Magic fire", Top, Vector2.Zero, Vector2.Zero, 22f, color: Accent);
         (string Name, int Lock)[] beams = [("Arcane", -1), ("Earth", -1), ("Fire", -1), ("Frost", 10), ("Life", 11), ("Light", 12), ("Lightning", 13), ("Storm", 14)];
         (string Name, int Lock)[] fires = [("Arcane", -1), ("Earth", -1), ("Fire", -1), ("Frost", -1), ("Life", 8), ("Lightning", 10), ("Light", 9), ("Shadow", 11), ("Storm", 12), ("Water", 13)];
+        var beamHandlers = MagicContent.BeamHandlers(gph);
+        var fireHandlers = MagicContent.FireHandlers(gph);
         var beamButtons = new RectTransform[beams.Length];
         for (var i = 0; i < beams.Length; i++)
         {
             var (name, lockIndex) = beams[i];
-            var button = Button(panel.Transform, name + " Beam", name, Center, Vector2.Zero, StyleSize, BeamColor, () => ShowTool(gph, lockIndex), 20f);
+            var button = Button(panel.Transform, name + " Beam", name, Center, Vector2.Zero, StyleSize, BeamColor, beamHandlers[i], 20f);
             GameObject? icon = null;
             if (lockIndex >= 10)
             {
@@ -186,7 +187,7 @@ internal static class ToolBar
         for (var i = 0; i < fires.Length; i++)
         {
             var (name, lockIndex) = fires[i];
-            var button = Button(panel.Transform, name + " Fire", name, Center, Vector2.Zero, StyleSize, FireColor, () => ShowTool(gph, lockIndex), 20f);
+            var button = Button(panel.Transform, name + " Fire", name, Center, Vector2.Zero, StyleSize, FireColor, fireHandlers[i], 20f);
             var icon = lockIndex >= 0 ? LockLook(button, "Shared Lock " + lockIndex, ToolLock(button)) : null;
             CloseWhenChosen(button, panel, icon, closer);
             fireButtons[i] = button.GetComponent<RectTransform>()!;
@@ -204,21 +205,6 @@ internal static class ToolBar
                 closer.SetActive(false);
             }
         });
-
-    /// <summary>
-    /// The laser and the magic fire are only their looks so far: a style whose lock is shown is
-    /// refused, any other says "Coming soon".
-    /// </summary>
-    private static void ShowTool(GamePlayHandler gph, int lockIndex)
-    {
-        if (lockIndex >= 0 && gph.RewardedVideoUnlock[lockIndex].ActiveSelf)
-        {
-            ClickSound.Play();
-            SoundManager.ShowConnectivityNotice();
-            return;
-        }
-        gph.ComingSoon();
-    }
 
     private static string LockName(int index) => index switch
     {
