@@ -21,7 +21,11 @@ internal sealed class RaidSoak : IStressCheck
     /// <summary>Long enough for a saucer run (about 13 s) and its clearing to pass.</summary>
     private const float Quiet = 18f;
 
-    /// <summary>Objects a raid may leave for good: the pieces of buildings it broke stay where they fell, but no more appear.</summary>
+    /// <summary>
+    /// Objects a raid may leave for good. Building pieces are not counted (each may break in two
+    /// once when it lands, so they grow with the damage but never pile up), nor chips and other
+    /// objects on their own timer, whose number follows whatever rubble is still settling.
+    /// </summary>
     private const int Margin = 5;
 
     public string Name => "raid-soak";
@@ -41,7 +45,7 @@ internal sealed class RaidSoak : IStressCheck
         var player = new Player(game);
         player.Settle(2f);
 
-        var table = new Table("raid", "objects", "shots", "runs in the air");
+        var table = new Table("raid", "objects but pieces and chips", "shots", "runs in the air");
         var faults = new List<string>();
         var baseline = 0;
         for (var raid = 1; raid <= raids && faults.Count == 0; raid++)
@@ -60,7 +64,7 @@ internal sealed class RaidSoak : IStressCheck
                 game.Host.PressKey(Key.Space);
                 player.Settle(0.2f);
             }
-            var objects = game.Host.Engine.Objects.All.Count;
+            var objects = Lasting(game);
             var shots = Shots(game);
             table.Add(raid, objects, shots, Runs(game));
             // Three from this volley, and any from the one before that have not run out their time yet.
@@ -71,11 +75,11 @@ internal sealed class RaidSoak : IStressCheck
             if (raid == 1)
             {
                 player.Settle(Quiet);
-                baseline = game.Host.Engine.Objects.All.Count;
+                baseline = Lasting(game);
             }
         }
         player.Settle(Quiet);
-        var final = game.Host.Engine.Objects.All.Count;
+        var final = Lasting(game);
         table.Add("quiet", final, Shots(game), Runs(game));
         table.Print();
         Console.WriteLine($"objects once quiet: {baseline} after the first raid, {final} after the last");
@@ -90,6 +94,9 @@ internal sealed class RaidSoak : IStressCheck
         }
         return faults.Count == 0;
     }
+
+    private static int Lasting(HeadlessGame game) =>
+        game.Host.Engine.Objects.All.Count(o => !o.CompareTag(Tags.Buildings) && o.GetComponent<AutoDestroyInXSeconds>() is null);
 
     private static int Shots(HeadlessGame game) => game.Host.FindWithTag(Tags.Projectile).Count(p => p.GetComponent<Shot>() is not null);
 
