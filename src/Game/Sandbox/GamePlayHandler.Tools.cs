@@ -1,8 +1,6 @@
-using System.Collections;
 using Game.Shell;
 using Game.Weapons;
 using Runtime.Objects;
-using Runtime.Routines;
 using Runtime.Scenes;
 using Runtime.UI;
 
@@ -11,8 +9,6 @@ namespace Game.Sandbox;
 /// <summary>The tool bar: category buttons open their panels, tool buttons place a prop or arm the throw.</summary>
 public sealed partial class GamePlayHandler
 {
-    private Routine? comingSoonShown;
-
     public void PlanesParent() => OpenPanel(0);
 
     public void MonsterParent() => OpenPanel(1);
@@ -31,10 +27,6 @@ public sealed partial class GamePlayHandler
 
     public void HelicopterActive()
     {
-        if (ComingSoonInstead(propsActive[PropSlot.Helicopter]))
-        {
-            return;
-        }
         ClickSound.Play();
         HideProps();
         propsActive[PropSlot.Helicopter].SetActive(true);
@@ -45,18 +37,11 @@ public sealed partial class GamePlayHandler
 
     public void MonstersActive()
     {
-        if (!ComingSoonInstead(monsterParent!, click: false))
-        {
-            Announce();
-        }
+        Announce();
     }
 
     public void TankActive()
     {
-        if (ComingSoonInstead(propsActive[PropSlot.Tank], IsLocked(7)))
-        {
-            return;
-        }
         ClickSound.Play();
         HideProps();
         if (!IsLocked(7))
@@ -71,10 +56,6 @@ public sealed partial class GamePlayHandler
 
     public void MissileActive()
     {
-        if (ComingSoonInstead(propsActive[PropSlot.Missile]))
-        {
-            return;
-        }
         ClickSound.Play();
         HideProps();
         if (tempMissiles == 2)
@@ -97,10 +78,6 @@ public sealed partial class GamePlayHandler
 
     public void DrownActive()
     {
-        if (ComingSoonInstead(propsActive[PropSlot.AutoDrone]))
-        {
-            return;
-        }
         ClickSound.Play();
         HideProps();
         propsActive[PropSlot.AutoDrone].SetActive(true);
@@ -111,10 +88,6 @@ public sealed partial class GamePlayHandler
 
     public void drownManual()
     {
-        if (ComingSoonInstead(propsActive[PropSlot.ManualDrone], RewardedVideoUnlock[5].ActiveInHierarchy))
-        {
-            return;
-        }
         ClickSound.Play();
         HideProps();
         // Read before the panels close: the lock sits on the button inside its panel, and a hidden panel would hide the lock too.
@@ -135,10 +108,6 @@ public sealed partial class GamePlayHandler
 
     public void DrownAutoActive()
     {
-        if (ComingSoonInstead(propsActive[PropSlot.AutoDrone]))
-        {
-            return;
-        }
         ClickSound.Play();
         HideProps();
         HidePanels();
@@ -150,10 +119,6 @@ public sealed partial class GamePlayHandler
 
     public void FSixteenActive()
     {
-        if (ComingSoonInstead(propsActive[PropSlot.F16], IsLocked(0)))
-        {
-            return;
-        }
         HideProps();
         ClickSound.Play();
         if (Unlocked(0))
@@ -167,10 +132,6 @@ public sealed partial class GamePlayHandler
 
     public void JangiTiaraActive()
     {
-        if (ComingSoonInstead(propsActive[PropSlot.FighterJet], IsLocked(1)))
-        {
-            return;
-        }
         ClickSound.Play();
         HideProps();
         if (Unlocked(1))
@@ -184,10 +145,6 @@ public sealed partial class GamePlayHandler
 
     public void MonsterJumpActive()
     {
-        if (ComingSoonInstead(monsterParent!, IsLocked(2)))
-        {
-            return;
-        }
         StopThrowing();
         ClickSound.Play();
         if (Unlocked(2))
@@ -231,13 +188,6 @@ public sealed partial class GamePlayHandler
         Arm(WeaponSlot.Grenade, 200f);
         Announce();
         TrainSpeed(1250f, 200f);
-    }
-
-    /// <summary>For a tool that is not built yet: says so for a moment and does nothing else.</summary>
-    public void ComingSoon()
-    {
-        ClickSound.Play();
-        ShowComingSoon();
     }
 
     private void ArmLocked(int lockIndex, int slot, float? force, float defaultSpeed)
@@ -290,37 +240,6 @@ public sealed partial class GamePlayHandler
         {
             propsChildUi[i].SetActive(false);
         }
-    }
-
-    /// <summary>
-    /// True when the tool would place a prop that is only its model so far: it then says "Coming
-    /// soon" and the handler stops. A locked tool is refused by its handler first, as always.
-    /// </summary>
-    private bool ComingSoonInstead(GameObject prop, bool locked = false, bool click = true)
-    {
-        if (locked || Array.IndexOf(comingSoonProps, prop) < 0)
-        {
-            return false;
-        }
-        if (click)
-        {
-            ClickSound.Play();
-        }
-        ShowComingSoon();
-        return true;
-    }
-
-    private void ShowComingSoon()
-    {
-        StopRoutine(comingSoonShown);
-        comingSoonNotice!.SetActive(true);
-        comingSoonShown = StartRoutine(HideComingSoon());
-    }
-
-    private IEnumerator HideComingSoon()
-    {
-        yield return new WaitForSeconds(1.5f);
-        comingSoonNotice!.SetActive(false);
     }
 
     private static void StopThrowing() => ThrowObject.instance!.updateOn = false;

@@ -45,12 +45,6 @@ public sealed partial class GamePlayHandler : GameBehaviour
     public GameObject[] buildingDestroyParticles = [];
     public GameObject? buildingDestroySound;
 
-    /// <summary>Props that are only their models so far: the tool that would place one says "Coming soon" instead.</summary>
-    public GameObject[] comingSoonProps = [];
-
-    /// <summary>The short "Coming soon" line, shown for a moment.</summary>
-    public GameObject? comingSoonNotice;
-
     /// <summary>The loading screen's bar and percent label; they show the load's real progress once it starts.</summary>
     public Image? loadingBar;
     public Text? loadingPercent;

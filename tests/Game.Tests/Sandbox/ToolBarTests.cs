@@ -1,6 +1,5 @@
 using System.Numerics;
 using Game.Content;
-using Game.Sandbox;
 using Runtime.Hosting;
 using Runtime.UI;
 using Xunit;
@@ -13,8 +12,6 @@ public sealed class ToolBarTests
     public void MissilePressesAlternateAndTheSecondMovesTheFirstMissileEightAlongXFromTheController()
     {
         using var rig = SandboxRig.Launch();
-        // As once the missiles fly: until then the button says "Coming soon".
-        rig.Gph.comingSoonProps = [];
         var props = rig.Gph.propsActive;
         var (first, second) = (props[2], props[10]);
         var moved = rig.Gph.Transform.Position + new Vector3(8f, 0f, 0f);
@@ -95,7 +92,6 @@ public sealed class ToolBarTests
         Assert.False(rig.Gph.LaserFireParticles.ActiveSelf);
         Assert.True(rig.Thrower.updateOn);
         Assert.False(rig.Gph.objectivePanel!.ActiveSelf);
-        Assert.False(rig.Gph.comingSoonNotice!.ActiveSelf);
         // The button's rewarded unlock may offer its video; the tank's own handler says nothing.
         rig.Notice.SetActive(false);
         rig.Gph.TankActive();
@@ -112,12 +108,9 @@ public sealed class ToolBarTests
         {
             locked.Pick(category, tool);
             Assert.True(locked.Notice.ActiveSelf);
-            Assert.False(locked.Gph.comingSoonNotice!.ActiveSelf);
             Assert.False(locked.Gph.propsActive[prop].ActiveSelf);
         }
         using var open = SandboxRig.Launch(BuildList.CitySmash, "F16Lock", "FighterJetLock", "ManualDroneLock");
-        // As once these props fly: until then their buttons say "Coming soon".
-        open.Gph.comingSoonProps = [];
         open.Pick(category, tool);
         Assert.True(open.Gph.propsActive[prop].ActiveSelf);
         Assert.Equal("You Selected " + tool, open.Gph.info!.Content);
@@ -157,40 +150,12 @@ public sealed class ToolBarTests
     }
 
     [Theory]
-    [InlineData("Planes", "Helicopter", PropSlot.Helicopter)]
-    [InlineData("Missiles", "Tank", PropSlot.Tank)]
-    public void AToolThatIsNotBuiltYetSaysComingSoonForAMomentAndChangesNothingElse(string category, string tool, int prop)
-    {
-        using var rig = SandboxRig.Launch(BuildList.CitySmash, AllLocks);
-        // Every tool is built now: mark one as not built, as the scene marks a prop that is only its model.
-        rig.Gph.comingSoonProps = [rig.Gph.propsActive[prop]];
-        rig.Pick("Bombs", "Grenade");
-        rig.Host.TapButton($"{SandboxRig.Hud}/Tool Bar/{category}");
-        var props = rig.Gph.propsActive.Select(p => p.ActiveSelf).ToArray();
-        var thrower = (rig.Thrower.updateOn, rig.Thrower.activeObject, rig.Thrower.throwForce);
-        var line = (rig.Gph.objectivePanel!.ActiveSelf, rig.Gph.info!.Content, rig.Gph.btnName);
-
-        rig.Host.TapButton($"{SandboxRig.Hud}/{category} Panel/{tool}");
-
-        Assert.True(rig.Gph.comingSoonNotice!.ActiveSelf);
-        Assert.Equal(props, rig.Gph.propsActive.Select(p => p.ActiveSelf));
-        Assert.DoesNotContain(rig.Gph.comingSoonProps, p => p.ActiveSelf);
-        Assert.Equal(thrower, (rig.Thrower.updateOn, rig.Thrower.activeObject, rig.Thrower.throwForce));
-        Assert.Equal(line, (rig.Gph.objectivePanel.ActiveSelf, rig.Gph.info.Content, rig.Gph.btnName));
-        Assert.False(rig.Gph.LaserFireParticles!.ActiveSelf);
-        Assert.False(rig.Gph.MagicFireParticles!.ActiveSelf);
-        rig.Host.RunSeconds(1.6f);
-        Assert.False(rig.Gph.comingSoonNotice.ActiveSelf);
-    }
-
-    [Theory]
     [InlineData("Monster", "Monster Jump")]
-    public void ALockedToolThatIsNotBuiltYetIsRefusedFirst(string category, string tool)
+    public void ALockedToolIsRefusedWithTheNoticeAndItsPanelStays(string category, string tool)
     {
         using var rig = SandboxRig.Launch();
         rig.Pick(category, tool);
         Assert.True(rig.Notice.ActiveSelf);
-        Assert.False(rig.Gph.comingSoonNotice!.ActiveSelf);
         Assert.True(rig.Host.Get($"{SandboxRig.Hud}/{category} Panel").ActiveSelf);
     }
 

@@ -9,9 +9,8 @@ namespace Game.Content.Sandbox;
 
 /// <summary>
 /// Fits the sandbox's screen controls to the window: the tool bar and its panels wrap into as many
-/// rows as the width needs, the panels and the "Coming soon" line stand on top of the bar wherever
-/// it is (it rises over a banner), and the objective line sits between the corner buttons or, in a
-/// narrow window, below them.
+/// rows as the width needs, the panels stand on top of the bar wherever it is (it rises over a
+/// banner), and the objective line sits between the corner buttons or, in a narrow window, below them.
 /// </summary>
 internal sealed class HudLayout : GameBehaviour
 {
@@ -30,7 +29,6 @@ internal sealed class HudLayout : GameBehaviour
     public RectTransform[] categories = [];
     public Vector2 categorySize;
     public Panel[] panels = [];
-    public RectTransform? notice;
     public RectTransform? objective;
 
     private Canvas? canvas;
@@ -62,7 +60,6 @@ internal sealed class HudLayout : GameBehaviour
             {
                 panel.Rect.AnchoredPosition = new Vector2(0f, above + 8f);
             }
-            notice!.AnchoredPosition = new Vector2(0f, above + 16f);
         }
     }
 

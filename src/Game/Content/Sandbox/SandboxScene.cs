@@ -25,9 +25,6 @@ internal static class SandboxScene
     /// <summary>Where the rig starts: the middle of its travel from x 12.0 to 34.77.</summary>
     public const float RigStartX = 23.4f;
 
-    /// <summary>The props whose tools are not built yet: none now; the laser and fire styles keep their own list.</summary>
-    private static readonly int[] ComingSoon = [];
-
     /// <summary>How far the camera looks down from level, in degrees.</summary>
     private const float CameraPitchDown = 4f;
 
@@ -75,8 +72,6 @@ internal static class SandboxScene
         var hud = ShellWidgets.Canvas("Props Canvas", 9).Transform;
         gph.propsActive = Props(hud, gph);
         gph.totalProps = gph.propsActive.Length;
-        // Models that do not move, fly, drop or fire yet: their tools say "Coming soon" until they do.
-        gph.comingSoonProps = [.. ComingSoon.Select(i => gph.propsActive[i])];
         yield return 0.8f;
 
         Effects(gph);

@@ -91,13 +91,11 @@ internal static class ToolBar
         gph.totalPropsParent = panels.Length;
         gph.RewardedVideoUnlock = locks;
         MirrorSharedLocks(panels[4], locks);
-        gph.comingSoonNotice = ComingSoonNotice(canvas);
 
         layout.bar = barRect;
         layout.categories = categories;
         layout.categorySize = CategorySize;
         layout.panels = rows;
-        layout.notice = gph.comingSoonNotice.GetComponent<RectTransform>();
         return layout;
     }
 
@@ -120,18 +118,6 @@ internal static class ToolBar
         });
         closer.SetActive(false);
         return closer;
-    }
-
-    /// <summary>A short line over the bar for a tool that is not built yet; the controller shows it for a moment.</summary>
-    private static GameObject ComingSoonNotice(Transform canvas)
-    {
-        var notice = Panel(canvas, "Coming Soon", Bottom, Vector2.Zero, new Vector2(360f, 64f), BarColor);
-        var rect = notice.GetComponent<RectTransform>()!;
-        rect.Pivot = new Vector2(0.5f, 0f);
-        notice.GetComponent<Image>()!.RaycastTarget = false;
-        Caption(notice.Transform, "Caption", "Coming soon", 30f);
-        notice.SetActive(false);
-        return notice;
     }
 
     private static HudLayout.Panel ToolPanel(Transform canvas, GameObject[] locks, GameObject closer, string name, string title, params (string Name, Action OnClick, int Lock)[] tools)
