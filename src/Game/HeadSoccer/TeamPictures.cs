@@ -23,6 +23,14 @@ public readonly record struct TeamPictures(Sprite? Arm, Sprite? Arm2, Sprite? Bo
             Read<Sprite[]>(holder, prefix + "_heads") ?? []);
     }
 
+    /// <summary>Keeps a team's arm, body and heads in the holder under its prefix.</summary>
+    public static void Store(TeamSpritesHolder holder, string prefix, Sprite arm, Sprite body, Sprite[] heads)
+    {
+        Fields[prefix + "_arm"].SetValue(holder, arm);
+        Fields[prefix + "_body"].SetValue(holder, body);
+        Fields[prefix + "_heads"].SetValue(holder, heads);
+    }
+
     private static T? Read<T>(TeamSpritesHolder holder, string field)
         where T : class => Fields.TryGetValue(field, out var info) ? info.GetValue(holder) as T : null;
 }

@@ -26,13 +26,9 @@ internal static class TeamArt
     {
         var teams = Teams.Get();
         Teams.KeepWhile(holder, teams);
-        var type = typeof(TeamSpritesHolder);
         for (var i = 0; i < teams.Length; i++)
         {
-            var prefix = TeamTable.Teams[i].Prefix;
-            type.GetField($"{prefix}_arm")!.SetValue(holder, teams[i].Arm);
-            type.GetField($"{prefix}_body")!.SetValue(holder, teams[i].Body);
-            type.GetField($"{prefix}_heads")!.SetValue(holder, teams[i].Heads);
+            TeamPictures.Store(holder, TeamTable.Teams[i].Prefix, teams[i].Arm, teams[i].Body, teams[i].Heads);
         }
         var brazil = teams[Index("bra")];
         holder.bra_arm2 = brazil.SecondArm;
