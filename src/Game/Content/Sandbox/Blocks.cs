@@ -133,7 +133,7 @@ internal static class Blocks
         block.GetComponent<MeshRenderer>()!.SharedMaterial = material;
         if (sliceable || shape != PrimitiveShape.Cube)
         {
-            block.AddComponent<MeshCollider>();
+            block.AddComponent<MeshCollider>().PrepareHull();
         }
         else
         {
@@ -186,7 +186,7 @@ internal static class Blocks
     /// <summary>A loose physical prop (car, crate, wagon): dynamic, sliceable along the line of sight.</summary>
     public static GameObject Loose(GameObject go, float mass)
     {
-        go.AddComponent<MeshCollider>();
+        go.AddComponent<MeshCollider>().PrepareHull();
         go.AddComponent<Sliceable>();
         go.AddComponent<Rigidbody>().Mass = mass;
         return go;
