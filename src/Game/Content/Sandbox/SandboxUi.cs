@@ -38,7 +38,7 @@ internal static class SandboxUi
         gph.gamePausePanel = PausePanel(screens, gph);
 
         var loading = LoadingScreen(screens, "Loading Screen", showsProgress: true);
-        Label(loading.Screen.Transform, "Scene", sceneName, Center, new Vector2(0f, 168f), new Vector2(900f, 70f), 56f);
+        var title = Label(loading.Screen.Transform, "Scene", sceneName, Center, new Vector2(0f, 168f), new Vector2(900f, 70f), 56f);
         // The pause panel's tall banner stays up under this screen until the scene goes: its parts keep to the band above it.
         foreach (var part in loading.Screen.Transform.Children)
         {
@@ -47,6 +47,7 @@ internal static class SandboxUi
         gph.loadingScreen = loading.Screen;
         gph.loadingBar = loading.Bar;
         gph.loadingPercent = loading.Percent;
+        gph.loadingTitle = title;
     }
 
     /// <summary>The detonator shown with the remote bomb: one big red button at the right edge.</summary>
