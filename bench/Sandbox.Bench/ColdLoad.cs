@@ -6,14 +6,17 @@ using Runtime.Scenes;
 
 /// <summary>
 /// The asynchronous load of a sandbox scene, first in the process (cold: none of its code is compiled
-/// yet), started in the engine's first frame. Each round is a fresh process; the rounds run one after
-/// another and the figures are their medians and ranges. With --sections, the frames of the median round:
+/// yet), started in the engine's first frame; with --after-menu, started from the main menu a second
+/// after it stands, as a player's first load comes (the menu's code, much of it shared, compiled by
+/// then). Each round is a fresh process; the rounds run one after another and the figures are their
+/// medians and ranges. With --sections, the frames of the median round:
 /// what each section of the build cost, what it allocated, how much of it was compiling code and
 /// whether a collection ran in it.
 /// </summary>
 internal static class ColdLoad
 {
     public const string RoundFlag = "--load-round";
+    public const string AfterMenuFlag = "--after-menu";
     private const int DefaultRounds = 5;
     private const double FrameGoalMs = 50;
     private const int ProgressGoal = 5;
@@ -27,6 +30,7 @@ internal static class ColdLoad
         var scene = BuildList.CitySmash;
         var rounds = DefaultRounds;
         var sections = false;
+        var afterMenu = false;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -41,8 +45,11 @@ internal static class ColdLoad
                 case "--sections":
                     sections = true;
                     break;
+                case AfterMenuFlag:
+                    afterMenu = true;
+                    break;
                 default:
-                    Console.Error.WriteLine($"Unknown option '{args[i]}'. Use: --load [--scene NAME] [--rounds N] [--sections]");
+                    Console.Error.WriteLine($"Unknown option '{args[i]}'. Use: --load [--scene NAME] [--rounds N] [--sections] [--after-menu]");
                     return 2;
             }
         }
@@ -55,19 +62,24 @@ internal static class ColdLoad
         var results = new List<Round>();
         for (var r = 0; r < rounds; r++)
         {
-            if (RunChild(scene) is not { } round)
+            if (RunChild(scene, afterMenu) is not { } round)
             {
                 return 1;
             }
             results.Add(round);
         }
-        Print(scene, results, sections);
+        Print(scene, afterMenu, results, sections);
         return 0;
     }
 
     /// <summary>One round in this process: the load from the engine's first frame to the switch, printed for the parent to read.</summary>
-    public static void Measure(HeadlessHost host, string scene)
+    public static void Measure(HeadlessHost host, string scene, bool afterMenu)
     {
+        if (afterMenu)
+        {
+            host.LoadScene(BuildList.MainMenu);
+            host.RunSeconds(1f);
+        }
         var operation = SceneManager.LoadSceneAsync(scene);
         var frames = new List<Frame>();
         while (!operation.IsDone && frames.Count < 10_000)
@@ -94,7 +106,7 @@ internal static class ColdLoad
         Console.WriteLine(operation.IsDone ? "done" : "unfinished");
     }
 
-    private static Round? RunChild(string scene)
+    private static Round? RunChild(string scene, bool afterMenu)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
         // Run through the dotnet host, the program is its first argument; run as the built executable, it is the process itself.
@@ -104,6 +116,10 @@ internal static class ColdLoad
         }
         start.ArgumentList.Add(RoundFlag);
         start.ArgumentList.Add(scene);
+        if (afterMenu)
+        {
+            start.ArgumentList.Add(AfterMenuFlag);
+        }
         using var child = Process.Start(start)!;
         var frames = new List<Frame>();
         var done = false;
@@ -126,9 +142,9 @@ internal static class ColdLoad
         return new Round(frames);
     }
 
-    private static void Print(string scene, List<Round> rounds, bool sections)
+    private static void Print(string scene, bool afterMenu, List<Round> rounds, bool sections)
     {
-        Console.WriteLine($"{scene}, cold asynchronous load from the engine's first frame, {rounds.Count} rounds in fresh processes:");
+        Console.WriteLine($"{scene}, cold asynchronous load from {(afterMenu ? "the main menu" : "the engine's first frame")}, {rounds.Count} rounds in fresh processes:");
         Console.WriteLine("round  frames  whole ms  MiB   switch ms  longest ms (frame)  progress values  compiling ms  collections");
         for (var i = 0; i < rounds.Count; i++)
         {

@@ -10,8 +10,8 @@ using Runtime.Rendering;
 
 // With --nuke: the nuclear strike over City Smash (NukeStrike.cs).
 //
-// With --load [--scene NAME] [--rounds N] [--sections]: the cold asynchronous load of a sandbox
-// scene (City Smash unless told), each round in a fresh process (ColdLoad.cs).
+// With --load [--scene NAME] [--rounds N] [--sections] [--after-menu]: the cold asynchronous load of
+// a sandbox scene (City Smash unless told), each round in a fresh process (ColdLoad.cs).
 //
 // With --tornado: City Smash with the tornado carrying 200 crates and the monster walking (TornadoRun.cs).
 //
@@ -31,9 +31,9 @@ using var host = new HeadlessHost(frameTime: FrameTime, seed: 7);
 host.Engine.AddModule(new ShellConfiguration(new ShellLinks()));
 using var ads = host.Engine.AddModule(new AdsPlatform(host.Engine, new AdSettings()));
 BuildList.RegisterAll(host.Engine.Scenes);
-if (args is [ColdLoad.RoundFlag, var scene])
+if (args is [ColdLoad.RoundFlag, var scene, .. var roundOptions])
 {
-    ColdLoad.Measure(host, scene);
+    ColdLoad.Measure(host, scene, roundOptions is [ColdLoad.AfterMenuFlag]);
     return;
 }
 if (args is ["--nuke"])
