@@ -9,7 +9,7 @@ using Runtime.Scenes;
 /// yet), started in the engine's first frame; with --after-menu, started from the main menu a second
 /// after it stands, as a player's first load comes (the menu's code, much of it shared, compiled by
 /// then). Each round is a fresh process; the rounds run one after another and the figures are their
-/// medians and ranges. With --sections, the frames of the median round:
+/// medians and ranges, with the scene's first frame of play after the switch. With --sections, the frames of the median round:
 /// what each section of the build cost, what it allocated, how much of it was compiling code and
 /// whether a collection ran in it.
 /// </summary>
@@ -103,6 +103,14 @@ internal static class ColdLoad
         {
             Console.WriteLine(string.Create(Invariant, $"frame\t{f.Ms:F2}\t{f.Progress:F3}\t{f.KiB:F0}\t{f.CompilingMs:F2}\t{f.Methods}\t{f.Collections}"));
         }
+        // The frame after the switch is the scene's first of play: every start call, and the first step with all its bodies.
+        var playCompiling = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+        var simulation = host.Engine.ModuleStepTicks;
+        var playStart = Stopwatch.GetTimestamp();
+        host.Step();
+        var playMs = Stopwatch.GetElapsedTime(playStart).TotalMilliseconds;
+        Console.WriteLine(string.Create(Invariant,
+            $"play\t{playMs:F2}\t{(System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - playCompiling).TotalMilliseconds:F2}\t{(host.Engine.ModuleStepTicks - simulation) * 1000.0 / Stopwatch.Frequency:F2}"));
         Console.WriteLine(operation.IsDone ? "done" : "unfinished");
     }
 
@@ -122,6 +130,7 @@ internal static class ColdLoad
         }
         using var child = Process.Start(start)!;
         var frames = new List<Frame>();
+        var play = (Ms: double.NaN, CompilingMs: double.NaN, SimulationMs: double.NaN);
         var done = false;
         while (child.StandardOutput.ReadLine() is { } line)
         {
@@ -131,6 +140,10 @@ internal static class ColdLoad
                 frames.Add(new Frame(double.Parse(ms, Invariant), float.Parse(progress, Invariant), double.Parse(kib, Invariant),
                     double.Parse(compiling, Invariant), long.Parse(methods, Invariant), int.Parse(collections, Invariant)));
             }
+            else if (cells is ["play", var playMs, var playCompiling, var playSimulation])
+            {
+                play = (double.Parse(playMs, Invariant), double.Parse(playCompiling, Invariant), double.Parse(playSimulation, Invariant));
+            }
             done |= line == "done";
         }
         child.WaitForExit();
@@ -139,7 +152,7 @@ internal static class ColdLoad
             Console.Error.WriteLine($"A round of the load failed (exit code {child.ExitCode}, {frames.Count} frames read).");
             return null;
         }
-        return new Round(frames);
+        return new Round(frames, play.Ms, play.CompilingMs, play.SimulationMs);
     }
 
     private static void Print(string scene, bool afterMenu, List<Round> rounds, bool sections)
@@ -154,6 +167,7 @@ internal static class ColdLoad
         }
         Console.WriteLine(string.Create(Invariant, $"whole load: median {Median(rounds, r => r.WholeMs):F1} ms ({Range(rounds, r => r.WholeMs)}){(scene == BuildList.CitySmash ? $", goal <= {CitySmashGoalMs:F0} ms" : "")}; of it compiling code {Median(rounds, r => r.CompilingMs):F1} ms"));
         Console.WriteLine(string.Create(Invariant, $"longest frame: median {Median(rounds, r => r.LongestMs):F1} ms ({Range(rounds, r => r.LongestMs)}); switch frame median {Median(rounds, r => r.SwitchMs):F1} ms ({Range(rounds, r => r.SwitchMs)}); goal: none over {FrameGoalMs:F0} ms (ratio to the goal {Median(rounds, r => r.LongestMs) / FrameGoalMs:F2})"));
+        Console.WriteLine(string.Create(Invariant, $"the first frame of play, after the switch: median {Median(rounds, r => r.PlayMs):F1} ms ({Range(rounds, r => r.PlayMs)}); of it compiling {Median(rounds, r => r.PlayCompilingMs):F1} ms and the simulation (the first step with all the scene's bodies) {Median(rounds, r => r.PlaySimulationMs):F1} ms"));
         Console.WriteLine(string.Create(Invariant, $"progress values while building: {rounds.Min(r => r.ProgressValues)} to {rounds.Max(r => r.ProgressValues)} (goal >= {ProgressGoal}); allocated {Median(rounds, r => r.MiB):F1} MiB"));
         if (!sections)
         {
@@ -180,7 +194,8 @@ internal static class ColdLoad
 
     private sealed record Frame(double Ms, float Progress, double KiB, double CompilingMs, long Methods, int Collections);
 
-    private sealed record Round(List<Frame> Frames)
+    /// <summary>The load's frames, then the scene's first frame of play: its time, and how much of it was compiling and the simulation.</summary>
+    private sealed record Round(List<Frame> Frames, double PlayMs, double PlayCompilingMs, double PlaySimulationMs)
     {
         public double WholeMs => Frames.Sum(f => f.Ms);
 
