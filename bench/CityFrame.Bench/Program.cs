@@ -1,0 +1,130 @@
+using System.Diagnostics;
+using Game.Ads;
+using Game.Content;
+using Game.Shell;
+using Runtime.Core;
+using Runtime.Diagnostics;
+using Runtime.Platform;
+using Runtime.Raylib;
+using Runtime.Storage;
+
+// City Smash in a 1280x720 window during the earthquake, a grenade thrown at a building once a
+// second: each frame our renderer draws the scene, and a bare Raylib-cs program draws what ours drew
+// (captured from the scene after our frame, choosing as our renderer chooses: the same meshes in the
+// same instancing groups, the same particles, flare and UI), in turns, the order swapped every
+// frame. Both are timed from an idle card until the frame is drawn and swapped (glFinish), so each
+// pays for its pixels as well as its calls; the bare one does no culling, grouping, sorting or text
+// layout (all that is ours to pay for), but writes and sends every instance, quad and letter.
+// Our whole frame (logic and simulation too) is printed beside, for context.
+// Run under xvfb-run -a; -- --frames N measures N frames (600); -- --shot DIR writes both pictures of
+// the middle frame, to compare the looks.
+const int Warmup = 30;
+var frames = args is ["--frames", var count, ..] ? int.Parse(count, System.Globalization.CultureInfo.InvariantCulture) : 600;
+var shotFolder = args is ["--shot", var folder] ? Path.GetFullPath(folder) : null;
+var shotFrame = Warmup + (frames / 2);
+
+Log.EchoToConsole = false;
+MyRemoteConfig.IsAdsEnable = false;
+var engine = new Engine(KeyValueStore.InMemory(), new ApplicationState(RuntimePlatform.LinuxPlayer, false, "bench", new RecordingUrlOpener()), 7);
+engine.AddModule(new ShellConfiguration(new ShellLinks()));
+using var ads = engine.AddModule(new AdsPlatform(engine, new AdSettings()));
+BuildList.RegisterAll(engine.Scenes);
+engine.Screen.SetSize(1280, 720);
+engine.Scenes.LoadImmediately(BuildList.CitySmash);
+var player = new CityPlayer(engine);
+player.Start();
+var shotAt = (player.FramesRun + shotFrame + 0.5f) / 60f;
+using var backend = new RaylibBackend(new WindowOptions
+{
+    Width = 1280,
+    Height = 720,
+    Sound = false,
+    ScreenshotFile = shotFolder is null ? null : Path.Combine(shotFolder, "ours.png"),
+    ScreenshotAfter = shotAt,
+});
+var atlas = FontAtlas.Rasterise() ?? throw new InvalidOperationException("The bundled font is missing.");
+var font = atlas.Upload();
+var capture = new DrawListCapture(font);
+using var bare = new BareFrame(font);
+using var shots = new ScreenshotWriter();
+var list = new DrawList();
+
+var ours = new List<double>();
+var theirs = new List<double>();
+var ratios = new List<double>();
+var whole = new List<double>();
+var bytes = new List<long>();
+var (ourCalls, bareCalls, triangles, particles) = (0L, 0L, 0L, 0L);
+for (var frame = 0; frame < Warmup + frames; frame++)
+{
+    player.Frame(frame);
+    var start = Stopwatch.GetTimestamp();
+    engine.RunFrameLogic(1f / 60f, player.Input);
+    var logic = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    var oursFirst = frame % 2 == 0;
+    var bareMs = oursFirst ? 0 : Bare();
+    GlFinish.Wait();
+    var allocated = GC.GetAllocatedBytesForCurrentThread();
+    start = Stopwatch.GetTimestamp();
+    backend.Render(engine);
+    GlFinish.Wait();
+    var ourMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+    bareMs = oursFirst ? Bare() : bareMs;
+    engine.EndFrame();
+    if (frame < Warmup || frame == shotFrame)
+    {
+        continue;
+    }
+    ours.Add(ourMs);
+    theirs.Add(bareMs);
+    ratios.Add(ourMs / bareMs);
+    whole.Add(logic + ourMs);
+    bytes.Add(allocated);
+    ourCalls += backend.DrawCalls;
+    bareCalls += 2 + list.Groups.Count + list.Transparent.Count + (list.Blended.Count > 0 ? 1 : 0) + (list.Added.Count > 0 ? 1 : 0);
+    triangles += list.Triangles;
+    particles += list.Blended.Count + list.Added.Count;
+
+    double Bare()
+    {
+        capture.Take(engine, list);
+        bare.Prepare(list);
+        GlFinish.Wait();
+        var begin = Stopwatch.GetTimestamp();
+        if (frame == shotFrame && shotFolder is not null)
+        {
+            bare.Draw(list, () => shots.Capture(Path.Combine(shotFolder, "bare.png")));
+        }
+        else
+        {
+            bare.Draw(list, null);
+        }
+        GlFinish.Wait();
+        return Stopwatch.GetElapsedTime(begin).TotalMilliseconds;
+    }
+}
+
+var n = ours.Count;
+Console.WriteLine($"City Smash, earthquake and a grenade a second, 1280x720, {n} frames (load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]})");
+Console.WriteLine($"  in view per frame, on average: {triangles / n} triangles, {particles / n} particles; draw calls: ours {ourCalls / (double)n:F0}, bare {bareCalls / (double)n:F0} (sky and UI batches counted once each)");
+Console.WriteLine($"  our drawing:        median {Percentile(ours, 0.5):F2} ms, 99th percentile {Percentile(ours, 0.99):F2} ms; allocated: median {Percentile(bytes.ConvertAll(b => (double)b), 0.5):F0} B, {bytes.Count(b => b > 0)} frames allocating");
+Console.WriteLine($"  bare Raylib replay: median {Percentile(theirs, 0.5):F2} ms, 99th percentile {Percentile(theirs, 0.99):F2} ms");
+Console.WriteLine($"  ratio frame by frame: median {Percentile(ratios, 0.5):F2}, 99th percentile {Percentile(ratios, 0.99):F2} (goal <= 1.2)");
+Console.WriteLine($"  our whole frame with the simulation: median {Percentile(whole, 0.5):F2} ms, 99th percentile {Percentile(whole, 0.99):F2} ms");
+if (capture.Missed > 0)
+{
+    Console.WriteLine($"  note: {capture.Missed} drawn things the replay does not draw (sprites, lines, weather, radial fills, sliders, other cameras)");
+}
+if (shotFolder is not null)
+{
+    Console.WriteLine($"  pictures of frame {shotFrame - Warmup}: {Path.Combine(shotFolder, "ours.png")} and {Path.Combine(shotFolder, "bare.png")}");
+}
+Raylib_cs.Raylib.UnloadFont(font);
+engine.Shutdown();
+
+static double Percentile(List<double> values, double q)
+{
+    var sorted = values.Order().ToArray();
+    return sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
+}
