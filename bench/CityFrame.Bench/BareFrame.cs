@@ -38,17 +38,18 @@ internal sealed unsafe class BareFrame : IDisposable
         stars = RL.GetShaderLocation(sky, "stars");
     }
 
-    /// <summary>Uploads what the list shows for the first time; outside the timed part.</summary>
-    public void Prepare(DrawList list)
+    /// <summary>Uploads what the list shows for the first time, outside the timed part; false when it showed nothing new.</summary>
+    public bool Prepare(DrawList list)
     {
-        meshes.Prepare(list, textures);
+        var fresh = meshes.Prepare(list, textures);
         foreach (var item in list.Ui)
         {
             if (item.Picture is { } picture)
             {
-                textures.Prepare(picture, inWorld: false);
+                fresh |= textures.Prepare(picture, inWorld: false);
             }
         }
+        return fresh;
     }
 
     /// <summary>Draws the list as one whole window frame, with the swap; <paramref name="beforeSwap"/> can take a picture of it.</summary>

@@ -5,8 +5,9 @@ using RL = Raylib_cs.Raylib;
 
 /// <summary>
 /// The solid and see-through meshes with the game's surface shader source, loaded here, and plain
-/// Rlgl calls: per group the instances written into one array, sent to one buffer and drawn in one
-/// instanced call; see-through ones one call each. The meshes are uploaded as the game uploads them.
+/// Rlgl calls: every instance of the frame written into one array and sent to the card at once, then
+/// one instanced call a group (its attributes pointing at its part) and one call a see-through mesh.
+/// The meshes are uploaded as the game uploads them.
 /// </summary>
 internal sealed unsafe class BareMeshes : IDisposable
 {
@@ -53,17 +54,25 @@ internal sealed unsafe class BareMeshes : IDisposable
         pointRanges = RL.GetShaderLocation(shader, "pointRanges");
     }
 
-    /// <summary>Uploads meshes and pictures seen for the first time (or changed); outside the timed part.</summary>
-    public void Prepare(DrawList list, BareTextures textures)
+    /// <summary>Uploads meshes and pictures seen for the first time (or changed), outside the timed part; false when there were none.</summary>
+    public bool Prepare(DrawList list, BareTextures textures)
     {
+        var fresh = false;
+        var instances = list.Transparent.Count;
         foreach (var group in list.Groups)
         {
-            Prepare(group.Mesh, group.Texture, textures, group.Instances.Count);
+            fresh |= Prepare(group.Mesh, group.Texture, textures);
+            instances += group.Instances.Count;
         }
         foreach (var (mesh, texture, _) in list.Transparent)
         {
-            Prepare(mesh, texture, textures, 1);
+            fresh |= Prepare(mesh, texture, textures);
         }
+        if (instances * Floats > data.Length)
+        {
+            data = new float[instances * Floats * 2];
+        }
+        return fresh;
     }
 
     public void Draw(DrawList list, BareTextures textures)
@@ -81,25 +90,34 @@ internal sealed unsafe class BareMeshes : IDisposable
         var fog = list.Fog ? 1 : 0;
         Rlgl.SetUniform(fogOn, &fog, (int)ShaderUniformDataType.Int, 1);
         Lights(list);
+        var slot = 0;
         foreach (var group in list.Groups)
         {
-            var instances = group.Instances;
-            for (var i = 0; i < instances.Count; i++)
+            foreach (var instance in group.Instances)
             {
-                Write(i, instances[i]);
+                Write(slot++, instance);
             }
+        }
+        foreach (var (_, _, instance) in list.Transparent)
+        {
+            Write(slot++, instance);
+        }
+        Upload(slot);
+        slot = 0;
+        foreach (var group in list.Groups)
+        {
             Bind(group.Texture, textures);
-            Instanced(meshes[group.Mesh], instances.Count);
+            Instanced(meshes[group.Mesh], slot, group.Instances.Count);
+            slot += group.Instances.Count;
         }
         if (list.Transparent.Count > 0)
         {
             Rlgl.DisableDepthMask();
             Rlgl.EnableColorBlend();
-            foreach (var (mesh, texture, instance) in list.Transparent)
+            foreach (var (mesh, texture, _) in list.Transparent)
             {
-                Write(0, instance);
                 Bind(texture, textures);
-                Instanced(meshes[mesh], 1);
+                Instanced(meshes[mesh], slot++, 1);
             }
             Rlgl.EnableDepthMask();
         }
@@ -120,21 +138,16 @@ internal sealed unsafe class BareMeshes : IDisposable
         RL.UnloadShader(shader);
     }
 
-    private void Prepare(Runtime.Rendering.Mesh mesh, Runtime.Rendering.Texture? texture, BareTextures textures, int instances)
+    private bool Prepare(Runtime.Rendering.Mesh mesh, Runtime.Rendering.Texture? texture, BareTextures textures)
     {
-        if (!meshes.TryGetValue(mesh, out var gpu) || gpu.Version != mesh.Version)
+        var fresh = texture is not null && textures.Prepare(texture, inWorld: true);
+        if (meshes.TryGetValue(mesh, out var gpu) && gpu.Version == mesh.Version)
         {
-            gpu?.Dispose();
-            meshes[mesh] = new GpuMesh(mesh);
+            return fresh;
         }
-        if (texture is not null)
-        {
-            textures.Prepare(texture, inWorld: true);
-        }
-        if (instances * Floats > data.Length)
-        {
-            data = new float[instances * Floats * 2];
-        }
+        gpu?.Dispose();
+        meshes[mesh] = new GpuMesh(mesh);
+        return true;
     }
 
     private void Lights(DrawList list)
@@ -179,10 +192,9 @@ internal sealed unsafe class BareMeshes : IDisposable
         (data[o + 24], data[o + 25], data[o + 26], data[o + 27]) = (instance.TextureScale.X, instance.TextureScale.Y, instance.TextureOffset.X, instance.TextureOffset.Y);
     }
 
-    private void Instanced(GpuMesh mesh, int count)
+    private void Upload(int instances)
     {
-        var bytes = count * Floats * sizeof(float);
-        Rlgl.EnableVertexArray(mesh.VaoId);
+        var bytes = instances * Floats * sizeof(float);
         if (bytes > capacity)
         {
             if (buffer != 0)
@@ -197,14 +209,22 @@ internal sealed unsafe class BareMeshes : IDisposable
         {
             Rlgl.UpdateVertexBuffer(buffer, source, bytes, 0);
         }
+        Rlgl.DisableVertexBuffer();
+    }
+
+    private void Instanced(GpuMesh mesh, int first, int count)
+    {
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.EnableVertexBuffer(buffer);
         const int stride = Floats * sizeof(float);
+        var start = first * stride;
         for (uint column = 0; column < 4; column++)
         {
-            Attribute(8 + column, stride, (int)(column * 4 * sizeof(float)));
+            Attribute(8 + column, stride, start + (int)(column * 4 * sizeof(float)));
         }
-        Attribute(12, stride, 16 * sizeof(float));
-        Attribute(13, stride, 20 * sizeof(float));
-        Attribute(14, stride, 24 * sizeof(float));
+        Attribute(12, stride, start + (16 * sizeof(float)));
+        Attribute(13, stride, start + (20 * sizeof(float)));
+        Attribute(14, stride, start + (24 * sizeof(float)));
         if (mesh.Indexed)
         {
             Rlgl.DrawVertexArrayElementsInstanced(0, mesh.ElementCount, null, count);

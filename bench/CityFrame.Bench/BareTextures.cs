@@ -10,13 +10,13 @@ internal sealed unsafe class BareTextures : IDisposable
     private readonly Dictionary<Runtime.Rendering.Texture, Texture2D> world = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Runtime.Rendering.Texture, Texture2D> flat = new(ReferenceEqualityComparer.Instance);
 
-    /// <summary>Uploads the picture on its first sight; outside the timed part.</summary>
-    public void Prepare(Runtime.Rendering.Texture texture, bool inWorld)
+    /// <summary>Uploads the picture on its first sight, outside the timed part; false when it was there already.</summary>
+    public bool Prepare(Runtime.Rendering.Texture texture, bool inWorld)
     {
         var into = inWorld ? world : flat;
         if (into.ContainsKey(texture))
         {
-            return;
+            return false;
         }
         Texture2D uploaded;
         fixed (byte* pixels = texture.Rgba)
@@ -34,6 +34,7 @@ internal sealed unsafe class BareTextures : IDisposable
         }
         RL.SetTextureWrap(uploaded, TextureWrap.Repeat);
         into[texture] = uploaded;
+        return true;
     }
 
     public Texture2D World(Runtime.Rendering.Texture texture) => world[texture];

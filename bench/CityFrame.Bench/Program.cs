@@ -9,18 +9,32 @@ using Runtime.Raylib;
 using Runtime.Storage;
 
 // City Smash in a 1280x720 window during the earthquake, a grenade thrown at a building once a
-// second: each frame our renderer draws the scene, and a bare Raylib-cs program draws what ours drew
-// (captured from the scene after our frame, choosing as our renderer chooses: the same meshes in the
-// same instancing groups, the same particles, flare and UI), in turns, the order swapped every
-// frame. Both are timed from an idle card until the frame is drawn and swapped (glFinish), so each
-// pays for its pixels as well as its calls; the bare one does no culling, grouping, sorting or text
-// layout (all that is ours to pay for), but writes and sends every instance, quad and letter.
+// second: each frame our renderer draws the scene, and a bare Raylib-cs program draws what ours
+// draws, in turns, the order swapped every frame. What ours draws is written down from the scene
+// before either draws, choosing as our renderer chooses: the same meshes in the same instancing
+// groups and order, the same particles, flare discs and UI. The bare program draws them with the
+// game's shader sources for the sky and the lit meshes (the surfaces need the same shading to cost
+// the same) and the library's default shader, circles, rectangles, textures and text for the rest.
+// Both are timed from an idle card until the frame is drawn and swapped (glFinish), so each pays
+// for its pixels as well as its calls; the bare one does no culling, grouping, sorting, flare test
+// or text layout (all that is ours to pay for), but writes and sends every instance, quad and letter.
 // Our whole frame (logic and simulation too) is printed beside, for context.
 // Run under xvfb-run -a; -- --frames N measures N frames (600); -- --shot DIR writes both pictures of
-// the middle frame, to compare the looks.
+// the middle frame, to compare the looks (they differ only by the rounding of the mipmaps).
 const int Warmup = 30;
-var frames = args is ["--frames", var count, ..] ? int.Parse(count, System.Globalization.CultureInfo.InvariantCulture) : 600;
-var shotFolder = args is ["--shot", var folder] ? Path.GetFullPath(folder) : null;
+var frames = 600;
+string? shotFolder = null;
+for (var i = 0; i + 1 < args.Length; i += 2)
+{
+    if (args[i] == "--frames")
+    {
+        frames = int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture);
+    }
+    else if (args[i] == "--shot")
+    {
+        shotFolder = Path.GetFullPath(args[i + 1]);
+    }
+}
 var shotFrame = Warmup + (frames / 2);
 
 Log.EchoToConsole = false;
@@ -52,23 +66,34 @@ var list = new DrawList();
 var ours = new List<double>();
 var theirs = new List<double>();
 var ratios = new List<double>();
+var firstRatios = new List<double>();
+var secondRatios = new List<double>();
 var whole = new List<double>();
 var bytes = new List<long>();
 var (ourCalls, bareCalls, triangles, particles) = (0L, 0L, 0L, 0L);
+var (steadyAllocating, freshFrames) = (0, 0);
+var oursOnProcessor = new List<double>();
+var bareOnProcessor = new List<double>();
+var bareProcessor = 0.0;
 for (var frame = 0; frame < Warmup + frames; frame++)
 {
     player.Frame(frame);
     var start = Stopwatch.GetTimestamp();
     engine.RunFrameLogic(1f / 60f, player.Input);
     var logic = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    // Written down before either draws, so both start after the same work.
+    capture.Take(engine, list);
+    var fresh = bare.Prepare(list);
     var oursFirst = frame % 2 == 0;
     var bareMs = oursFirst ? 0 : Bare();
     GlFinish.Wait();
     var allocated = GC.GetAllocatedBytesForCurrentThread();
+    var processor = ThreadClock.Milliseconds();
     start = Stopwatch.GetTimestamp();
     backend.Render(engine);
     GlFinish.Wait();
     var ourMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    var ourProcessor = ThreadClock.Milliseconds() - processor;
     allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
     bareMs = oursFirst ? Bare() : bareMs;
     engine.EndFrame();
@@ -79,8 +104,13 @@ for (var frame = 0; frame < Warmup + frames; frame++)
     ours.Add(ourMs);
     theirs.Add(bareMs);
     ratios.Add(ourMs / bareMs);
+    oursOnProcessor.Add(ourProcessor);
+    bareOnProcessor.Add(bareProcessor);
+    (oursFirst ? firstRatios : secondRatios).Add(ourMs / bareMs);
     whole.Add(logic + ourMs);
     bytes.Add(allocated);
+    steadyAllocating += allocated > 0 && !fresh ? 1 : 0;
+    freshFrames += fresh ? 1 : 0;
     ourCalls += backend.DrawCalls;
     bareCalls += 2 + list.Groups.Count + list.Transparent.Count + (list.Blended.Count > 0 ? 1 : 0) + (list.Added.Count > 0 ? 1 : 0);
     triangles += list.Triangles;
@@ -88,9 +118,8 @@ for (var frame = 0; frame < Warmup + frames; frame++)
 
     double Bare()
     {
-        capture.Take(engine, list);
-        bare.Prepare(list);
         GlFinish.Wait();
+        var processor = ThreadClock.Milliseconds();
         var begin = Stopwatch.GetTimestamp();
         if (frame == shotFrame && shotFolder is not null)
         {
@@ -101,16 +130,20 @@ for (var frame = 0; frame < Warmup + frames; frame++)
             bare.Draw(list, null);
         }
         GlFinish.Wait();
-        return Stopwatch.GetElapsedTime(begin).TotalMilliseconds;
+        var elapsed = Stopwatch.GetElapsedTime(begin).TotalMilliseconds;
+        bareProcessor = ThreadClock.Milliseconds() - processor;
+        return elapsed;
     }
 }
 
 var n = ours.Count;
 Console.WriteLine($"City Smash, earthquake and a grenade a second, 1280x720, {n} frames (load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]})");
 Console.WriteLine($"  in view per frame, on average: {triangles / n} triangles, {particles / n} particles; draw calls: ours {ourCalls / (double)n:F0}, bare {bareCalls / (double)n:F0} (sky and UI batches counted once each)");
-Console.WriteLine($"  our drawing:        median {Percentile(ours, 0.5):F2} ms, 99th percentile {Percentile(ours, 0.99):F2} ms; allocated: median {Percentile(bytes.ConvertAll(b => (double)b), 0.5):F0} B, {bytes.Count(b => b > 0)} frames allocating");
+Console.WriteLine($"  our drawing:        median {Percentile(ours, 0.5):F2} ms, 99th percentile {Percentile(ours, 0.99):F2} ms; allocated: median {Percentile(bytes.ConvertAll(b => (double)b), 0.5):F0} B; {bytes.Count(b => b > 0)} frames allocating, {steadyAllocating} of them among the {n - freshFrames} frames that drew no new mesh or picture");
 Console.WriteLine($"  bare Raylib replay: median {Percentile(theirs, 0.5):F2} ms, 99th percentile {Percentile(theirs, 0.99):F2} ms");
-Console.WriteLine($"  ratio frame by frame: median {Percentile(ratios, 0.5):F2}, 99th percentile {Percentile(ratios, 0.99):F2} (goal <= 1.2)");
+Console.WriteLine($"  ratio of the medians {Percentile(ours, 0.5) / Percentile(theirs, 0.5):F2}, of the 99th percentiles {Percentile(ours, 0.99) / Percentile(theirs, 0.99):F2} (goal <= 1.2)");
+Console.WriteLine($"  ratio frame by frame: median {Percentile(ratios, 0.5):F2}, 99th percentile {Percentile(ratios, 0.99):F2}; median when ours drew first {Percentile(firstRatios, 0.5):F2}, second {Percentile(secondRatios, 0.5):F2}");
+Console.WriteLine($"  the drawing thread's processor time: ours median {Percentile(oursOnProcessor, 0.5):F2} ms, bare {Percentile(bareOnProcessor, 0.5):F2} ms (the rasteriser's own threads not counted)");
 Console.WriteLine($"  our whole frame with the simulation: median {Percentile(whole, 0.5):F2} ms, 99th percentile {Percentile(whole, 0.99):F2} ms");
 if (capture.Missed > 0)
 {
