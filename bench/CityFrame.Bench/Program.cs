@@ -20,11 +20,14 @@ using Runtime.Storage;
 // or text layout (all that is ours to pay for), but writes and sends every instance, quad and letter.
 // Our whole frame (logic and simulation too) is printed beside, for context.
 // Run under xvfb-run -a; -- --frames N measures N frames (600); -- --shot DIR writes both pictures of
-// the middle frame, to compare the looks (they differ only by the rounding of the mipmaps).
+// the middle frame, to compare the looks (they differ only by the rounding of the mipmaps); -- --self
+// puts the bare program in our turn too, to show the noise of frame-by-frame pairs.
 const int Warmup = 30;
 var frames = 600;
 string? shotFolder = null;
-for (var i = 0; i + 1 < args.Length; i += 2)
+// The bare program in both turns: how far two runs of the same work drift apart frame by frame.
+var self = args.Contains("--self");
+for (var i = 0; i + 1 < args.Length; i++)
 {
     if (args[i] == "--frames")
     {
@@ -90,7 +93,14 @@ for (var frame = 0; frame < Warmup + frames; frame++)
     var allocated = GC.GetAllocatedBytesForCurrentThread();
     var processor = ThreadClock.Milliseconds();
     start = Stopwatch.GetTimestamp();
-    backend.Render(engine);
+    if (self)
+    {
+        bare.Draw(list, null);
+    }
+    else
+    {
+        backend.Render(engine);
+    }
     GlFinish.Wait();
     var ourMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     var ourProcessor = ThreadClock.Milliseconds() - processor;
@@ -137,7 +147,7 @@ for (var frame = 0; frame < Warmup + frames; frame++)
 }
 
 var n = ours.Count;
-Console.WriteLine($"City Smash, earthquake and a grenade a second, 1280x720, {n} frames (load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]})");
+Console.WriteLine($"City Smash, earthquake and a grenade a second, 1280x720, {n} frames{(self ? ", the bare program in both turns" : "")} (load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]})");
 Console.WriteLine($"  in view per frame, on average: {triangles / n} triangles, {particles / n} particles; draw calls: ours {ourCalls / (double)n:F0}, bare {bareCalls / (double)n:F0} (sky and UI batches counted once each)");
 Console.WriteLine($"  our drawing:        median {Percentile(ours, 0.5):F2} ms, 99th percentile {Percentile(ours, 0.99):F2} ms; allocated: median {Percentile(bytes.ConvertAll(b => (double)b), 0.5):F0} B; {bytes.Count(b => b > 0)} frames allocating, {steadyAllocating} of them among the {n - freshFrames} frames that drew no new mesh or picture");
 Console.WriteLine($"  bare Raylib replay: median {Percentile(theirs, 0.5):F2} ms, 99th percentile {Percentile(theirs, 0.99):F2} ms");
