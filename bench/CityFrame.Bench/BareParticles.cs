@@ -86,7 +86,7 @@ internal sealed unsafe class BareParticles : IDisposable
         RL.UnloadTexture(disc);
     }
 
-    private void Write(List<Particle> particles, int first, Vector3 right, Vector3 up)
+    private void Write(List<SoftParticle> particles, int first, Vector3 right, Vector3 up)
     {
         for (var i = 0; i < particles.Count; i++)
         {

@@ -30,8 +30,8 @@ internal sealed class DrawList
     /// <summary>See-through meshes, one draw each, far to near.</summary>
     public readonly List<(Mesh Mesh, Texture? Texture, MeshInstance Instance)> Transparent = [];
 
-    public readonly List<Particle> Blended = [];
-    public readonly List<Particle> Added = [];
+    public readonly List<SoftParticle> Blended = [];
+    public readonly List<SoftParticle> Added = [];
     public readonly List<Disc> Flare = [];
     public readonly List<UiItem> Ui = [];
 
@@ -55,26 +55,7 @@ internal readonly record struct SkyColors(Matrix4x4 InverseViewProjection, Vecto
 
 internal readonly record struct MeshInstance(Matrix4x4 Model, Color Color, Color Emission, bool Lit, Vector2 TextureScale, Vector2 TextureOffset);
 
-internal sealed class MeshGroup(Mesh mesh, Texture? texture)
-{
-    public Mesh Mesh { get; } = mesh;
-
-    public Texture? Texture { get; } = texture;
-
-    public List<MeshInstance> Instances { get; } = [];
-}
-
 /// <summary>A soft particle: its centre, half its size and its colour as the particle holds it.</summary>
-internal readonly record struct Particle(Vector3 Position, float Half, Color Color);
+internal readonly record struct SoftParticle(Vector3 Position, float Half, Color Color);
 
 internal readonly record struct Disc(int X, int Y, float Radius, Raylib_cs.Color Inner, Raylib_cs.Color Outer);
-
-internal enum UiKind
-{
-    Rectangle,
-    Picture,
-    Words,
-}
-
-/// <summary>One UI draw: a plain rectangle, a picture's part into a rectangle, or words (UTF-8, ending in 0) at a point.</summary>
-internal readonly record struct UiItem(UiKind Kind, Raylib_cs.Rectangle Target, Raylib_cs.Color Color, Texture? Picture = null, Raylib_cs.Rectangle Source = default, byte[]? Text = null, float Size = 0f);

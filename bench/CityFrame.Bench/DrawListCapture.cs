@@ -124,7 +124,7 @@ internal sealed unsafe class DrawListCapture(Raylib_cs.Font font)
         }
     }
 
-    private void Particles(List<ParticleSystem> systems, ParticleBlend blend, List<Particle> into)
+    private void Particles(List<ParticleSystem> systems, ParticleBlend blend, List<SoftParticle> into)
     {
         foreach (var system in systems)
         {
@@ -137,7 +137,7 @@ internal sealed unsafe class DrawListCapture(Raylib_cs.Font font)
                 var half = p.Size * 0.5f;
                 if (frustum.Touches(p.Position, half * CornerReach))
                 {
-                    into.Add(new Particle(p.Position, half, p.Color));
+                    into.Add(new SoftParticle(p.Position, half, p.Color));
                 }
             }
         }

@@ -19,11 +19,13 @@ using Runtime.Storage;
 // for its pixels as well as its calls; the bare one does no culling, grouping, sorting, flare test
 // or text layout (all that is ours to pay for), but writes and sends every instance, quad and letter.
 // Our whole frame (logic and simulation too) is printed beside, for context.
-// Run under xvfb-run -a; -- --frames N measures N frames (600); -- --shot DIR writes both pictures of
+// Run under xvfb-run -a; -- --frames N measures N frames (600); -- --size WxH sets the window (1280x720),
+// a small one leaving less to the pixels and more to the calls; -- --shot DIR writes both pictures of
 // the middle frame, to compare the looks (they differ only by the rounding of the mipmaps); -- --self
 // puts the bare program in our turn too, to show the noise of frame-by-frame pairs.
 const int Warmup = 30;
 var frames = 600;
+var (width, height) = (1280, 720);
 string? shotFolder = null;
 // The bare program in both turns: how far two runs of the same work drift apart frame by frame.
 var self = args.Contains("--self");
@@ -32,6 +34,10 @@ for (var i = 0; i + 1 < args.Length; i++)
     if (args[i] == "--frames")
     {
         frames = int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture);
+    }
+    else if (args[i] == "--size" && args[i + 1].Split('x') is [var w, var h])
+    {
+        (width, height) = (int.Parse(w, System.Globalization.CultureInfo.InvariantCulture), int.Parse(h, System.Globalization.CultureInfo.InvariantCulture));
     }
     else if (args[i] == "--shot")
     {
@@ -46,15 +52,15 @@ var engine = new Engine(KeyValueStore.InMemory(), new ApplicationState(RuntimePl
 engine.AddModule(new ShellConfiguration(new ShellLinks()));
 using var ads = engine.AddModule(new AdsPlatform(engine, new AdSettings()));
 BuildList.RegisterAll(engine.Scenes);
-engine.Screen.SetSize(1280, 720);
+engine.Screen.SetSize(width, height);
 engine.Scenes.LoadImmediately(BuildList.CitySmash);
 var player = new CityPlayer(engine);
 player.Start();
 var shotAt = (player.FramesRun + shotFrame + 0.5f) / 60f;
 using var backend = new RaylibBackend(new WindowOptions
 {
-    Width = 1280,
-    Height = 720,
+    Width = width,
+    Height = height,
     Sound = false,
     ScreenshotFile = shotFolder is null ? null : Path.Combine(shotFolder, "ours.png"),
     ScreenshotAfter = shotAt,
@@ -147,7 +153,7 @@ for (var frame = 0; frame < Warmup + frames; frame++)
 }
 
 var n = ours.Count;
-Console.WriteLine($"City Smash, earthquake and a grenade a second, 1280x720, {n} frames{(self ? ", the bare program in both turns" : "")} (load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]})");
+Console.WriteLine($"City Smash, earthquake and a grenade a second, {width}x{height}, {n} frames{(self ? ", the bare program in both turns" : "")} (load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]})");
 Console.WriteLine($"  in view per frame, on average: {triangles / n} triangles, {particles / n} particles; draw calls: ours {ourCalls / (double)n:F0}, bare {bareCalls / (double)n:F0} (sky and UI batches counted once each)");
 Console.WriteLine($"  our drawing:        median {Percentile(ours, 0.5):F2} ms, 99th percentile {Percentile(ours, 0.99):F2} ms; allocated: median {Percentile(bytes.ConvertAll(b => (double)b), 0.5):F0} B; {bytes.Count(b => b > 0)} frames allocating, {steadyAllocating} of them among the {n - freshFrames} frames that drew no new mesh or picture");
 Console.WriteLine($"  bare Raylib replay: median {Percentile(theirs, 0.5):F2} ms, 99th percentile {Percentile(theirs, 0.99):F2} ms");
