@@ -81,6 +81,7 @@ var whole = new List<double>();
 var bytes = new List<long>();
 var (ourCalls, bareCalls, triangles, particles) = (0L, 0L, 0L, 0L);
 var (steadyAllocating, freshFrames) = (0, 0);
+var singles = 0L;
 var oursOnProcessor = new List<double>();
 var bareOnProcessor = new List<double>();
 var bareProcessor = 0.0;
@@ -130,6 +131,10 @@ for (var frame = 0; frame < Warmup + frames; frame++)
     ourCalls += backend.DrawCalls;
     bareCalls += 2 + list.Groups.Count + list.Transparent.Count + (list.Blended.Count > 0 ? 1 : 0) + (list.Added.Count > 0 ? 1 : 0);
     triangles += list.Triangles;
+    foreach (var group in list.Groups)
+    {
+        singles += group.Instances.Count == 1 ? 1 : 0;
+    }
     particles += list.Blended.Count + list.Added.Count;
 
     double Bare()
@@ -154,7 +159,7 @@ for (var frame = 0; frame < Warmup + frames; frame++)
 
 var n = ours.Count;
 Console.WriteLine($"City Smash, earthquake and a grenade a second, {width}x{height}, {n} frames{(self ? ", the bare program in both turns" : "")} (load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]})");
-Console.WriteLine($"  in view per frame, on average: {triangles / n} triangles, {particles / n} particles; draw calls: ours {ourCalls / (double)n:F0}, bare {bareCalls / (double)n:F0} (sky and UI batches counted once each)");
+Console.WriteLine($"  in view per frame, on average: {triangles / n} triangles, {particles / n} particles; draw calls: ours {ourCalls / (double)n:F0}, bare {bareCalls / (double)n:F0} (sky and UI batches counted once each; {singles / (double)n:F0} of them groups of one mesh drawn once)");
 Console.WriteLine($"  our drawing:        median {Percentile(ours, 0.5):F2} ms, 99th percentile {Percentile(ours, 0.99):F2} ms; allocated: median {Percentile(bytes.ConvertAll(b => (double)b), 0.5):F0} B; {bytes.Count(b => b > 0)} frames allocating, {steadyAllocating} of them among the {n - freshFrames} frames that drew no new mesh or picture");
 Console.WriteLine($"  bare Raylib replay: median {Percentile(theirs, 0.5):F2} ms, 99th percentile {Percentile(theirs, 0.99):F2} ms");
 Console.WriteLine($"  ratio of the medians {Percentile(ours, 0.5) / Percentile(theirs, 0.5):F2}, of the 99th percentiles {Percentile(ours, 0.99) / Percentile(theirs, 0.99):F2} (goal <= 1.2)");
