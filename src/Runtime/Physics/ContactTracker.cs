@@ -17,12 +17,43 @@ internal sealed class ContactTracker
 
     public IReadOnlyList<(ContactPair Pair, ContactKind Kind)> Events => events;
 
+    /// <summary>How many pairs there are room for without allocating, touching or spare.</summary>
+    public int Reserved { get; private set; }
+
+    /// <summary>
+    /// Makes room for this many pairs now, so a collapse that starts thousands of contacts in one
+    /// step takes them from the pool instead of growing the lists and the map in the middle of play.
+    /// </summary>
+    public void Reserve(int pairs)
+    {
+        if (pairs <= Reserved)
+        {
+            return;
+        }
+        map.EnsureCapacity(pairs);
+        live.EnsureCapacity(pairs);
+        ended.EnsureCapacity(pairs);
+        spare.EnsureCapacity(pairs);
+        // A pair can end and a new one start in the same step, so a step's events can be twice the pairs.
+        events.EnsureCapacity(2 * pairs);
+        for (var i = Reserved; i < pairs; i++)
+        {
+            spare.Push(new ContactPair());
+        }
+        Reserved = pairs;
+    }
+
     public ContactPair Touch(ColliderEntry a, ColliderEntry b, bool trigger, int step)
     {
         var key = Key(a, b);
         if (!map.TryGetValue(key, out var pair))
         {
-            pair = spare.Count > 0 ? spare.Pop() : new ContactPair();
+            if (spare.Count == 0)
+            {
+                spare.Push(new ContactPair());
+                Reserved++;
+            }
+            pair = spare.Pop();
             pair = a.Id < b.Id ? pair.Begin(a, b, trigger) : pair.Begin(b, a, trigger);
             map[key] = pair;
             live.Add(pair);

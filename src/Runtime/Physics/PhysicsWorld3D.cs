@@ -68,6 +68,9 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
 
     internal int BodyCount => bodies.Count;
 
+    /// <summary>The contact pairs made so far, in use or spare.</summary>
+    internal int ContactPairCapacity => tracker.Reserved;
+
     /// <summary>From how many awake bodies a step spreads over every core; measured by the physics benchmark.</summary>
     internal const int MultiThreadFrom = 200;
 
@@ -356,7 +359,14 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
             listening += (ce.Listens ? 1 : 0) - (listened ? 1 : 0);
         }
         listenerChecks.Clear();
+        tracker.Reserve(listening * PairsPerListener);
     }
+
+    /// <summary>
+    /// Contact pairs kept ready for each collider that takes contact calls: a city of resting pieces
+    /// peaks at about two and a half pairs a listening collider when it comes down.
+    /// </summary>
+    internal const int PairsPerListener = 3;
 
     private static ContactCalls ListenerCalls(GameObject go)
     {

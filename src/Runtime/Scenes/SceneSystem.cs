@@ -163,6 +163,9 @@ public sealed class SceneSystem
         engine.Objects.ActivateScene(scene);
         Log.Info($"Scene '{definition.Name}' loaded.");
         SceneLoaded?.Invoke(scene);
+        // The load's garbage and the scene left behind go now, in a frame that is long anyway, so
+        // play starts with an empty heap budget rather than collecting the load in its first seconds.
+        GC.Collect();
     }
 
     private SceneDefinition? Lookup(int buildIndex)

@@ -167,4 +167,33 @@ public sealed class ContactTests
 
         Assert.Equal("CollisionEnter:Ground", heard.Journal[0]);
     }
+
+    [Fact]
+    public void ARowOfFrozenPiecesThatFallsAtOnceTakesItsContactPairsFromThePoolMadeBeforePlay()
+    {
+        using var host = new HeadlessHost();
+        Scene3D.Floor().AddComponent<ContactRecorder>();
+        var pieces = new List<Rigidbody>();
+        for (var x = 0; x < 20; x++)
+        {
+            for (var z = 0; z < 10; z++)
+            {
+                var piece = Scene3D.Box($"piece {x} {z}", new Vector3(x * 1.5f, 0.6f, z * 1.5f));
+                piece.IsKinematic = true;
+                piece.GameObject.AddComponent<ContactRecorder>();
+                pieces.Add(piece);
+            }
+        }
+        host.Step(2);
+        var pool = host.Engine.World3D.ContactPairCapacity;
+
+        foreach (var piece in pieces)
+        {
+            piece.IsKinematic = false;
+        }
+        host.RunSeconds(1f);
+
+        Assert.All(pieces, piece => Assert.Contains("CollisionEnter:Ground", piece.GetComponent<ContactRecorder>()!.Journal));
+        Assert.Equal(pool, host.Engine.World3D.ContactPairCapacity);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Runtime.Diagnostics;
 using Runtime.Hosting;
 using Runtime.Objects;
@@ -100,6 +101,22 @@ public sealed class SceneTests
         Assert.Equal(3, errors.Count);
         Assert.NotNull(host.Find("local"));
     }
+
+    [Fact]
+    public void TheSceneLeftBehindIsCollectedAtTheSwitchRatherThanInThePlayAfterIt()
+    {
+        using var host = NewHost();
+        host.LoadScene("first");
+        var left = Weakly(host, "local");
+
+        SceneManager.LoadScene("second");
+        host.Step();
+
+        Assert.False(left.IsAlive);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference Weakly(HeadlessHost host, string name) => new(host.Get(name));
 
     private static HeadlessHost NewHost()
     {
