@@ -1,20 +1,30 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Runtime.Slicing;
 
 /// <summary>
 /// Cuts a convex triangle mesh by a plane into the part in front (dot(n, p) &gt; d) and the part
 /// behind, closing each cut with a flat face. Pieces are flat shaded: every triangle has its own corners.
+/// The lists a cut fills are kept for the next cut on the thread, so breaking rubble grows no garbage
+/// beyond the pieces themselves: a caller copies what it keeps before cutting again.
 /// </summary>
 internal static class ConvexMeshCutter
 {
     private const float Epsilon = 1e-6f;
 
+    [ThreadStatic]
+    private static Scratch? scratch;
+
     public static bool Cut(Vector3[] vertices, int[] triangles, Vector3 normal, float distance, out List<Vector3> front, out List<Vector3> back)
     {
-        front = [];
-        back = [];
-        var section = new List<Vector3>();
+        var lists = scratch ??= new Scratch();
+        front = lists.Front;
+        back = lists.Back;
+        var section = lists.Section;
+        front.Clear();
+        back.Clear();
+        section.Clear();
         for (var i = 0; i + 2 < triangles.Length; i += 3)
         {
             ClipTriangle(vertices[triangles[i]], vertices[triangles[i + 1]], vertices[triangles[i + 2]], normal, distance, front, back, section);
@@ -23,7 +33,7 @@ internal static class ConvexMeshCutter
         {
             return false;
         }
-        var cap = OrderAround(section, normal);
+        var cap = OrderAround(section, normal, lists);
         // The front piece is closed by a face looking back along the normal, the back piece by one looking along it.
         for (var i = 1; i + 1 < cap.Count; i++)
         {
@@ -101,9 +111,10 @@ internal static class ConvexMeshCutter
     }
 
     /// <summary>The distinct section points in order around their centre, so a fan over them fills the cut.</summary>
-    private static List<Vector3> OrderAround(List<Vector3> points, Vector3 normal)
+    private static List<Vector3> OrderAround(List<Vector3> points, Vector3 normal, Scratch lists)
     {
-        var distinct = new List<Vector3>();
+        var distinct = lists.Distinct;
+        distinct.Clear();
         foreach (var p in points)
         {
             var known = false;
@@ -128,9 +139,26 @@ internal static class ConvexMeshCutter
         centre /= distinct.Count;
         var u = Vector3.Normalize(MathF.Abs(normal.X) < 0.9f ? Vector3.Cross(normal, Vector3.UnitX) : Vector3.Cross(normal, Vector3.UnitY));
         var v = Vector3.Cross(normal, u);
-        distinct.Sort((p, q) => Angle(p).CompareTo(Angle(q)));
+        var angles = lists.Angles;
+        angles.Clear();
+        foreach (var p in distinct)
+        {
+            angles.Add(MathF.Atan2(Vector3.Dot(p - centre, v), Vector3.Dot(p - centre, u)));
+        }
+        CollectionsMarshal.AsSpan(angles).Sort(CollectionsMarshal.AsSpan(distinct));
         return distinct;
+    }
 
-        float Angle(Vector3 p) => MathF.Atan2(Vector3.Dot(p - centre, v), Vector3.Dot(p - centre, u));
+    private sealed class Scratch
+    {
+        public List<Vector3> Front { get; } = [];
+
+        public List<Vector3> Back { get; } = [];
+
+        public List<Vector3> Section { get; } = [];
+
+        public List<Vector3> Distinct { get; } = [];
+
+        public List<float> Angles { get; } = [];
     }
 }

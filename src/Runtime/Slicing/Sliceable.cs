@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Runtime.Objects;
 using Runtime.Physics;
 using Runtime.Rendering;
@@ -66,15 +67,8 @@ public sealed class Sliceable : Component
 
     protected override void CopyFrom(Component source, CloneMap map) => MinimumSize = ((Sliceable)source).MinimumSize;
 
-    private static bool SliverOf(List<Vector3> corners, float totalVolume)
-    {
-        var triangles = new int[corners.Count];
-        for (var i = 0; i < triangles.Length; i++)
-        {
-            triangles[i] = i;
-        }
-        return Physics.MeshVolume.Compute(corners, triangles).Volume < MathF.Max(totalVolume * 0.01f, MinimumVolume);
-    }
+    private static bool SliverOf(List<Vector3> corners, float totalVolume) =>
+        Physics.MeshVolume.Compute(CollectionsMarshal.AsSpan(corners)).Volume < MathF.Max(totalVolume * 0.01f, MinimumVolume);
 
     private GameObject MakePiece(List<Vector3> corners, MeshRenderer look, Rigidbody? originalBody, float totalVolume, int sliceId, string suffix)
     {
@@ -83,7 +77,7 @@ public sealed class Sliceable : Component
         {
             triangles[i] = i;
         }
-        var (volume, centroid) = Physics.MeshVolume.Compute(corners, triangles);
+        var (volume, centroid) = Physics.MeshVolume.Compute(CollectionsMarshal.AsSpan(corners));
         var vertices = new Vector3[corners.Count];
         for (var i = 0; i < vertices.Length; i++)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Runtime.Hosting;
 using Runtime.Objects;
 using Runtime.Physics;
@@ -128,6 +129,22 @@ public sealed class SlicingTests
             total += Vector3.Dot(a, Vector3.Cross(b, c)) / 6f;
         }
         return total;
+    }
+
+    [Fact]
+    public void ACutRepeatedOnTheSameThreadMakesNoGarbageAndStillClosesBothPieces()
+    {
+        var cube = UnitCube();
+        var normal = Vector3.Normalize(new Vector3(0.3f, 1f, 0.2f));
+        Assert.True(ConvexMeshCutter.Cut(cube.Vertices, cube.Triangles, normal, 0.05f, out _, out _));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var cut = ConvexMeshCutter.Cut(cube.Vertices, cube.Triangles, normal, 0.05f, out var front, out var back);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(cut);
+        Assert.Equal(0, allocated);
+        Assert.Equal(1f, MeshVolume.Compute(CollectionsMarshal.AsSpan(front)).Volume + MeshVolume.Compute(CollectionsMarshal.AsSpan(back)).Volume, 3);
     }
 
     private static (GameObject Box, Rigidbody Body) Crate(Vector3 position, Vector3 size)
