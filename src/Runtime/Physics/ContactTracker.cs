@@ -23,6 +23,8 @@ internal sealed class ContactTracker
     /// <summary>
     /// Makes room for this many pairs now, so a collapse that starts thousands of contacts in one
     /// step takes them from the pool instead of growing the lists and the map in the middle of play.
+    /// It makes a quarter more than asked, so the few listeners that come in play (a thrown prop, a
+    /// spawned vehicle) do not regrow the lists of a whole city.
     /// </summary>
     public void Reserve(int pairs)
     {
@@ -30,6 +32,7 @@ internal sealed class ContactTracker
         {
             return;
         }
+        pairs += pairs / 4;
         map.EnsureCapacity(pairs);
         live.EnsureCapacity(pairs);
         ended.EnsureCapacity(pairs);

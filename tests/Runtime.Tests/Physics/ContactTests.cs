@@ -169,7 +169,7 @@ public sealed class ContactTests
     }
 
     [Fact]
-    public void ARowOfFrozenPiecesThatFallsAtOnceTakesItsContactPairsFromThePoolMadeBeforePlay()
+    public void AFieldOfFrozenPiecesThatFallsAtOnceTakesItsContactPairsFromThePoolMadeBeforePlay()
     {
         using var host = new HeadlessHost();
         Scene3D.Floor().AddComponent<ContactRecorder>();
@@ -186,6 +186,15 @@ public sealed class ContactTests
         }
         host.Step(2);
         var pool = host.Engine.World3D.ContactPairCapacity;
+        // A few more listeners come in play, as a thrown prop would.
+        for (var i = 0; i < 5; i++)
+        {
+            var piece = Scene3D.Box($"late {i}", new Vector3(i * 1.5f, 0.6f, -3f));
+            piece.IsKinematic = true;
+            piece.GameObject.AddComponent<ContactRecorder>();
+            pieces.Add(piece);
+        }
+        host.Step();
 
         foreach (var piece in pieces)
         {
