@@ -43,12 +43,18 @@ public sealed class DelayedCalls
     public void Cancel(GameBehaviour owner, string methodName) =>
         pending.RemoveAll(c => c.Owner == owner && c.MethodName == methodName);
 
+    /// <summary>Called for every behaviour destroyed, so it keeps the order of the rest without a closure.</summary>
     public void CancelAll(GameBehaviour owner)
     {
-        if (pending.Count > 0)
+        var kept = 0;
+        for (var i = 0; i < pending.Count; i++)
         {
-            pending.RemoveAll(c => c.Owner == owner);
+            if (pending[i].Owner != owner)
+            {
+                pending[kept++] = pending[i];
+            }
         }
+        pending.RemoveRange(kept, pending.Count - kept);
     }
 
     internal void RunDue()

@@ -104,6 +104,26 @@ public sealed class TimeAndRoutineTests
         Assert.False(c.Done);
     }
 
+    [Fact]
+    public void DestroyingBehavioursWhileOthersHaveCallsPendingMakesNoGarbageAndKeepsTheOthersCalls()
+    {
+        using var host = new HeadlessHost(frameTime: 0.1f);
+        var keeper = new GameObject("keeper").AddComponent<Waiter>();
+        keeper.Invoke(nameof(Waiter.Mark), 1f);
+        var doomed = new GameObject("doomed").AddComponent<Waiter>();
+        doomed.Invoke(nameof(Waiter.Mark), 1f);
+        host.Engine.DelayedCalls.CancelAll(keeper);
+        keeper.Invoke(nameof(Waiter.Mark), 1f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Engine.DelayedCalls.CancelAll(doomed);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(keeper.IsInvoking(nameof(Waiter.Mark)));
+        Assert.False(doomed.IsInvoking(nameof(Waiter.Mark)));
+    }
+
     public sealed class Waiter : GameBehaviour
     {
         public bool Done { get; private set; }
