@@ -163,9 +163,10 @@ public sealed class SceneSystem
         engine.Objects.ActivateScene(scene);
         Log.Info($"Scene '{definition.Name}' loaded.");
         SceneLoaded?.Invoke(scene);
-        // The load's garbage and the scene left behind go now, in a frame that is long anyway, so
-        // play starts with an empty heap budget rather than collecting the load in its first seconds.
-        GC.Collect();
+        // The load's garbage and the scene left behind go now, so play starts with an empty heap budget
+        // rather than collecting the load in its first seconds; in the background, so the switch frame
+        // waits only for the young generations.
+        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
     }
 
     private SceneDefinition? Lookup(int buildIndex)
