@@ -101,20 +101,6 @@ public sealed class SceneTests
         Assert.NotNull(host.Find("local"));
     }
 
-    [Fact]
-    public void ASwitchStartsAFullCollectionSoTheLoadsGarbageIsNotCollectedInThePlayAfterIt()
-    {
-        using var host = NewHost();
-        host.LoadScene("first");
-        host.Step();
-        var before = GC.CollectionCount(2);
-
-        SceneManager.LoadScene("second");
-        host.Step();
-
-        Assert.True(GC.CollectionCount(2) > before);
-    }
-
     private static HeadlessHost NewHost()
     {
         var host = new HeadlessHost();

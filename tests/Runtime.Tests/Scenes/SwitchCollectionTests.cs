@@ -1,0 +1,30 @@
+using Runtime.Hosting;
+using Runtime.Objects;
+using Runtime.Scenes;
+using Xunit;
+
+namespace Runtime.Tests.Scenes;
+
+/// <summary>Counts collections, so it runs alone: another test's collection would hide or fake the one looked for.</summary>
+[CollectionDefinition(nameof(SwitchCollectionTests), DisableParallelization = true)]
+[Collection(nameof(SwitchCollectionTests))]
+public sealed class SwitchCollectionTests
+{
+    [Fact]
+    public void ASwitchStartsAFullCollectionSoTheLoadsGarbageIsNotCollectedInThePlayAfterIt()
+    {
+        using var host = new HeadlessHost();
+        host.Register(SceneDefinition.FromAction("first", () => _ = new GameObject("local")));
+        host.Register(SceneDefinition.FromAction("second", () => _ = new GameObject("local")));
+        host.LoadScene("first");
+        host.Step();
+        // Waits out any collection still running, which would swallow the one asked for at the switch.
+        GC.Collect();
+        var before = GC.CollectionCount(2);
+
+        SceneManager.LoadScene("second");
+        host.Step();
+
+        Assert.True(GC.CollectionCount(2) > before);
+    }
+}
