@@ -12,6 +12,7 @@ public sealed class SceneSystem
     private readonly List<SceneLoadOperation> finishedLoads = [];
     private SceneDefinition? directLoad;
     private Scene? building;
+    private bool collectAfterFirstFrame;
 
     internal SceneSystem(Engine engine)
     {
@@ -82,6 +83,16 @@ public sealed class SceneSystem
 
     internal void EndFrame()
     {
+        if (collectAfterFirstFrame)
+        {
+            // What the load and the new scene's first frame made (its start calls, the HUD painted for the
+            // screen) is collected now, so play starts with an empty young generation rather than
+            // collecting all that in its first seconds. The young generations only: a full collection
+            // here costs the frame about 40 ms, this one about 10, and the old scene's long-lived
+            // objects go in a later background collection.
+            collectAfterFirstFrame = false;
+            GC.Collect(1);
+        }
         if (asyncLoads.Count > 0)
         {
             AdvanceAsyncLoads();
@@ -163,10 +174,7 @@ public sealed class SceneSystem
         engine.Objects.ActivateScene(scene);
         Log.Info($"Scene '{definition.Name}' loaded.");
         SceneLoaded?.Invoke(scene);
-        // The load's garbage and the scene left behind go now, so play starts with an empty heap budget
-        // rather than collecting the load in its first seconds; in the background, so the switch frame
-        // waits only for the young generations.
-        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        collectAfterFirstFrame = true;
     }
 
     private SceneDefinition? Lookup(int buildIndex)

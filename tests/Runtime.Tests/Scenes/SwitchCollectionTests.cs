@@ -11,7 +11,7 @@ namespace Runtime.Tests.Scenes;
 public sealed class SwitchCollectionTests
 {
     [Fact]
-    public void ASwitchStartsAFullCollectionSoTheLoadsGarbageIsNotCollectedInThePlayAfterIt()
+    public void TheFirstFrameAfterASwitchEndsWithACollectionSoTheLoadsGarbageIsNotCollectedInPlay()
     {
         using var host = new HeadlessHost();
         host.Register(SceneDefinition.FromAction("first", () => _ = new GameObject("local")));
@@ -20,11 +20,11 @@ public sealed class SwitchCollectionTests
         host.Step();
         // Waits out any collection still running, which would swallow the one asked for at the switch.
         GC.Collect();
-        var before = GC.CollectionCount(2);
+        var before = GC.CollectionCount(1);
 
         SceneManager.LoadScene("second");
-        host.Step();
+        host.Step(2);
 
-        Assert.True(GC.CollectionCount(2) > before);
+        Assert.True(GC.CollectionCount(1) > before);
     }
 }
