@@ -88,7 +88,7 @@ public sealed class SceneSystem
             // What the load and the new scene's first frame made (its start calls, the HUD painted for the
             // screen) is collected now, so play starts with an empty young generation rather than
             // collecting all that in its first seconds. The young generations only: a full collection
-            // here costs the frame about 40 ms, this one about 10, and the old scene's long-lived
+            // here costs the frame about 45 ms, this one about 12, and the old scene's long-lived
             // objects go in a later background collection.
             collectAfterFirstFrame = false;
             GC.Collect(1);
