@@ -45,6 +45,7 @@ internal static class Program
             Log.WriteToStandardError($"Smash Sandbox is already running with the data folder {dataDir}. Close it first, or start this copy with --data-dir and another folder.");
             return 1;
         }
+        JitProfile.Start(dataDir);
         Log.OpenFile(Path.Combine(dataDir, "game.log"));
         try
         {
