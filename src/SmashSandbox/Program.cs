@@ -1,12 +1,5 @@
-using Game.Ads;
-using Game.Content;
-using Game.Content.Common;
-using Game.Shell;
-using Runtime.Core;
 using Runtime.Diagnostics;
 using Runtime.Hosting;
-using Runtime.Platform;
-using Runtime.Storage;
 using SmashSandbox.Startup;
 
 namespace SmashSandbox;
@@ -64,54 +57,36 @@ internal static class Program
 
     private static int Run(GameOptions options, string dataDir)
     {
-        var settings = GameSettings.Load(dataDir);
-        var store = KeyValueStore.Open(Path.Combine(dataDir, "prefs.json"));
-        var app = new ApplicationState(ApplicationState.CurrentDesktop(), options.Development, settings.ApplicationIdentifier, new SystemUrlOpener());
-        var engine = new Engine(store, app);
+        // The game is made and its first scene built while this thread opens the window.
+        var preparing = Task.Run(() => PreparedGame.Prepare(options, dataDir));
         try
         {
-            return Run(engine, options, settings, dataDir);
+            using var backend = BackendFactory.Create(options, dataDir);
+            var game = preparing.GetAwaiter().GetResult();
+            if (game.Error is { } error)
+            {
+                Log.WriteToStandardError(error);
+                return 2;
+            }
+            if (backend is null)
+            {
+                return 1;
+            }
+            var engine = game.Engine;
+            var loop = new GameLoop(engine, backend);
+            loop.Run(options.Frames > 0 ? options.Frames : options.Headless ? 600 : 0);
+            Log.Info($"Stopped after {engine.Time.FrameCount} frames in scene '{engine.Scenes.Active.Name}'.");
+            return 0;
         }
         finally
         {
-            // The engine disposes its modules: the physics worlds' native buffers and the ads threads.
-            engine.Shutdown();
+            // Waited for whatever became of the window, so nothing is still building as the game
+            // ends. The engine disposes its modules: the physics worlds' native buffers and the ads threads.
+            ((IAsyncResult)preparing).AsyncWaitHandle.WaitOne();
+            if (preparing.IsCompletedSuccessfully)
+            {
+                preparing.Result.Engine.Shutdown();
+            }
         }
-    }
-
-    private static int Run(Engine engine, GameOptions options, GameSettings settings, string dataDir)
-    {
-        engine.AddModule(new ShellConfiguration(settings.Links));
-        engine.AddModule(new AdsPlatform(engine, AdSettings.Load(dataDir)));
-        BuildList.RegisterAll(engine.Scenes);
-
-        var first = options.Scene ?? engine.Scenes.NameAt(BuildList.StartSceneIndex);
-        if (engine.Scenes.IndexOf(first) < 0)
-        {
-            Log.WriteToStandardError($"There is no scene named '{first}'.");
-            return 2;
-        }
-        // The first scene and the sounds are built while the window opens; neither touches the
-        // window, and the scene is laid out for the size the window is asked for.
-        if (!options.Headless)
-        {
-            engine.Screen.SetSize(options.Width, options.Height);
-        }
-        var built = Task.Run(() =>
-        {
-            _ = engine.Scenes.LoadImmediately(first);
-            GameSounds.Preload();
-        });
-        using var backend = BackendFactory.Create(options, dataDir);
-        // Waited for even when the window failed, so nothing is still building as the engine shuts down.
-        built.GetAwaiter().GetResult();
-        if (backend is null)
-        {
-            return 1;
-        }
-        var loop = new GameLoop(engine, backend);
-        loop.Run(options.Frames > 0 ? options.Frames : options.Headless ? 600 : 0);
-        Log.Info($"Stopped after {engine.Time.FrameCount} frames in scene '{engine.Scenes.Active.Name}'.");
-        return 0;
     }
 }
