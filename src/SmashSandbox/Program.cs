@@ -59,6 +59,7 @@ internal static class Program
     {
         // The game is made and its first scene built while this thread opens the window.
         var preparing = Task.Run(() => PreparedGame.Prepare(options, dataDir));
+        Task? shuttingDown = null;
         try
         {
             using var backend = BackendFactory.Create(options, dataDir);
@@ -76,6 +77,8 @@ internal static class Program
             var loop = new GameLoop(engine, backend);
             loop.Run(options.Frames > 0 ? options.Frames : options.Headless ? 600 : 0);
             Log.Info($"Stopped after {engine.Time.FrameCount} frames in scene '{engine.Scenes.Active.Name}'.");
+            // The engine lets go of its objects and modules while the window closes; neither needs the other.
+            shuttingDown = Task.Run(engine.Shutdown);
             return 0;
         }
         finally
@@ -83,7 +86,11 @@ internal static class Program
             // Waited for whatever became of the window, so nothing is still building as the game
             // ends. The engine disposes its modules: the physics worlds' native buffers and the ads threads.
             ((IAsyncResult)preparing).AsyncWaitHandle.WaitOne();
-            if (preparing.IsCompletedSuccessfully)
+            if (shuttingDown is not null)
+            {
+                shuttingDown.GetAwaiter().GetResult();
+            }
+            else if (preparing.IsCompletedSuccessfully)
             {
                 preparing.Result.Engine.Shutdown();
             }
