@@ -8,6 +8,7 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        StartupCollector.HoldOff();
         var options = GameOptions.Parse(args, out var error);
         if (options is null)
         {
@@ -75,7 +76,13 @@ internal static class Program
             }
             var engine = game.Engine;
             var loop = new GameLoop(engine, backend);
-            loop.Run(options.Frames > 0 ? options.Frames : options.Headless ? 600 : 0);
+            var frames = options.Frames > 0 ? options.Frames : options.Headless ? 600 : 0;
+            loop.Run(1);
+            StartupCollector.Resume();
+            if (frames != 1)
+            {
+                loop.Run(frames > 1 ? frames - 1 : 0);
+            }
             Log.Info($"Stopped after {engine.Time.FrameCount} frames in scene '{engine.Scenes.Active.Name}'.");
             // The engine lets go of its objects and modules while the window closes; neither needs the other.
             shuttingDown = Task.Run(engine.Shutdown);
