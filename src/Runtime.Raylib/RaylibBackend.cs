@@ -180,6 +180,9 @@ public sealed unsafe class RaylibBackend : IBackend
         audio?.Update(engine);
     }
 
+    /// <summary>Draws out of sight with the sky and the lit shader, stopping early once <paramref name="done"/>; for while the first scene is built elsewhere.</summary>
+    public void WarmUp(Func<bool> done) => FirstDrawWarmUp.Run(cache, lit, sky, done);
+
     public void Dispose()
     {
         audio?.Dispose();

@@ -1,5 +1,6 @@
 using Runtime.Diagnostics;
 using Runtime.Hosting;
+using Runtime.Raylib;
 using SmashSandbox.Startup;
 
 namespace SmashSandbox;
@@ -64,6 +65,8 @@ internal static class Program
         try
         {
             using var backend = BackendFactory.Create(options, dataDir);
+            // A window with nothing to draw yet gets its shaders' first draws over while the scene is built.
+            (backend as RaylibBackend)?.WarmUp(() => preparing.IsCompleted);
             var game = preparing.GetAwaiter().GetResult();
             if (game.Error is { } error)
             {
