@@ -49,6 +49,9 @@ public sealed partial class GamePlayHandler : GameBehaviour
     public Image? loadingBar;
     public Text? loadingPercent;
 
+    /// <summary>The loading screen's heading: the scene it loads, which on a leave is the menu rather than this scene.</summary>
+    public Text? loadingTitle;
+
     /// <summary>The load a restart or a leave started; a second exit tapped meanwhile follows it rather than loading again.</summary>
     private SceneLoadOperation? exitLoad;
 
@@ -130,6 +133,10 @@ public sealed partial class GamePlayHandler : GameBehaviour
     /// <summary>Leaves for the main menu behind the loading screen after 3 s; asynchronously, as <see cref="delayLoading"/> loads.</summary>
     private IEnumerator loadMainMenu()
     {
+        if (loadingTitle is not null)
+        {
+            loadingTitle.Content = "Main Menu";
+        }
         loadingScreen!.SetActive(true);
         FullSpeed();
         yield return new WaitForSeconds(3f);

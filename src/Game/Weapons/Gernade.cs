@@ -33,7 +33,6 @@ public sealed class Gernade : GameBehaviour
 
     protected override void Start() => instance = this;
 
-
     protected override void OnCollisionEnter(Collision collision)
     {
         if (!collision.GameObject.CompareTag(Tags.Buildings))
@@ -50,6 +49,8 @@ public sealed class Gernade : GameBehaviour
                 Transform.Position = landing;
             }
             body.Velocity = Vector3.Zero;
+            // The throw's spin is stopped too: kept, it would roll or kick the grenade back off the wall.
+            body.AngularVelocity = Vector3.Zero;
         }
         var fuse = Transform.GetChild(0).GameObject;
         fuse.SetActive(true);

@@ -45,10 +45,10 @@ public sealed class SandboxLoadingTests
     }
 
     [Theory]
-    [InlineData("Restart", BuildList.CitySmash)]
-    [InlineData("Sunny Day", BuildList.CitySmash)]
-    [InlineData("Main Menu", BuildList.MainMenu)]
-    public void EachExitOfThePausePanelWaitsThenShowsItsLoadOnTheBar(string exit, string next)
+    [InlineData("Restart", BuildList.CitySmash, "City Smash")]
+    [InlineData("Sunny Day", BuildList.CitySmash, "City Smash")]
+    [InlineData("Main Menu", BuildList.MainMenu, "Main Menu")]
+    public void EachExitOfThePausePanelWaitsThenShowsItsLoadOnTheBar(string exit, string next, string heading)
     {
         using var rig = SandboxRig.Launch();
         var gph = rig.Gph;
@@ -63,6 +63,7 @@ public sealed class SandboxLoadingTests
             Assert.Equal((0f, "0%"), (bar.FillAmount, percent.Content));
         }
         Assert.False(gph.IsDestroyed);
+        Assert.Equal(heading, rig.Host.Get("Sandbox Screens/Loading Screen/Scene").GetComponent<Text>()!.Content);
         var seen = new List<(float Fill, string Percent)>();
         while (!gph.IsDestroyed && seen.Count < 200)
         {

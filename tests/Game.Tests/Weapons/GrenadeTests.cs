@@ -35,6 +35,8 @@ public sealed class GrenadeTests
         Assert.False(blast.ActiveSelf);
         Assert.True(range.Host.RunUntil(() => !grenade.ActiveSelf, 1f));
         Assert.InRange(range.Host.Engine.Time.Time - armedAt, 0.48f, 0.55f);
+        // It goes off where it met the wall, not where a spin kept from the throw carried it.
+        Assert.True(grenade.Transform.Position.Z < -6f, $"The grenade went off {grenade.Transform.Position.Z + 7f:F1} short of the building.");
 
         Assert.True(blast.ActiveSelf);
         Assert.True(Vector3.Distance(blast.Transform.Position, grenade.Transform.Position) < 0.01f);

@@ -36,7 +36,7 @@ internal static class SandboxUi
         var screens = Canvas("Sandbox Screens", 40).Transform;
         gph.gamePausePanel = PausePanel(screens, gph);
         var loading = LoadingScreen(screens, "Loading Screen", showsProgress: true);
-        Label(loading.Screen.Transform, "Scene", sceneName, Center, new Vector2(0f, 168f), new Vector2(900f, 70f), 56f);
+        var title = Label(loading.Screen.Transform, "Scene", sceneName, Center, new Vector2(0f, 168f), new Vector2(900f, 70f), 56f);
         // The pause panel's tall banner stays up under this screen until the scene goes: its parts keep to the band above it.
         foreach (var part in loading.Screen.Transform.Children)
         {
@@ -45,6 +45,7 @@ internal static class SandboxUi
         gph.loadingScreen = loading.Screen;
         gph.loadingBar = loading.Bar;
         gph.loadingPercent = loading.Percent;
+        gph.loadingTitle = title;
     }
 
     /// <summary>The detonator shown with the remote bomb: one big red button at the right edge.</summary>
