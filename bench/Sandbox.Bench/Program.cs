@@ -7,12 +7,11 @@ using Game.Weapons;
 using Runtime.Diagnostics;
 using Runtime.Hosting;
 using Runtime.Rendering;
-using Runtime.Scenes;
 
 // With --nuke: the nuclear strike over City Smash (NukeStrike.cs).
 //
-// With --load: only the asynchronous load of City Smash, first in the process (cold): every frame
-// of it, the frame that switches to the scene and the whole load. Run the process again for another sample.
+// With --load [--scene NAME] [--rounds N] [--sections] [--after-menu]: the cold asynchronous load of
+// a sandbox scene (City Smash unless told), each round in a fresh process (ColdLoad.cs).
 //
 // With --tornado: City Smash with the tornado carrying 200 crates and the monster walking (TornadoRun.cs).
 //
@@ -21,15 +20,20 @@ using Runtime.Scenes;
 const float FrameTime = 1f / 60f;
 const int Frames = 30 * 60;
 
+if (args is ["--load", .. var loadOptions])
+{
+    Environment.ExitCode = ColdLoad.Run(loadOptions);
+    return;
+}
 Log.EchoToConsole = false;
 MyRemoteConfig.IsAdsEnable = false;
 using var host = new HeadlessHost(frameTime: FrameTime, seed: 7);
 host.Engine.AddModule(new ShellConfiguration(new ShellLinks()));
 using var ads = host.Engine.AddModule(new AdsPlatform(host.Engine, new AdSettings()));
 BuildList.RegisterAll(host.Engine.Scenes);
-if (args is ["--load"])
+if (args is [ColdLoad.RoundFlag, var scene, .. var roundOptions])
 {
-    MeasureLoad(host);
+    ColdLoad.Measure(host, scene, roundOptions is [ColdLoad.AfterMenuFlag]);
     return;
 }
 if (args is ["--nuke"])
@@ -96,26 +100,6 @@ Console.WriteLine($"frame time during the collapse: median {Percentile(sortedFra
 Console.WriteLine($"simulation inside the frames: {stepMs.Sum():F0} ms of {frameMs.Sum():F0} ms; ratio whole frame / simulation = {frameMs.Sum() / stepMs.Sum():F2} (goal <= 1.3)");
 Console.WriteLine($"bytes per frame without a throw: median {Percentile(quietBytes, 0.5)}, 99th percentile {Percentile(quietBytes, 0.99)}, frames allocating {quietBytes.Count(b => b > 0)} of {quietBytes.Length}");
 Console.WriteLine($"bytes per frame with a throw (spawning): median {Percentile(throwFrames.Select(f => bytes[f]).Order().ToArray(), 0.5)}");
-
-static void MeasureLoad(HeadlessHost host)
-{
-    var operation = SceneManager.LoadSceneAsync(BuildList.CitySmash);
-    var frames = new List<double>();
-    var progress = new List<float>();
-    var allocated = GC.GetTotalAllocatedBytes(precise: true);
-    while (!operation.IsDone && frames.Count < 10_000)
-    {
-        var start = Stopwatch.GetTimestamp();
-        host.Step();
-        frames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-        progress.Add(operation.Progress);
-    }
-    allocated = GC.GetTotalAllocatedBytes(precise: true) - allocated;
-    var switchFrame = progress.FindIndex(p => p >= 1f);
-    Console.WriteLine($"City Smash, cold, asynchronous: {frames.Count} frames, whole load {frames.Sum():F1} ms, {allocated / (1024.0 * 1024.0):F1} MiB allocated");
-    var longest = frames.IndexOf(frames.Max());
-    Console.WriteLine($"switch frame: {(switchFrame < 0 ? double.NaN : frames[switchFrame]):F1} ms; longest frame {frames[longest]:F1} ms (frame {longest + 1} of {frames.Count}; goal: none over 50 ms)");
-}
 
 static double Percentile<T>(T[] sorted, double q)
     where T : IConvertible => sorted.Length == 0 ? 0 : Convert.ToDouble(sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))], null);

@@ -39,6 +39,19 @@ public sealed class MeshCollider : Collider
     /// <summary>The mesh the shape was last built from; null when there was none.</summary>
     internal Mesh? BuiltMesh => built;
 
+    /// <summary>
+    /// Works out the hull of the mesh at the object's present scale now rather than when the
+    /// collider goes live: a scene built over frames does it in its own sections instead of in the
+    /// frame it takes over, where every collider goes live at once.
+    /// </summary>
+    public void PrepareHull()
+    {
+        if (SourceMesh is { Vertices.Length: >= 4 } source)
+        {
+            PointClouds.Prepare(source, Transform.LossyScale);
+        }
+    }
+
     internal override RigidBodyShape CreateShape(Vector3 scale)
     {
         renderer = mesh is null ? GetComponent<MeshRenderer>() : null;

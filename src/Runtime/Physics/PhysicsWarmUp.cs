@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -9,8 +11,9 @@ namespace Runtime.Physics;
 
 /// <summary>
 /// Runs the library's body, shape, step and query code once on a worker thread when the first
-/// engine starts, so the native code is ready when a scene's bodies all arrive in one frame (the
-/// frame an asynchronous load switches to its scene) instead of being compiled there.
+/// engine starts, and compiles this layer's own, so the native code is ready when a scene's bodies
+/// all arrive in one frame (the frame an asynchronous load switches to its scene) instead of being
+/// compiled there.
 /// </summary>
 internal static class PhysicsWarmUp
 {
@@ -48,11 +51,35 @@ internal static class PhysicsWarmUp
             {
                 body.Velocity = JVector.Zero;
             }
+            CompileOwnCode();
         }
         catch (Exception ex)
         {
             // Only speed is lost: the code compiles where it is first used instead.
             Log.Warning($"Physics: the warm-up failed ({ex.Message}).");
+        }
+    }
+
+    /// <summary>
+    /// Compiles this layer's own code too (registering bodies and colliders, building shapes,
+    /// syncing), which otherwise compiles in the frame a scene's bodies all go live.
+    /// </summary>
+    private static void CompileOwnCode()
+    {
+        const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+        foreach (var type in typeof(PhysicsWarmUp).Assembly.GetTypes())
+        {
+            if (type.Namespace != typeof(PhysicsWarmUp).Namespace || type.ContainsGenericParameters)
+            {
+                continue;
+            }
+            foreach (var method in type.GetMethods(Declared))
+            {
+                if (!method.IsAbstract && !method.ContainsGenericParameters && method.GetMethodBody() is not null)
+                {
+                    RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                }
+            }
         }
     }
 

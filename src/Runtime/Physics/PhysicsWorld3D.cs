@@ -630,8 +630,9 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
             body.AngularVelocity = JVector.Zero;
             if (!entry.Stepped)
             {
-                // A frozen piece pushes nothing until it is moved, and moving it wakes it, so a new one starts asleep.
-                body.SetActivationState(false);
+                // A frozen piece pushes nothing until it is moved, and moving it wakes it, so a new one starts asleep:
+                // at once, so the step that follows does not first carry every piece of a scene that has just gone live.
+                world.ForceSleepIsland(body.Island);
             }
         }
         entry.Stepped = true;

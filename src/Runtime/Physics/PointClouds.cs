@@ -15,7 +15,12 @@ internal static class PointClouds
 {
     private static readonly ConditionalWeakTable<Mesh, Hulls> ByMesh = [];
 
-    public static PointCloudShape Get(Mesh mesh, Vector3 scale)
+    public static PointCloudShape Get(Mesh mesh, Vector3 scale) => Prototype(mesh, scale).Clone();
+
+    /// <summary>Works the hull out now, if it is not known yet, so that a later <see cref="Get"/> only copies it.</summary>
+    public static void Prepare(Mesh mesh, Vector3 scale) => _ = Prototype(mesh, scale);
+
+    private static PointCloudShape Prototype(Mesh mesh, Vector3 scale)
     {
         var hulls = ByMesh.GetOrAdd(mesh, static _ => new Hulls());
         lock (hulls)
@@ -30,7 +35,7 @@ internal static class PointClouds
                 prototype = Build(mesh.Vertices, scale);
                 hulls.ByScale[scale] = prototype;
             }
-            return prototype.Clone();
+            return prototype;
         }
     }
 

@@ -154,6 +154,18 @@ public sealed class LooksTests
         Assert.All(dayStoreys, m => Assert.DoesNotContain("at night", m.Texture!.Name, StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void ByDayTheStoreysOfOneWallColourShowOnePictureWhicheverWindowsLightAtNight()
+    {
+        using var rig = new GameRig().Launch(BuildList.CitySmash);
+        rig.Host.Step(2);
+        var pictures = StoreyMaterials(rig).Select(m => m.Texture!).Distinct().ToList();
+
+        Assert.NotEmpty(pictures);
+        Assert.All(pictures, t => Assert.DoesNotContain("at night", t.Name, StringComparison.Ordinal));
+        Assert.Equal(pictures.Select(t => t.Name).Distinct().Count(), pictures.Count);
+    }
+
     private static HashSet<Material> StoreyMaterials(GameRig rig) =>
         [.. rig.Host.Engine.Objects.All
             .Where(o => o.Name.Contains(" Floor ", StringComparison.Ordinal))

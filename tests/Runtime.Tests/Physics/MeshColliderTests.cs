@@ -98,6 +98,52 @@ public sealed class MeshColliderTests
         Assert.InRange(sliver.Transform.Position.Y, -2f, 3f);
     }
 
+    public enum BeforeLive
+    {
+        Nothing,
+        Scaled,
+        MeshReshaped,
+        MeshGivenLater,
+    }
+
+    /// <summary>A hull worked out ahead, while the object is inactive, gives way to the mesh and scale the collider has when it goes live.</summary>
+    [Theory]
+    [InlineData(BeforeLive.Nothing, 0.5f)]
+    [InlineData(BeforeLive.Scaled, 1.5f)]
+    [InlineData(BeforeLive.MeshReshaped, 2f)]
+    [InlineData(BeforeLive.MeshGivenLater, 0.5f)]
+    public void AHullPreparedAheadIsTheOneOfTheMeshAndScaleTheColliderGoesLiveWith(BeforeLive change, float top)
+    {
+        using var host = new HeadlessHost();
+        var mesh = Cube(1f);
+        var go = GameObject.Create("block", Vector3.Zero, Quaternion.Identity);
+        go.SetActive(false);
+        var collider = go.AddComponent<MeshCollider>();
+        if (change != BeforeLive.MeshGivenLater)
+        {
+            collider.Mesh = mesh;
+        }
+        collider.PrepareHull();
+
+        switch (change)
+        {
+            case BeforeLive.Scaled:
+                go.Transform.LocalScale = new Vector3(3f);
+                break;
+            case BeforeLive.MeshReshaped:
+                mesh.SetData(Cube(4f).Vertices, mesh.Triangles);
+                break;
+            case BeforeLive.MeshGivenLater:
+                collider.Mesh = mesh;
+                break;
+        }
+        go.SetActive(true);
+        host.Step();
+
+        Assert.True(Runtime.Physics.Physics.Raycast(new Ray(new Vector3(0, 10, 0), -Vector3.UnitY), out var hit, 20f));
+        Assert.Equal(top, hit.Point.Y, 1);
+    }
+
     private static bool Hits(Vector3 from) => Runtime.Physics.Physics.Raycast(new Ray(from, -Vector3.UnitY), out _, 10f);
 
     private static GameObject Block(string name, Vector3 position, Mesh mesh, Source source)

@@ -145,6 +145,43 @@ public sealed class SleepingBodyTests
         Assert.Equal(3f, block.Transform.Position.Y, 3);
     }
 
+    public enum Afterwards
+    {
+        LeftAlone,
+        Raised,
+    }
+
+    /// <summary>
+    /// A frozen block is put to sleep before its first step: a crate built on it in the same frame
+    /// still lands on it, and raising the block soon after still lifts the crate.
+    /// </summary>
+    [Theory]
+    [InlineData(Afterwards.LeftAlone, 1.5f, 2.5f)]
+    [InlineData(Afterwards.Raised, 2.5f, 3.5f)]
+    public void AFrozenBlockAsleepFromItsFirstStepHoldsACrateBuiltOnItInTheSameFrame(Afterwards then, float blockHeight, float crateHeight)
+    {
+        using var host = new HeadlessHost();
+        Scene3D.Floor();
+        var block = Scene3D.Box("block", new Vector3(0, 1.5f, 0));
+        block.IsKinematic = true;
+        var crate = Scene3D.Box("crate", new Vector3(0, 2.6f, 0));
+        host.RunSeconds(0.1f);
+        Assert.True(block.IsSleeping);
+
+        if (then == Afterwards.Raised)
+        {
+            for (var i = 0; i < 20; i++)
+            {
+                block.Transform.Position += new Vector3(0, 0.05f, 0);
+                host.Step();
+            }
+        }
+        host.RunSeconds(2f);
+
+        Assert.Equal(blockHeight, block.Transform.Position.Y, 3);
+        Assert.Equal(crateHeight, crate.Transform.Position.Y, 1);
+    }
+
     [Fact]
     public void AKinematicBodyStandsStillTheStepAfterItsLastMove()
     {

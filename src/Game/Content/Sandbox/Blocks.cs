@@ -35,6 +35,10 @@ internal static class Blocks
     private static readonly Color WarmLight = Color.FromHex("#FFD27A");
     private static readonly Color Dust = Color.FromHex("#B5AA98");
     private static readonly Dictionary<(Color, int), (Texture Day, Texture Night)> PaintedStoreys = [];
+    private static readonly Dictionary<Color, Texture> PaintedDays = [];
+
+    /// <summary>One canvas for every storey picture, cleared between them and used only under the lock of the painted storeys: a fresh one each was most of a city's allocation.</summary>
+    private static readonly TexturePainter StoreyCanvas = new(128, 64);
 
     /// <summary>
     /// Pieces grip each other less than the default, so a panel a blast drives up against the slab over
@@ -129,7 +133,7 @@ internal static class Blocks
         block.GetComponent<MeshRenderer>()!.SharedMaterial = material;
         if (sliceable || shape != PrimitiveShape.Cube)
         {
-            block.AddComponent<MeshCollider>();
+            block.AddComponent<MeshCollider>().PrepareHull();
         }
         else
         {
@@ -182,7 +186,7 @@ internal static class Blocks
     /// <summary>A loose physical prop (car, crate, wagon): dynamic, sliceable along the line of sight.</summary>
     public static GameObject Loose(GameObject go, float mass)
     {
-        go.AddComponent<MeshCollider>();
+        go.AddComponent<MeshCollider>().PrepareHull();
         go.AddComponent<Sliceable>();
         go.AddComponent<Rigidbody>().Mass = mass;
         return go;
@@ -211,14 +215,19 @@ internal static class Blocks
     }
 
     // The pictures never change once painted, so every scene shares them; only the materials that
-    // swap between them are the scene's own.
+    // swap between them are the scene's own. The variants of a wall differ only at night: they share its day picture.
     private static (Texture Day, Texture Night) StoreyTextures(Color wall, int variant)
     {
         lock (PaintedStoreys)
         {
             if (!PaintedStoreys.TryGetValue((wall, variant), out var textures))
             {
-                textures = (PaintStorey(wall, 0).ToTexture($"Storey {wall}"), PaintStorey(wall, LitWindows[variant]).ToTexture($"Storey {wall} at night {variant}"));
+                if (!PaintedDays.TryGetValue(wall, out var day))
+                {
+                    day = PaintStorey(wall, 0).ToTexture($"Storey {wall}");
+                    PaintedDays[wall] = day;
+                }
+                textures = (day, PaintStorey(wall, LitWindows[variant]).ToTexture($"Storey {wall} at night {variant}"));
                 PaintedStoreys[(wall, variant)] = textures;
             }
             return textures;
@@ -227,7 +236,7 @@ internal static class Blocks
 
     private static TexturePainter PaintStorey(Color wall, int litMask)
     {
-        var painter = new TexturePainter(128, 64).Fill(wall).FillRect(0, 56, 128, 8, Color.Lerp(wall, Color.Black, 0.25f)).FillRect(0, 0, 128, 3, Color.Lerp(wall, Color.Black, 0.15f));
+        var painter = StoreyCanvas.Clear().Fill(wall).FillRect(0, 56, 128, 8, Color.Lerp(wall, Color.Black, 0.25f)).FillRect(0, 0, 128, 3, Color.Lerp(wall, Color.Black, 0.15f));
         for (var i = 0; i < 4; i++)
         {
             var x = 8 + (i * 30);

@@ -16,12 +16,12 @@ internal static class CitySmashScene
 
     public static IEnumerable<float> Build() => SandboxScene.Build(new SandboxEnvironment(BuildList.CitySmash, Palette.Grass, new Vector3(23f, 0f, 41f), new Vector2(220f, 8f), Layout));
 
-    /// <summary>The street, then one section per tower, then the street's dressing and its cars.</summary>
+    /// <summary>The street, then one section per two towers, then the street's dressing and its cars.</summary>
     private static IEnumerable<float> Layout(Transform world)
     {
         (float X, float Width, int Floors)[] front = [(-9f, 8f, 5), (1f, 7f, 8), (10.5f, 8f, 6), (20f, 9f, 10), (30f, 7f, 7), (39f, 8f, 5), (48.5f, 9f, 9), (58f, 7f, 6)];
         (float X, float Width, int Floors)[] back = [(-4f, 9f, 9), (6f, 8f, 12), (16f, 9f, 8), (26f, 8f, 13), (36f, 9f, 10), (46f, 8f, 12), (56f, 9f, 8)];
-        var sections = new LayoutSections(front.Length + back.Length + 3);
+        var sections = new LayoutSections(LayoutSections.Pairs(front.Length) + LayoutSections.Pairs(back.Length) + 3);
 
         SceneRubble(world);
         var street = Shapes.Group("Street", Vector3.Zero, world).Transform;
@@ -36,13 +36,19 @@ internal static class CitySmashScene
         {
             var (x, width, floors) = front[i];
             Tower(buildings, $"Tower {i + 1}", new Vector3(x, 0f, 19f), floors, new Vector2(width, 7f), Walls[i % Walls.Length], sliceableTop: i % 3 == 1);
-            yield return sections.Done();
+            if (LayoutSections.EndsPair(i, front.Length))
+            {
+                yield return sections.Done();
+            }
         }
         for (var i = 0; i < back.Length; i++)
         {
             var (x, width, floors) = back[i];
             Tower(buildings, $"High Rise {i + 1}", new Vector3(x, 0f, 31f), floors, new Vector2(width, 7f), Walls[(i + 3) % Walls.Length], sliceableTop: i % 3 == 0);
-            yield return sections.Done();
+            if (LayoutSections.EndsPair(i, back.Length))
+            {
+                yield return sections.Done();
+            }
         }
 
         var dressing = Shapes.Group("Street Dressing", Vector3.Zero, world).Transform;

@@ -35,15 +35,26 @@ internal static class SandboxScene
     private const float LayoutFrom = 0.05f;
     private const float LayoutTo = 0.75f;
 
+    /// <summary>Where the screens' sections start and end.</summary>
+    private const float UiFrom = 0.85f;
+    private const float UiTo = 0.9f;
+
     /// <summary>
     /// Builds the scene in sections, yielding after each how much of it stands (0 to 1), so an
-    /// asynchronous load spreads it over frames. The sky and fog are set last: until the switch the
-    /// scene still on screen keeps its own look.
+    /// asynchronous load spreads it over frames. The sections are cut so that none is long even in
+    /// the first build of a run, when each kind of content also compiles its code; the last frame
+    /// is left to the switch, where the whole scene goes live. The sky and fog are set last: until
+    /// the switch the scene still on screen keeps its own look.
     /// </summary>
     public static IEnumerable<float> Build(SandboxEnvironment environment)
     {
         SceneMaterials.BeginBuild();
-        ShellServices.Build();
+        foreach (var share in ShellServices.Sections())
+        {
+            yield return share * 0.02f;
+        }
+        yield return 0.02f;
+
         _ = new GameObject("Ads").AddComponent<AdsCalling>();
         var night = SkyLooks.Night();
         var day = SkyLooks.Day();
@@ -69,6 +80,8 @@ internal static class SandboxScene
             TrafficContent.StuntCar(world, -300f);
         }
         ImpactContent.Build(world, gph);
+        yield return 0.77f;
+
         var hud = ShellWidgets.Canvas("Props Canvas", 9).Transform;
         gph.propsActive = Props(hud, gph);
         gph.totalProps = gph.propsActive.Length;
@@ -78,17 +91,19 @@ internal static class SandboxScene
         Tools(camera, gph);
         MagicContent.Build(gph, hud);
         Launchers.DevTools(camera);
-        yield return 0.85f;
+        yield return UiFrom;
 
         foreach (var share in SandboxUi.Build(gph, camera.Transform.Parent!.GameObject.GetComponent<CameraMovement>()!, environment.Name))
         {
-            yield return 0.85f + (share * 0.05f);
+            yield return UiFrom + (share * (UiTo - UiFrom));
         }
         VehicleRigs.BindMonster(gph);
-        yield return 0.9f;
+        yield return UiTo;
 
         WeaponContent.Build(camera, gph.propsActive[PropSlot.RemoteButton]);
         NukeContent.Build(gph, camera.GetComponent<ThrowObject>());
+        yield return 0.95f;
+
         Look(day);
     }
 

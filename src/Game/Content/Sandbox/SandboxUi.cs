@@ -17,7 +17,7 @@ internal static class SandboxUi
     private const string PauseBannerName = "Pause Banner";
     private static readonly Vector2 HudButton = new(150f, 64f);
 
-    /// <summary>Builds the screens in two sections, yielding the share built after the first.</summary>
+    /// <summary>Builds the screens in sections, yielding the share built after each.</summary>
     public static IEnumerable<float> Build(GamePlayHandler gph, CameraMovement rig, string sceneName)
     {
         var hud = Canvas("Sandbox Canvas", 10).Transform;
@@ -25,16 +25,18 @@ internal static class SandboxUi
         Slide(hud, "Look Right", ">", new Vector2(1f, 0.5f), rig.RightMovePointerDOwn, rig.RightMovePointerUp);
         // Over the slide buttons: an open panel covers them in a narrow window, and a tap beside it closes it.
         var layout = ToolBar.Build(hud, gph);
-        yield return 0.5f;
+        yield return 0.4f;
 
         Button(hud, "Pause", "Pause", TopRight, new Vector2(-16f, -16f), HudButton, Muted, gph.PausePanel, 26f).GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 1f);
         var weather = WeatherPanel.Build(hud, gph);
         var open = Button(hud, "Weather", "Weather", TopLeft, new Vector2(16f, -16f), HudButton, Calm, () => Toggle(weather), 26f);
         open.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 1f);
         layout.objective = Objective(hud, gph);
+        yield return 0.7f;
 
         var screens = Canvas("Sandbox Screens", 40).Transform;
         gph.gamePausePanel = PausePanel(screens, gph);
+
         var loading = LoadingScreen(screens, "Loading Screen", showsProgress: true);
         var title = Label(loading.Screen.Transform, "Scene", sceneName, Center, new Vector2(0f, 168f), new Vector2(900f, 70f), 56f);
         // The pause panel's tall banner stays up under this screen until the scene goes: its parts keep to the band above it.

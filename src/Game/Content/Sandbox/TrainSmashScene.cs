@@ -22,12 +22,12 @@ internal static class TrainSmashScene
 
     public static IEnumerable<float> Build() => SandboxScene.Build(new SandboxEnvironment(BuildList.TrainSmash, Color.FromHex("#7DA453"), new Vector3(23f, 0f, 43f), new Vector2(220f, 8f), Layout));
 
-    /// <summary>Each track, the station, one section per building, then each train.</summary>
+    /// <summary>Each track, the station, one section per two buildings, then each train.</summary>
     private static IEnumerable<float> Layout(Transform world)
     {
         (float X, float Width, int Floors)[] houses = [(-10f, 8f, 6), (0f, 9f, 8), (9f, 7f, 5), (39f, 8f, 7), (48f, 9f, 9), (58f, 7f, 6)];
         (float X, int Floors)[] back = [(-4f, 10), (8f, 12), (18f, 9), (30f, 13), (42f, 10), (54f, 11)];
-        var sections = new LayoutSections(houses.Length + back.Length + 5);
+        var sections = new LayoutSections(LayoutSections.Pairs(houses.Length) + LayoutSections.Pairs(back.Length) + 5);
 
         SceneRubble(world);
         var tracks = Shapes.Group("Railway", Vector3.Zero, world).Transform;
@@ -59,13 +59,19 @@ internal static class TrainSmashScene
         {
             var (x, width, floors) = houses[i];
             Tower(town, $"Tower {i + 1}", new Vector3(x, 0f, 22f), floors, new Vector2(width, 7f), Walls[i % Walls.Length], sliceableTop: i % 2 == 1);
-            yield return sections.Done();
+            if (LayoutSections.EndsPair(i, houses.Length))
+            {
+                yield return sections.Done();
+            }
         }
         for (var i = 0; i < back.Length; i++)
         {
             var (x, floors) = back[i];
             Tower(town, $"High Rise {i + 1}", new Vector3(x, 0f, 33f), floors, new Vector2(9f, 7f), Walls[(i + 2) % Walls.Length]);
-            yield return sections.Done();
+            if (LayoutSections.EndsPair(i, back.Length))
+            {
+                yield return sections.Done();
+            }
         }
 
         var trains = Shapes.Group("Trains", Vector3.Zero, world).Transform;

@@ -15,11 +15,30 @@ internal static class ShellServices
 {
     public static void Build()
     {
-        BuildSoundService();
+        foreach (var _ in Sections())
+        {
+        }
+    }
+
+    /// <summary>
+    /// Builds the services in sections, for a scene built over frames: the notice's shade and box
+    /// are pictures painted at their sizes, the dearest part of the first build in a run.
+    /// </summary>
+    public static IEnumerable<float> Sections()
+    {
+        var (root, sound) = BuildSoundService();
+        yield return 0.4f;
+
+        var canvas = ShellCanvas("NoticeCanvas", 200, root.Transform);
+        var notice = Fill(canvas.Transform, "NoInternetConnection", Shade);
+        yield return 0.7f;
+
+        sound.noInternetConnection = BuildNotice(notice);
+        root.SetActive(true);
         _ = new GameObject("Wallet").AddComponent<StoreScriptHandler>();
     }
 
-    private static void BuildSoundService()
+    private static (GameObject Root, SoundManager Sound) BuildSoundService()
     {
         var root = new GameObject("SoundManager");
         root.SetActive(false);
@@ -32,14 +51,11 @@ internal static class ShellServices
         sound.musicSource = new GameObject("Music", root.Transform).AddComponent<AudioSource>();
         sound.sfxSource = new GameObject("Effects", root.Transform).AddComponent<AudioSource>();
         sound.levelFail_CompleteSource = new GameObject("Jingles", root.Transform).AddComponent<AudioSource>();
-        sound.noInternetConnection = BuildNotice(root.Transform);
-        root.SetActive(true);
+        return (root, sound);
     }
 
-    private static GameObject BuildNotice(Transform parent)
+    private static GameObject BuildNotice(GameObject notice)
     {
-        var canvas = ShellCanvas("NoticeCanvas", 200, parent);
-        var notice = Fill(canvas.Transform, "NoInternetConnection", Shade);
         var box = Panel(notice.Transform, "NoticeBox", Center, Vector2.Zero, new Vector2(620f, 300f), PanelColor);
         var wait = Label(box.Transform, "WaitText", "Connecting, please wait...", Center, new Vector2(0f, 20f), new Vector2(560f, 120f), 34f);
         var noConnection = Label(box.Transform, "NoConnectionText", "No internet connection.\nPlease check your connection and try again.",
