@@ -1,10 +1,11 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Runtime.Raylib;
 using RL = Raylib_cs.Raylib;
 
 // Start-up to the first drawn frame: the game asked for a screenshot at once (start scene, and
 // straight into City Smash) against a bare Raylib-cs window that draws one frame and writes the
-// same PNG. Each is a fresh process, timed from launch until it exits with the picture written;
+// same PNG with the game's own encoder. Each is a fresh process, timed from launch until it exits with the picture written;
 // the game starts once on a new data folder and once on the folder its last run used.
 // Run under xvfb-run -a; --game PATH times another build of the game.
 const int Runs = 11;
@@ -120,6 +121,7 @@ static void Time(string program, string place, string[] extra, List<double>? int
     into?.Add(seconds);
 }
 
+// The same work as the game's screenshot: the same encoder, on a worker while the window closes.
 static unsafe int BareWindow(string output)
 {
     RL.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -129,16 +131,16 @@ static unsafe int BareWindow(string output)
     RL.DrawRectangle(100, 100, 200, 120, Color.Orange);
     Rlgl.DrawRenderBatchActive();
     var image = RL.LoadImageFromScreen();
-    var size = 0;
-    byte* png;
-    fixed (byte* type = ".png"u8)
-    {
-        png = RL.ExportImageToMemory(image, (sbyte*)type, &size);
-    }
-    File.WriteAllBytes(output, new ReadOnlySpan<byte>(png, size));
-    RL.MemFree(png);
+    var rgba = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+    var (width, height) = (image.Width, image.Height);
     RL.UnloadImage(image);
+    var writing = Task.Run(() =>
+    {
+        using var file = File.Create(output);
+        PngEncoder.Write(file, rgba, width, height);
+    });
     RL.EndDrawing();
     RL.CloseWindow();
+    writing.GetAwaiter().GetResult();
     return 0;
 }
