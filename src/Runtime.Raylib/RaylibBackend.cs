@@ -48,6 +48,7 @@ public sealed unsafe class RaylibBackend : IBackend
                 throw new InvalidOperationException("The window could not be opened: there is no display (neither DISPLAY nor WAYLAND_DISPLAY is set).");
             }
         }
+        DrawCodeWarmUp.Start();
         RL.SetTraceLogLevel(LibraryFileGuard.LogLevel);
         // Neither the font nor the sound device needs the window: rasterise the one and open the other while it opens.
         var font = Task.Run(FontAtlas.Rasterise);
@@ -179,6 +180,9 @@ public sealed unsafe class RaylibBackend : IBackend
         LibraryFileGuard.EndFrame();
         audio?.Update(engine);
     }
+
+    /// <summary>Draws out of sight with the sky and the lit shader, stopping early once <paramref name="done"/>; for while the first scene is built elsewhere.</summary>
+    public void WarmUp(Func<bool> done) => FirstDrawWarmUp.Run(cache, lit, sky, done);
 
     public void Dispose()
     {

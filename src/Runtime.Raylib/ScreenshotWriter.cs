@@ -5,9 +5,9 @@ using RL = Raylib_cs.Raylib;
 namespace Runtime.Raylib;
 
 /// <summary>
-/// Encodes and writes window pictures on a worker thread: the encoding takes about a tenth of a
-/// second, which the frame that took the picture would otherwise stand still for. The library saves
-/// no file of its own (LibraryFileGuard), so the file is written here.
+/// Encodes and writes window pictures on a worker thread, so the frame that took the picture does
+/// not stand still for it. The library saves no file of its own (LibraryFileGuard), so the file is
+/// written here.
 /// </summary>
 internal sealed unsafe class ScreenshotWriter : IDisposable
 {
@@ -31,36 +31,33 @@ internal sealed unsafe class ScreenshotWriter : IDisposable
 
     private static void Write(Image image, string path)
     {
-        var size = 0;
-        byte* png;
-        // A u8 literal ends in a zero byte, as the library's file type string must.
-        fixed (byte* type = ".png"u8)
-        {
-            png = RL.ExportImageToMemory(image, (sbyte*)type, &size);
-        }
-        RL.UnloadImage(image);
+        using var encoded = new MemoryStream();
         try
         {
-            if (png is null || size <= 0)
+            if (image.Data is null || image.Format != PixelFormat.UncompressedR8G8B8A8)
             {
                 Log.Error($"The screenshot for {path} could not be encoded.");
                 return;
             }
+            PngEncoder.Write(encoded, new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+        try
+        {
             var folder = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(folder))
             {
                 Directory.CreateDirectory(folder);
             }
-            File.WriteAllBytes(path, new ReadOnlySpan<byte>(png, size));
+            File.WriteAllBytes(path, encoded.GetBuffer().AsSpan(0, (int)encoded.Length));
             Log.Info($"Screenshot saved to {path}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"The screenshot could not be written to {path}: {e.Message}");
-        }
-        finally
-        {
-            RL.MemFree(png);
         }
     }
 }

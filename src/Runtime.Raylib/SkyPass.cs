@@ -51,6 +51,14 @@ internal sealed unsafe class SkyPass : IDisposable
         RL.EndShaderMode();
     }
 
+    /// <summary>Draws one empty rectangle with the shader, so its first real use does not wait for it to compile.</summary>
+    public void WarmUp()
+    {
+        RL.BeginShaderMode(shader);
+        RL.DrawRectangle(0, 0, 0, 0, Raylib_cs.Color.White);
+        RL.EndShaderMode();
+    }
+
     public void Dispose() => RL.UnloadShader(shader);
 
     private void Set3(int location, Rendering.Color color) =>

@@ -1,12 +1,6 @@
-using Game.Ads;
-using Game.Content;
-using Game.Content.Common;
-using Game.Shell;
-using Runtime.Core;
 using Runtime.Diagnostics;
 using Runtime.Hosting;
-using Runtime.Platform;
-using Runtime.Storage;
+using Runtime.Raylib;
 using SmashSandbox.Startup;
 
 namespace SmashSandbox;
@@ -15,6 +9,7 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        StartupCollector.HoldOff();
         var options = GameOptions.Parse(args, out var error);
         if (options is null)
         {
@@ -45,6 +40,7 @@ internal static class Program
             Log.WriteToStandardError($"Smash Sandbox is already running with the data folder {dataDir}. Close it first, or start this copy with --data-dir and another folder.");
             return 1;
         }
+        JitProfile.Start(dataDir);
         Log.OpenFile(Path.Combine(dataDir, "game.log"));
         try
         {
@@ -63,54 +59,51 @@ internal static class Program
 
     private static int Run(GameOptions options, string dataDir)
     {
-        var settings = GameSettings.Load(dataDir);
-        var store = KeyValueStore.Open(Path.Combine(dataDir, "prefs.json"));
-        var app = new ApplicationState(ApplicationState.CurrentDesktop(), options.Development, settings.ApplicationIdentifier, new SystemUrlOpener());
-        var engine = new Engine(store, app);
+        // The game is made and its first scene built while this thread opens the window.
+        var preparing = Task.Run(() => PreparedGame.Prepare(options, dataDir));
+        Task? shuttingDown = null;
         try
         {
-            return Run(engine, options, settings, dataDir);
+            using var backend = BackendFactory.Create(options, dataDir);
+            // A window with nothing to draw yet gets its shaders' first draws over while the scene is built.
+            (backend as RaylibBackend)?.WarmUp(() => preparing.IsCompleted);
+            var game = preparing.GetAwaiter().GetResult();
+            if (game.Error is { } error)
+            {
+                Log.WriteToStandardError(error);
+                return 2;
+            }
+            if (backend is null)
+            {
+                return 1;
+            }
+            var engine = game.Engine;
+            var loop = new GameLoop(engine, backend);
+            var frames = options.Frames > 0 ? options.Frames : options.Headless ? 600 : 0;
+            loop.Run(1);
+            StartupCollector.Resume();
+            if (frames != 1)
+            {
+                loop.Run(frames > 1 ? frames - 1 : 0);
+            }
+            Log.Info($"Stopped after {engine.Time.FrameCount} frames in scene '{engine.Scenes.Active.Name}'.");
+            // The engine lets go of its objects and modules while the window closes; neither needs the other.
+            shuttingDown = Task.Run(engine.Shutdown);
+            return 0;
         }
         finally
         {
-            // The engine disposes its modules: the physics worlds' native buffers and the ads threads.
-            engine.Shutdown();
+            // Waited for whatever became of the window, so nothing is still building as the game
+            // ends. The engine disposes its modules: the physics worlds' native buffers and the ads threads.
+            ((IAsyncResult)preparing).AsyncWaitHandle.WaitOne();
+            if (shuttingDown is not null)
+            {
+                shuttingDown.GetAwaiter().GetResult();
+            }
+            else if (preparing.IsCompletedSuccessfully)
+            {
+                preparing.Result.Engine.Shutdown();
+            }
         }
-    }
-
-    private static int Run(Engine engine, GameOptions options, GameSettings settings, string dataDir)
-    {
-        engine.AddModule(new ShellConfiguration(settings.Links));
-        engine.AddModule(new AdsPlatform(engine, AdSettings.Load(dataDir)));
-        BuildList.RegisterAll(engine.Scenes);
-
-        var first = options.Scene ?? engine.Scenes.NameAt(BuildList.StartSceneIndex);
-        if (engine.Scenes.IndexOf(first) < 0)
-        {
-            Log.WriteToStandardError($"There is no scene named '{first}'.");
-            return 2;
-        }
-        // The first scene and the sounds are built while the window opens; neither touches the
-        // window, and the scene is laid out for the size the window is asked for.
-        if (!options.Headless)
-        {
-            engine.Screen.SetSize(options.Width, options.Height);
-        }
-        var built = Task.Run(() =>
-        {
-            _ = engine.Scenes.LoadImmediately(first);
-            GameSounds.Preload();
-        });
-        using var backend = BackendFactory.Create(options, dataDir);
-        // Waited for even when the window failed, so nothing is still building as the engine shuts down.
-        built.GetAwaiter().GetResult();
-        if (backend is null)
-        {
-            return 1;
-        }
-        var loop = new GameLoop(engine, backend);
-        loop.Run(options.Frames > 0 ? options.Frames : options.Headless ? 600 : 0);
-        Log.Info($"Stopped after {engine.Time.FrameCount} frames in scene '{engine.Scenes.Active.Name}'.");
-        return 0;
     }
 }

@@ -1,10 +1,9 @@
-using System.Reflection;
-using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Runtime.Diagnostics;
+using Runtime.Threading;
 using JitterWorld = Jitter2.World;
 
 namespace Runtime.Physics;
@@ -51,35 +50,13 @@ internal static class PhysicsWarmUp
             {
                 body.Velocity = JVector.Zero;
             }
-            CompileOwnCode();
+            // This layer's own code too (registering bodies and colliders, building shapes, syncing).
+            MethodCompiler.CompileNamespaces(typeof(PhysicsWarmUp).Assembly, typeof(PhysicsWarmUp).Namespace!);
         }
         catch (Exception ex)
         {
             // Only speed is lost: the code compiles where it is first used instead.
             Log.Warning($"Physics: the warm-up failed ({ex.Message}).");
-        }
-    }
-
-    /// <summary>
-    /// Compiles this layer's own code too (registering bodies and colliders, building shapes,
-    /// syncing), which otherwise compiles in the frame a scene's bodies all go live.
-    /// </summary>
-    private static void CompileOwnCode()
-    {
-        const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
-        foreach (var type in typeof(PhysicsWarmUp).Assembly.GetTypes())
-        {
-            if (type.Namespace != typeof(PhysicsWarmUp).Namespace || type.ContainsGenericParameters)
-            {
-                continue;
-            }
-            foreach (var method in type.GetMethods(Declared))
-            {
-                if (!method.IsAbstract && !method.ContainsGenericParameters && method.GetMethodBody() is not null)
-                {
-                    RuntimeHelpers.PrepareMethod(method.MethodHandle);
-                }
-            }
         }
     }
 

@@ -41,11 +41,11 @@ internal sealed class GameProcess : IDisposable
         }
     }
 
-    /// <summary>Starts the game on <paramref name="dataDir"/> for <paramref name="frames"/> headless frames.</summary>
-    public static GameProcess Start(string dataDir, long frames)
+    /// <summary>Starts the game on <paramref name="dataDir"/> for <paramref name="frames"/> headless frames, with more options after those.</summary>
+    public static GameProcess Start(string dataDir, long frames, params string[] more)
     {
         var start = new ProcessStartInfo("dotnet");
-        foreach (var arg in Arguments(dataDir, frames))
+        foreach (var arg in Arguments(dataDir, frames).Concat(more))
         {
             start.ArgumentList.Add(arg);
         }

@@ -25,6 +25,8 @@ public sealed class SingleInstanceTests : IDisposable
         Assert.False(File.Exists(Path.Combine(dataDir, "game.log.old")));
         Assert.StartsWith(firstLog, File.ReadAllText(Path.Combine(dataDir, "game.log")), StringComparison.Ordinal);
         Assert.Equal(Saved, File.ReadAllText(prefs));
+        // The first game's JIT profile is written when it ends; the one turned away records none.
+        Assert.False(File.Exists(Path.Combine(dataDir, JitProfile.FileName)));
 
         var otherDir = Path.Combine(dataDir, "other");
         using (var elsewhere = GameProcess.Start(otherDir, frames: 5))

@@ -18,7 +18,8 @@ public sealed class RemoteConfigClient : IDisposable
 
     private readonly Lock gate = new();
     private readonly RemoteConfigOptions options;
-    private readonly HttpClient http;
+    // Made at the first fetch: building it costs tens of milliseconds the first scene need not wait for.
+    private readonly Lazy<HttpClient> http;
     private readonly CancellationTokenSource shutdown = new();
     private Dictionary<string, ConfigValue> defaults = new(StringComparer.Ordinal);
     private Dictionary<string, ConfigValue>? fetched;
@@ -31,14 +32,14 @@ public sealed class RemoteConfigClient : IDisposable
     {
         ArgumentNullException.ThrowIfNull(options);
         this.options = options;
-        var handler = new SocketsHttpHandler
+        http = new Lazy<HttpClient>(() => new HttpClient(new SocketsHttpHandler
         {
             // Redirects are followed here, where their targets are checked.
             AllowAutoRedirect = false,
             ConnectTimeout = options.Timeout,
             AutomaticDecompression = DecompressionMethods.None,
-        };
-        http = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+        })
+        { Timeout = Timeout.InfiniteTimeSpan });
     }
 
     public ConfigInfo Info
@@ -157,7 +158,10 @@ public sealed class RemoteConfigClient : IDisposable
             }
             shutdown.Cancel();
         }
-        http.Dispose();
+        if (http.IsValueCreated)
+        {
+            http.Value.Dispose();
+        }
     }
 
     private static DependencyStatus CheckAddress(string? text, out Uri? address)
@@ -245,7 +249,7 @@ public sealed class RemoteConfigClient : IDisposable
         var current = address;
         for (var redirects = 0; ; redirects++)
         {
-            using var response = await http.GetAsync(current, HttpCompletionOption.ResponseHeadersRead, cancellationToken).ConfigureAwait(false);
+            using var response = await http.Value.GetAsync(current, HttpCompletionOption.ResponseHeadersRead, cancellationToken).ConfigureAwait(false);
             if (!IsRedirect(response.StatusCode))
             {
                 return await ReadDocumentAsync(response, cancellationToken).ConfigureAwait(false);
