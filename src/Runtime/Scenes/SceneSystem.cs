@@ -1,3 +1,4 @@
+using System.Runtime;
 using Runtime.Core;
 using Runtime.Diagnostics;
 
@@ -89,9 +90,13 @@ public sealed class SceneSystem
             // screen) is collected now, so play starts with an empty young generation rather than
             // collecting all that in its first seconds. The young generations only: a full collection
             // here costs the frame about 45 ms, this one about 12, and the old scene's long-lived
-            // objects go in a later background collection.
+            // objects go in a later background collection. A program that holds the collector off
+            // through its start-up is left to let it back in itself.
             collectAfterFirstFrame = false;
-            GC.Collect(1);
+            if (GCSettings.LatencyMode != GCLatencyMode.NoGCRegion)
+            {
+                GC.Collect(1);
+            }
         }
         if (asyncLoads.Count > 0)
         {

@@ -1,3 +1,4 @@
+using System.Runtime;
 using Runtime.Hosting;
 using Runtime.Objects;
 using Runtime.Scenes;
@@ -26,5 +27,28 @@ public sealed class SwitchCollectionTests
         host.Step(2);
 
         Assert.True(GC.CollectionCount(1) > before);
+    }
+
+    [Fact]
+    public void AStartUpThatHoldsTheCollectorOffKeepsItOffThroughTheFirstFrame()
+    {
+        using var host = new HeadlessHost();
+        host.Register(SceneDefinition.FromAction("first", () => _ = new GameObject("local")));
+        GC.Collect();
+        Assert.True(GC.TryStartNoGCRegion(16L << 20));
+        try
+        {
+            host.LoadScene("first");
+            host.Step(2);
+
+            Assert.Equal(GCLatencyMode.NoGCRegion, GCSettings.LatencyMode);
+        }
+        finally
+        {
+            if (GCSettings.LatencyMode == GCLatencyMode.NoGCRegion)
+            {
+                GC.EndNoGCRegion();
+            }
+        }
     }
 }
