@@ -1,4 +1,3 @@
-using Runtime.Diagnostics;
 using Runtime.Threading;
 
 namespace Runtime.Raylib;
@@ -9,27 +8,11 @@ namespace Runtime.Raylib;
 /// </summary>
 internal static class DrawCodeWarmUp
 {
-    private static int started;
-
-    public static void Start()
+    private static readonly WarmUp Once = new("Drawing", static () =>
     {
-        if (Interlocked.Exchange(ref started, 1) == 0)
-        {
-            _ = Task.Run(Run);
-        }
-    }
+        MethodCompiler.CompileNamespaces(typeof(DrawCodeWarmUp).Assembly, typeof(DrawCodeWarmUp).Namespace!);
+        MethodCompiler.CompileNamespaces(typeof(UI.Canvas).Assembly, typeof(UI.Canvas).Namespace!, typeof(Rendering.Camera).Namespace!);
+    });
 
-    private static void Run()
-    {
-        try
-        {
-            MethodCompiler.CompileNamespaces(typeof(DrawCodeWarmUp).Assembly, typeof(DrawCodeWarmUp).Namespace!);
-            MethodCompiler.CompileNamespaces(typeof(UI.Canvas).Assembly, typeof(UI.Canvas).Namespace!, typeof(Rendering.Camera).Namespace!);
-        }
-        catch (Exception ex)
-        {
-            // Only speed is lost: the code compiles where it is first used instead.
-            Log.Warning($"Drawing: the warm-up failed ({ex.Message}).");
-        }
-    }
+    public static void Start() => Once.Start();
 }

@@ -2,7 +2,6 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
-using Runtime.Diagnostics;
 using Runtime.Threading;
 using JitterWorld = Jitter2.World;
 
@@ -16,48 +15,34 @@ namespace Runtime.Physics;
 /// </summary>
 internal static class PhysicsWarmUp
 {
-    private static int started;
+    private static readonly WarmUp Once = new("Physics", Run);
 
-    public static void Start()
-    {
-        if (Interlocked.Exchange(ref started, 1) == 0)
-        {
-            _ = Task.Run(Run);
-        }
-    }
+    public static void Start() => Once.Start();
 
     private static void Run()
     {
-        try
+        using var world = new JitterWorld { AllowDeactivation = true, SolveMode = Jitter2.SolveMode.Deterministic };
+        var floor = world.CreateRigidBody();
+        floor.AddShape(new BoxShape(20f, 1f, 20f), MassInertiaUpdateMode.Preserve);
+        floor.MotionType = MotionType.Static;
+        var frozen = Body(world, new PointCloudShape(Corners()), new JVector(3f, 1f, 0f));
+        frozen.MotionType = MotionType.Kinematic;
+        frozen.SetActivationState(false);
+        Body(world, new BoxShape(1f), new JVector(0f, 1f, 0f));
+        Body(world, new SphereShape(0.5f), new JVector(0.2f, 2.2f, 0f));
+        Body(world, new CapsuleShape(0.3f, 1f), new JVector(-0.2f, 3.4f, 0.1f));
+        Body(world, new TransformedShape(new PointCloudShape(Corners()), new JVector(0f, 0.5f, 0f), JMatrix.Identity), new JVector(3f, 3f, 0f));
+        for (var i = 0; i < 30; i++)
         {
-            using var world = new JitterWorld { AllowDeactivation = true, SolveMode = Jitter2.SolveMode.Deterministic };
-            var floor = world.CreateRigidBody();
-            floor.AddShape(new BoxShape(20f, 1f, 20f), MassInertiaUpdateMode.Preserve);
-            floor.MotionType = MotionType.Static;
-            var frozen = Body(world, new PointCloudShape(Corners()), new JVector(3f, 1f, 0f));
-            frozen.MotionType = MotionType.Kinematic;
-            frozen.SetActivationState(false);
-            Body(world, new BoxShape(1f), new JVector(0f, 1f, 0f));
-            Body(world, new SphereShape(0.5f), new JVector(0.2f, 2.2f, 0f));
-            Body(world, new CapsuleShape(0.3f, 1f), new JVector(-0.2f, 3.4f, 0.1f));
-            Body(world, new TransformedShape(new PointCloudShape(Corners()), new JVector(0f, 0.5f, 0f), JMatrix.Identity), new JVector(3f, 3f, 0f));
-            for (var i = 0; i < 30; i++)
-            {
-                world.Step(1f / 50f, false);
-            }
-            Query(world);
-            foreach (var body in world.RigidBodies.Active)
-            {
-                body.Velocity = JVector.Zero;
-            }
-            // This layer's own code too (registering bodies and colliders, building shapes, syncing).
-            MethodCompiler.CompileNamespaces(typeof(PhysicsWarmUp).Assembly, typeof(PhysicsWarmUp).Namespace!);
+            world.Step(1f / 50f, false);
         }
-        catch (Exception ex)
+        Query(world);
+        foreach (var body in world.RigidBodies.Active)
         {
-            // Only speed is lost: the code compiles where it is first used instead.
-            Log.Warning($"Physics: the warm-up failed ({ex.Message}).");
+            body.Velocity = JVector.Zero;
         }
+        // This layer's own code too (registering bodies and colliders, building shapes, syncing).
+        MethodCompiler.CompileNamespaces(typeof(PhysicsWarmUp).Assembly, typeof(PhysicsWarmUp).Namespace!);
     }
 
     private static RigidBody Body(JitterWorld world, RigidBodyShape shape, JVector position)
