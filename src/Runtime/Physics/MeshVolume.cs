@@ -7,38 +7,42 @@ internal static class MeshVolume
 {
     public static (float Volume, Vector3 Centroid) Compute(IReadOnlyList<Vector3> vertices, IReadOnlyList<int> triangles)
     {
-        var volume = 0f;
-        var weighted = Vector3.Zero;
+        var sum = default(Sum);
         for (var i = 0; i + 2 < triangles.Count; i += 3)
         {
-            var a = vertices[triangles[i]];
-            var b = vertices[triangles[i + 1]];
-            var c = vertices[triangles[i + 2]];
-            var v = Vector3.Dot(a, Vector3.Cross(b, c)) / 6f;
-            volume += v;
-            weighted += v * (a + b + c) / 4f;
+            sum.Add(vertices[triangles[i]], vertices[triangles[i + 1]], vertices[triangles[i + 2]]);
         }
-        return Result(volume, weighted);
+        return sum.Result();
     }
 
     /// <summary>The same for a mesh whose every three corners in a row make a face, as a cut's pieces come.</summary>
     public static (float Volume, Vector3 Centroid) Compute(ReadOnlySpan<Vector3> corners)
     {
-        var volume = 0f;
-        var weighted = Vector3.Zero;
+        var sum = default(Sum);
         for (var i = 0; i + 2 < corners.Length; i += 3)
         {
-            var (a, b, c) = (corners[i], corners[i + 1], corners[i + 2]);
+            sum.Add(corners[i], corners[i + 1], corners[i + 2]);
+        }
+        return sum.Result();
+    }
+
+    private struct Sum
+    {
+        private float volume;
+        private Vector3 weighted;
+
+        /// <summary>One face: the signed volume of its tetrahedron with the origin, and that volume at its centroid.</summary>
+        public void Add(Vector3 a, Vector3 b, Vector3 c)
+        {
             var v = Vector3.Dot(a, Vector3.Cross(b, c)) / 6f;
             volume += v;
             weighted += v * (a + b + c) / 4f;
         }
-        return Result(volume, weighted);
-    }
 
-    private static (float Volume, Vector3 Centroid) Result(float volume, Vector3 weighted)
-    {
-        var centroid = MathF.Abs(volume) > 1e-12f ? weighted / volume : Vector3.Zero;
-        return (MathF.Abs(volume), centroid);
+        public readonly (float Volume, Vector3 Centroid) Result()
+        {
+            var centroid = MathF.Abs(volume) > 1e-12f ? weighted / volume : Vector3.Zero;
+            return (MathF.Abs(volume), centroid);
+        }
     }
 }
