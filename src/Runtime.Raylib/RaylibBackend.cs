@@ -48,7 +48,6 @@ public sealed unsafe class RaylibBackend : IBackend
                 throw new InvalidOperationException("The window could not be opened: there is no display (neither DISPLAY nor WAYLAND_DISPLAY is set).");
             }
         }
-        DrawCodeWarmUp.Start();
         RL.SetTraceLogLevel(LibraryFileGuard.LogLevel);
         // Neither the font nor the sound device needs the window: rasterise the one and open the other while it opens.
         var font = Task.Run(FontAtlas.Rasterise);
