@@ -7,7 +7,8 @@ using RL = Raylib_cs.Raylib;
 // straight into City Smash) against a bare Raylib-cs window that draws one frame and writes the
 // same PNG with the game's own encoder. Each is a fresh process, timed from launch until it exits with the picture written;
 // the game starts once on a new data folder and once on the folder its last run used.
-// Run under xvfb-run -a; --game PATH times another build of the game.
+// The game timed is the installed one (published for this machine, as a player gets it), and
+// beside it the plain build the bench is built with. Run under xvfb-run -a; --game PATH times another build instead.
 const int Runs = 11;
 const int Width = 1280;
 const int Height = 720;
@@ -17,25 +18,33 @@ if (args is ["--bare", var output])
     return BareWindow(output);
 }
 
-// --game PATH times another build of the game, such as one from before a change.
-var game = args is ["--game", var other] ? Path.GetFullPath(other)
-    : Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "SmashSandbox.exe" : "SmashSandbox");
 var bench = Environment.ProcessPath ?? throw new InvalidOperationException("The bench cannot find its own executable.");
-if (!File.Exists(game))
+var plain = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "SmashSandbox.exe" : "SmashSandbox");
+string? published = null;
+List<(string Name, string Path)> games;
+if (args is ["--game", var other])
 {
-    Console.Error.WriteLine($"The game is not beside the bench ({game}); build the solution first.");
-    return 1;
+    games = [("given build", Path.GetFullPath(other))];
+}
+else
+{
+    published = Directory.CreateTempSubdirectory("startup-bench-installed-").FullName;
+    games = [("installed", Publish(published)), ("plain build", plain)];
+}
+foreach (var (_, game) in games)
+{
+    if (!File.Exists(game))
+    {
+        Console.Error.WriteLine($"There is no game at {game}; build the solution first.");
+        return 1;
+    }
 }
 
 var bare = new List<double>();
-var start = new List<double>();
-var city = new List<double>();
-var startAgain = new List<double>();
-var cityAgain = new List<double>();
+var times = games.ToDictionary(g => g.Name, _ => new Dictionary<string, List<double>>());
 // A fresh data folder each time is a first start; a kept one is how a player starts the game
 // again: its saved data and the JIT profile the last run recorded there are read.
-var keptStart = Directory.CreateTempSubdirectory("startup-bench-kept-").FullName;
-var keptCity = Directory.CreateTempSubdirectory("startup-bench-kept-").FullName;
+var kept = games.ToDictionary(g => g.Name, _ => (Start: Directory.CreateTempSubdirectory("startup-bench-kept-").FullName, City: Directory.CreateTempSubdirectory("startup-bench-kept-").FullName));
 try
 {
     // One unmeasured round first, so every process finds the files in the disk cache and each
@@ -44,31 +53,83 @@ try
     {
         var measured = round >= 0;
         Fresh(place => Time(bench, place, ["--bare"], measured ? bare : null));
-        Fresh(place => Time(game, place, [], measured ? start : null));
-        Fresh(place => Time(game, place, ["--scene", "City Smash"], measured ? city : null));
-        Time(game, keptStart, [], measured ? startAgain : null);
-        Time(game, keptCity, ["--scene", "City Smash"], measured ? cityAgain : null);
+        foreach (var (name, game) in games)
+        {
+            var into = times[name];
+            Fresh(place => Time(game, place, [], measured ? Series(into, "start scene") : null));
+            Fresh(place => Time(game, place, ["--scene", "City Smash"], measured ? Series(into, "straight into City Smash") : null));
+            Time(game, kept[name].Start, [], measured ? Series(into, "start scene, again") : null);
+            Time(game, kept[name].City, ["--scene", "City Smash"], measured ? Series(into, "City Smash, again") : null);
+        }
     }
 }
 finally
 {
-    Directory.Delete(keptStart, recursive: true);
-    Directory.Delete(keptCity, recursive: true);
+    foreach (var (start, city) in kept.Values)
+    {
+        Directory.Delete(start, recursive: true);
+        Directory.Delete(city, recursive: true);
+    }
+    if (published is not null)
+    {
+        Directory.Delete(published, recursive: true);
+    }
 }
 
 // Each round runs them all back to back, so the ratio of each round sees one load of the machine.
 Console.WriteLine($"Start-up to the first drawn frame, {Width}x{Height}, medians of {Runs} rounds");
 Console.WriteLine($"  bare Raylib window, one frame, PNG written: {Median(bare) * 1000:F0} ms");
-Print("start scene", start, bare, 1.3);
-Print("straight into City Smash", city, bare, 1.6);
-Print("start scene, again", startAgain, bare, 1.3);
-Print("City Smash, again", cityAgain, bare, 1.6);
+foreach (var (name, _) in games)
+{
+    Console.WriteLine($"  {name}:");
+    foreach (var (what, ours) in times[name])
+    {
+        Print(what, ours, bare, what.Contains("City", StringComparison.Ordinal) ? 1.6 : 1.3);
+    }
+}
 return 0;
+
+static List<double> Series(Dictionary<string, List<double>> series, string what)
+{
+    if (!series.TryGetValue(what, out var list))
+    {
+        list = [];
+        series[what] = list;
+    }
+    return list;
+}
+
+// The game as a player installs it: published for this machine from the source beside the bench.
+static string Publish(string folder)
+{
+    var root = AppContext.BaseDirectory;
+    while (!File.Exists(Path.Combine(root, "SmashSandbox.slnx")))
+    {
+        root = Path.GetDirectoryName(Path.TrimEndingDirectorySeparator(root)) ?? throw new InvalidOperationException("The bench is not inside the game's source tree.");
+    }
+    var system = OperatingSystem.IsWindows() ? "win" : OperatingSystem.IsMacOS() ? "osx" : "linux";
+    var platform = $"{system}-{System.Runtime.InteropServices.RuntimeInformation.OSArchitecture.ToString().ToLowerInvariant()}";
+    Console.WriteLine($"Publishing the game for {platform} (the installed form)...");
+    var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+    foreach (var arg in (string[])["publish", Path.Combine(root, "src", "SmashSandbox"), "-c", "Release", "-r", platform, "-o", folder])
+    {
+        info.ArgumentList.Add(arg);
+    }
+    using var process = Process.Start(info) ?? throw new InvalidOperationException("dotnet publish did not start.");
+    var output = process.StandardOutput.ReadToEndAsync();
+    var errors = process.StandardError.ReadToEndAsync();
+    process.WaitForExit();
+    if (process.ExitCode != 0)
+    {
+        throw new InvalidOperationException($"dotnet publish failed ({process.ExitCode}):\n{output.Result}{errors.Result}");
+    }
+    return Path.Combine(folder, OperatingSystem.IsWindows() ? "SmashSandbox.exe" : "SmashSandbox");
+}
 
 static void Print(string what, List<double> ours, List<double> bare, double goal)
 {
     var ratios = ours.Select((t, i) => t / bare[i]).ToList();
-    Console.WriteLine($"  {what,-25} {Median(ours) * 1000:F0} ms, ratio {Median(ratios):F2} (goal <= {goal})");
+    Console.WriteLine($"    {what,-25} {Median(ours) * 1000:F0} ms, ratio {Median(ratios):F2} (goal <= {goal})");
 }
 
 static double Median(List<double> values)

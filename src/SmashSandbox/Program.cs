@@ -44,12 +44,7 @@ internal static class Program
         Log.OpenFile(Path.Combine(dataDir, "game.log"));
         try
         {
-            Log.Info($"Data folder: {dataDir}");
-            if (instance.Warning is { } warning)
-            {
-                Log.Warning($"The data folder {dataDir} cannot be locked ({warning}); a second copy of the game started with it would not be stopped.");
-            }
-            return Run(options, dataDir);
+            return Run(options, dataDir, instance.Warning);
         }
         finally
         {
@@ -57,10 +52,19 @@ internal static class Program
         }
     }
 
-    private static int Run(GameOptions options, string dataDir)
+    private static int Run(GameOptions options, string dataDir, string? lockWarning)
     {
-        // The game is made and its first scene built while this thread opens the window.
-        var preparing = Task.Run(() => PreparedGame.Prepare(options, dataDir));
+        // The game is made, its first scene built and its first frame's logic run while this thread opens the window.
+        var preparing = Task.Run(() =>
+        {
+            // Written here rather than before the window opens: the log's first entry is slow to format.
+            Log.Info($"Data folder: {dataDir}");
+            if (lockWarning is not null)
+            {
+                Log.Warning($"The data folder {dataDir} cannot be locked ({lockWarning}); a second copy of the game started with it would not be stopped.");
+            }
+            return PreparedGame.Prepare(options, dataDir);
+        });
         Task? shuttingDown = null;
         try
         {
@@ -80,7 +84,7 @@ internal static class Program
             var engine = game.Engine;
             var loop = new GameLoop(engine, backend);
             var frames = options.Frames > 0 ? options.Frames : options.Headless ? 600 : 0;
-            loop.Run(1);
+            loop.FinishFirstFrame();
             StartupCollector.Resume();
             if (frames != 1)
             {

@@ -23,6 +23,26 @@ public sealed class GameLoop(Engine engine, IBackend backend)
         Engine.EndFrame();
     }
 
+    /// <summary>
+    /// The first frame's logic, for the thread that made the engine while the window is still
+    /// opening: no input can have come yet, and the frame lasts what the frame rate gives, as a
+    /// backend's first frame does. <see cref="FinishFirstFrame"/> then draws it.
+    /// </summary>
+    public static void RunFirstFrameLogic(Engine engine)
+    {
+        var rate = engine.Time.TargetFrameRate > 0 ? engine.Time.TargetFrameRate : 60;
+        engine.RunFrameLogic(1f / rate, new InputFrame());
+    }
+
+    /// <summary>Draws and ends the frame whose logic <see cref="RunFirstFrameLogic"/> ran.</summary>
+    public void FinishFirstFrame()
+    {
+        Backend.BeginFrame(Engine.Time);
+        Backend.PollInput(input);
+        Backend.Render(Engine);
+        Engine.EndFrame();
+    }
+
     /// <summary>Runs until the window closes, the game quits, or <paramref name="maxFrames"/> have run (0: no limit).</summary>
     public void Run(long maxFrames = 0)
     {

@@ -3,14 +3,16 @@ using Game.Content;
 using Game.Content.Common;
 using Game.Shell;
 using Runtime.Core;
+using Runtime.Hosting;
 using Runtime.Platform;
 using Runtime.Storage;
 
 namespace SmashSandbox.Startup;
 
 /// <summary>
-/// The engine with the game's modules and scenes and the first scene built: all that comes before
-/// the first frame and needs no window, so it is made on a worker while the window opens.
+/// The engine with the game's modules and scenes, the first scene built and its first frame's
+/// logic run: all that comes before the first frame is drawn and needs no window, so it is done
+/// on a worker while the window opens.
 /// </summary>
 /// <param name="Error">Why the game cannot start (no scene of the asked name); the engine is made all the same, to be shut down.</param>
 internal sealed record PreparedGame(Engine Engine, string? Error)
@@ -38,6 +40,7 @@ internal sealed record PreparedGame(Engine Engine, string? Error)
             }
             _ = engine.Scenes.LoadImmediately(first);
             GameSounds.Preload();
+            GameLoop.RunFirstFrameLogic(engine);
             return new PreparedGame(engine, null);
         }
         catch

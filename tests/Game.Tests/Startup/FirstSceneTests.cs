@@ -19,14 +19,16 @@ public sealed class FirstSceneTests : IDisposable
         Assert.DoesNotContain("Stopped after", game.Errors, StringComparison.Ordinal);
     }
 
+    // The first frame's logic runs on the worker that built the scene; one frame is that frame alone.
     [Theory]
-    [InlineData("Start")]
-    [InlineData("City Smash")]
-    public void TheAskedSceneIsTheOneThatRuns(string scene)
+    [InlineData("Start", 1)]
+    [InlineData("Start", 5)]
+    [InlineData("City Smash", 5)]
+    public void TheAskedSceneIsTheOneThatRunsForTheAskedFrames(string scene, int frames)
     {
-        using var game = GameProcess.Start(dataDir, 5, "--scene", scene);
+        using var game = GameProcess.Start(dataDir, frames, "--scene", scene);
 
         Assert.Equal(0, game.WaitForExit());
-        Assert.Contains($"Stopped after 5 frames in scene '{scene}'.", game.Errors, StringComparison.Ordinal);
+        Assert.Contains($"Stopped after {frames} frames in scene '{scene}'.", game.Errors, StringComparison.Ordinal);
     }
 }

@@ -75,6 +75,28 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public async Task AFirstFrameWhoseLogicRanOnAWorkerIsDrawnAndEndedOnceThenTheLoopGoesOn()
+    {
+        using var host = new HeadlessHost();
+        host.Engine.Time.TargetFrameRate = 30;
+        var journal = new List<string>();
+        new GameObject("a").AddComponent<Recorder>().Journal = journal;
+        var doomed = new GameObject("doomed");
+        World.Destroy(doomed);
+
+        await Task.Run(() => GameLoop.RunFirstFrameLogic(host.Engine));
+        Assert.Equal(["a.Start", "a.Update"], journal);
+        Assert.Equal(1f / 30f, host.Engine.Time.UnscaledDeltaTime);
+        Assert.False(doomed.IsDestroyed);
+
+        host.Loop.FinishFirstFrame();
+        Assert.True(doomed.IsDestroyed);
+        host.Loop.Run(2);
+        Assert.Equal(["a.Start", "a.Update", "a.Update", "a.Update"], journal);
+        Assert.Equal(3, host.Engine.Time.FrameCount);
+    }
+
+    [Fact]
     public void DestroyHappensAtTheEndOfTheFrameAndAfterADelayInScaledTime()
     {
         using var host = new HeadlessHost(frameTime: 0.1f);
