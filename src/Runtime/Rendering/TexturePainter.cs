@@ -108,7 +108,8 @@ public sealed class TexturePainter
     public TexturePainter FillCrescent(float centerX, float centerY, float radius, float cutX, float cutY, float cutRadius, Color color) =>
         Paint(color, new CrescentShape(new Vector2(centerX, centerY), radius, new Vector2(cutX, cutY), cutRadius));
 
-    // Runs once per picture while a scene is built: compiled optimised at once rather than first as slow start-up code.
+    // Runs once per picture while a scene is built: compiled optimised at once rather than first as
+    // slow start-up code (its vectors take the machine's width, so it is never compiled ahead of time).
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Texture ToTexture(string name)
     {
@@ -141,8 +142,9 @@ public sealed class TexturePainter
     /// <summary>
     /// Blends the colour over the pixels the shape covers, visiting only the pixels inside its bounds.
     /// The shape is a struct, so each kind of shape gets its own loop with the coverage inlined.
+    /// Left to the usual tiers: marked to be optimised at once, it would be kept out of the
+    /// installed game's ahead-of-time image and compiled during every first load.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private TexturePainter Paint<TShape>(Color color, in TShape shape)
         where TShape : struct, IShape
     {
