@@ -29,7 +29,15 @@ if (args is ["--game", var other])
 else
 {
     published = Directory.CreateTempSubdirectory("startup-bench-installed-").FullName;
-    games = [("installed", Publish(published)), ("plain build", plain)];
+    try
+    {
+        games = [("installed", Publish(published)), ("plain build", plain)];
+    }
+    catch
+    {
+        Directory.Delete(published, recursive: true);
+        throw;
+    }
 }
 foreach (var (_, game) in games)
 {
