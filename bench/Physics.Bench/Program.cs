@@ -61,6 +61,7 @@ static (double Ours, double Raw) DropBoxes(int multiThreadAt)
 static double Blast()
 {
     using var host = new HeadlessHost(frameTime: Step);
+    host.RepeatablePhysics = false;
     Scenery.Floor();
     for (var i = 0; i < 500; i++)
     {
@@ -85,6 +86,7 @@ static double Blast()
 static double AllocationPerStep()
 {
     using var host = new HeadlessHost(frameTime: Step);
+    host.RepeatablePhysics = false;
     Scenery.Floor().AddComponent<ContactCounter>();
     for (var i = 0; i < Boxes; i++)
     {

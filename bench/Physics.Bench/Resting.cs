@@ -28,6 +28,7 @@ internal static class Resting
     private static (double Ours, double Raw) Asleep(int count)
     {
         using var host = new HeadlessHost(frameTime: Step);
+        host.RepeatablePhysics = false;
         Scenery.Floor();
         for (var i = 0; i < count; i++)
         {
@@ -47,6 +48,7 @@ internal static class Resting
     private static (double OursFirst, double RawFirst, double Ours, double Raw) Frozen(int count)
     {
         using var host = new HeadlessHost(frameTime: Step);
+        host.RepeatablePhysics = false;
         Scenery.Floor();
         for (var i = 0; i < count; i++)
         {

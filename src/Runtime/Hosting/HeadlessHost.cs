@@ -26,6 +26,19 @@ public sealed class HeadlessHost : IDisposable
         Engine = new Engine(store ?? KeyValueStore.InMemory(), new ApplicationState(platform, isDevelopment, identifier, Urls), seed);
         backend = new HeadlessBackend(frameTime);
         Loop = new GameLoop(Engine, backend);
+        RepeatablePhysics = true;
+    }
+
+    /// <summary>
+    /// Whether the physics steps on one thread, as it does unless set otherwise, so the same play
+    /// ends the same way every run: spread over the cores, the library settles a collapse a little
+    /// differently now and then, and rubble turns that into a different outcome. Off, the physics
+    /// steps as in a window, for timing it.
+    /// </summary>
+    public bool RepeatablePhysics
+    {
+        get => Engine.World3D.MultiThreadAt == int.MaxValue;
+        set => Engine.World3D.MultiThreadAt = value ? int.MaxValue : Physics.PhysicsWorld3D.MultiThreadFrom;
     }
 
     public Engine Engine { get; }

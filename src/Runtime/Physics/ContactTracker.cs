@@ -105,6 +105,9 @@ internal sealed class ContactTracker
             events.Add((pair, ContactKind.Exit));
             RemoveAt(ref i);
         }
+        // The library stores its contacts in an order that differs from run to run; the calls go
+        // out in the colliders' order instead, so the same play breaks the same pieces each time.
+        events.Sort(ByPair);
     }
 
     private static bool StillAsleep(ContactPair pair, JitterWorld world)
@@ -135,6 +138,9 @@ internal sealed class ContactTracker
         live.RemoveAt(live.Count - 1);
         i--;
     }
+
+    private static readonly Comparison<(ContactPair Pair, ContactKind Kind)> ByPair =
+        static (x, y) => Key(x.Pair.A, x.Pair.B).CompareTo(Key(y.Pair.A, y.Pair.B));
 
     private static long Key(ColliderEntry a, ColliderEntry b) =>
         a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;

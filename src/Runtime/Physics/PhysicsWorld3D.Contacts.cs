@@ -81,6 +81,7 @@ internal sealed partial class PhysicsWorld3D
         {
             var shape = trigger.Shape!;
             var box = shape.WorldBoundingBox;
+            // In the tree's order: the tracker puts the step's events in the colliders' order.
             candidates.Clear();
             world.DynamicTree.Query(candidates, in box);
             foreach (var proxy in candidates)

@@ -10,7 +10,7 @@ internal sealed partial class PhysicsWorld3D
 {
     private readonly List<RaycastHit> hitBuffer = [];
 
-    /// <summary>Colliders touching the sphere, in the order the broad phase finds them.</summary>
+    /// <summary>Colliders touching the sphere, in the order they were made.</summary>
     public int OverlapSphere(Vector3 center, float radius, int layerMask, bool includeTriggers, Collider[]? array, List<Collider>? list)
     {
         SyncTransforms();
@@ -18,8 +18,7 @@ internal sealed partial class PhysicsWorld3D
         radius = MathF.Max(0f, radius);
         var c = Convert3D.ToJ(center);
         var box = new JBoundingBox(c - new JVector(radius), c + new JVector(radius));
-        candidates.Clear();
-        world.DynamicTree.Query(candidates, in box);
+        FindCandidates(in box);
         var sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-5f));
         var identity = JQuaternion.Identity;
         foreach (var proxy in candidates)
@@ -55,8 +54,7 @@ internal sealed partial class PhysicsWorld3D
         var found = false;
         var origin = Convert3D.ToJ(ray.Origin);
         var direction = Convert3D.ToJ(ray.Direction);
-        candidates.Clear();
-        world.DynamicTree.Query(candidates, in origin, in direction);
+        FindCandidates(in origin, in direction);
         foreach (var proxy in candidates)
         {
             if (Accepts(proxy, layerMask, includeTriggers, out var entry)
@@ -76,9 +74,8 @@ internal sealed partial class PhysicsWorld3D
         SyncTransforms();
         var origin = Convert3D.ToJ(ray.Origin);
         var direction = Convert3D.ToJ(ray.Direction);
-        candidates.Clear();
         hitBuffer.Clear();
-        world.DynamicTree.Query(candidates, in origin, in direction);
+        FindCandidates(in origin, in direction);
         foreach (var proxy in candidates)
         {
             if (Accepts(proxy, layerMask, includeTriggers, out var entry)
@@ -117,4 +114,29 @@ internal sealed partial class PhysicsWorld3D
         entry = found;
         return true;
     }
+
+    /// <summary>
+    /// What the broad phase finds in the box, in the order the shapes were made. The tree's own
+    /// order differs from run to run (and from the pair store's), and what is done with the first
+    /// found (the first hit of equal distance, an array that fills up, the order blasts free
+    /// pieces in) must not, or the same play would end differently each time.
+    /// </summary>
+    private void FindCandidates(in JBoundingBox box)
+    {
+        candidates.Clear();
+        world.DynamicTree.Query(candidates, in box);
+        candidates.Sort(ByShapeId);
+    }
+
+    /// <summary>What the broad phase finds along the ray, in the order the shapes were made.</summary>
+    private void FindCandidates(in JVector origin, in JVector direction)
+    {
+        candidates.Clear();
+        world.DynamicTree.Query(candidates, in origin, in direction);
+        candidates.Sort(ByShapeId);
+    }
+
+    private static readonly Comparison<IDynamicTreeProxy> ByShapeId = static (a, b) => ShapeId(a).CompareTo(ShapeId(b));
+
+    private static ulong ShapeId(IDynamicTreeProxy proxy) => proxy is Shape shape ? shape.ShapeId : 0;
 }

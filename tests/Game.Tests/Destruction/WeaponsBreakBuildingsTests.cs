@@ -94,13 +94,15 @@ public sealed class WeaponsBreakBuildingsTests
         // The pile settles: a tower left leaning may come down late, but within half a minute half its
         // pieces lie still and nothing flies about; and what the physics has put to sleep stays exactly put.
         var loose = new List<Rigidbody>();
-        float Median()
+        List<float> Speeds()
         {
             loose = [.. pieces.Where(p => !p.IsDestroyed && p.IsFree).Select(p => p.GetComponent<Rigidbody>()!)];
-            return loose.Select(b => b.Velocity.Length()).Order().ElementAt(loose.Count / 2);
+            return [.. loose.Select(b => b.Velocity.Length()).Order()];
         }
+        bool Settled(List<float> speeds) => speeds[speeds.Count / 2] < 0.2f && speeds[^1] < 1f;
         rig.Host.RunSeconds(6f);
-        Assert.True(rig.Host.RunUntil(() => Median() < 0.2f, 30f), $"Half the loose pieces still move faster than {Median():F2} units a second.");
+        // The tower sheds its upper storeys for a while; what lands on the pile wakes what slept there.
+        Assert.True(rig.Host.RunUntil(() => Settled(Speeds()), 30f), $"Half the loose pieces, or the fastest, still move: {string.Join(", ", Speeds().TakeLast(3).Select(v => v.ToString("F2")))} units a second at the top.");
         var asleep = loose.Where(b => b.IsSleeping).ToDictionary(b => b, b => b.Position);
         var woken = new HashSet<Rigidbody>();
         for (var frame = rig.Host.FramesFor(4f); frame > 0; frame--)
