@@ -10,7 +10,7 @@ internal sealed partial class PhysicsWorld3D
 {
     private readonly List<RaycastHit> hitBuffer = [];
 
-    /// <summary>Colliders touching the sphere, in the order they were made.</summary>
+    /// <summary>Colliders touching the sphere, in the order their shapes were made.</summary>
     public int OverlapSphere(Vector3 center, float radius, int layerMask, bool includeTriggers, Collider[]? array, List<Collider>? list)
     {
         SyncTransforms();
