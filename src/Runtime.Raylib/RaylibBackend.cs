@@ -16,7 +16,6 @@ namespace Runtime.Raylib;
 /// </summary>
 public sealed unsafe class RaylibBackend : IBackend
 {
-    private const int DefaultFrameRate = 60;
     private static readonly Comparison<Camera> ByDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
     private readonly WindowOptions options;
     private readonly Stopwatch clock = Stopwatch.StartNew();
@@ -86,7 +85,7 @@ public sealed unsafe class RaylibBackend : IBackend
 
     public float BeginFrame(TimeState time)
     {
-        var rate = time.TargetFrameRate > 0 ? time.TargetFrameRate : DefaultFrameRate;
+        var rate = time.PacedFrameRate;
         var due = lastFrameStart + (1.0 / rate);
         var now = clock.Elapsed.TotalSeconds;
         if (now < due)

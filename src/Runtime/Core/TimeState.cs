@@ -26,6 +26,9 @@ public sealed class TimeState
     /// <summary>Frames per second the window aims for; -1 leaves it to the platform.</summary>
     public int TargetFrameRate { get; set; } = -1;
 
+    /// <summary>The rate frames are paced at: the target, or 60 when the platform is left to choose.</summary>
+    public int PacedFrameRate => TargetFrameRate > 0 ? TargetFrameRate : 60;
+
     /// <summary>Scaled seconds of this frame, or the fixed step while fixed steps run.</summary>
     public float DeltaTime => InFixedStep ? fixedDeltaTime : FrameDeltaTime;
 

@@ -30,8 +30,7 @@ public sealed class GameLoop(Engine engine, IBackend backend)
     /// </summary>
     public static void RunFirstFrameLogic(Engine engine)
     {
-        var rate = engine.Time.TargetFrameRate > 0 ? engine.Time.TargetFrameRate : 60;
-        engine.RunFrameLogic(1f / rate, new InputFrame());
+        engine.RunFrameLogic(1f / engine.Time.PacedFrameRate, new InputFrame());
     }
 
     /// <summary>Draws and ends the frame whose logic <see cref="RunFirstFrameLogic"/> ran.</summary>
