@@ -52,16 +52,21 @@ internal sealed partial class PhysicsWorld3D
         SyncTransforms();
         hit = default;
         var found = false;
+        var hitShape = 0UL;
         var origin = Convert3D.ToJ(ray.Origin);
         var direction = Convert3D.ToJ(ray.Direction);
-        FindCandidates(in origin, in direction);
+        candidates.Clear();
+        world.DynamicTree.Query(candidates, in origin, in direction);
         foreach (var proxy in candidates)
         {
+            // Of two at the same distance the earlier made wins, whatever order the tree gives them in.
             if (Accepts(proxy, layerMask, includeTriggers, out var entry)
                 && entry.Shape!.RayCast(in origin, in direction, out var normal, out var distance)
-                && distance <= maxDistance && (!found || distance < hit.Distance))
+                && distance <= maxDistance
+                && (!found || distance < hit.Distance || (distance == hit.Distance && entry.Shape.ShapeId < hitShape)))
             {
                 hit = new RaycastHit(entry.Collider, ray.GetPoint(distance), Convert3D.ToV(normal), distance);
+                hitShape = entry.Shape.ShapeId;
                 found = true;
             }
         }
