@@ -19,7 +19,7 @@ if (args is ["--bare", var output])
 }
 
 var bench = Environment.ProcessPath ?? throw new InvalidOperationException("The bench cannot find its own executable.");
-var plain = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "SmashSandbox.exe" : "SmashSandbox");
+var plain = GameIn(AppContext.BaseDirectory);
 string? published = null;
 List<(string Name, string Path)> games;
 if (args is ["--game", var other])
@@ -118,21 +118,15 @@ static string Publish(string folder)
     var system = OperatingSystem.IsWindows() ? "win" : OperatingSystem.IsMacOS() ? "osx" : "linux";
     var platform = $"{system}-{System.Runtime.InteropServices.RuntimeInformation.OSArchitecture.ToString().ToLowerInvariant()}";
     Console.WriteLine($"Publishing the game for {platform} (the installed form)...");
-    var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-    foreach (var arg in (string[])["publish", Path.Combine(root, "src", "SmashSandbox"), "-c", "Release", "-r", platform, "-o", folder])
+    var (exitCode, _, output) = RunProcess("dotnet", ["publish", Path.Combine(root, "src", "SmashSandbox"), "-c", "Release", "-r", platform, "-o", folder]);
+    if (exitCode != 0)
     {
-        info.ArgumentList.Add(arg);
+        throw new InvalidOperationException($"dotnet publish failed ({exitCode}):\n{output}");
     }
-    using var process = Process.Start(info) ?? throw new InvalidOperationException("dotnet publish did not start.");
-    var output = process.StandardOutput.ReadToEndAsync();
-    var errors = process.StandardError.ReadToEndAsync();
-    process.WaitForExit();
-    if (process.ExitCode != 0)
-    {
-        throw new InvalidOperationException($"dotnet publish failed ({process.ExitCode}):\n{output.Result}{errors.Result}");
-    }
-    return Path.Combine(folder, OperatingSystem.IsWindows() ? "SmashSandbox.exe" : "SmashSandbox");
+    return GameIn(folder);
 }
+
+static string GameIn(string folder) => Path.Combine(folder, OperatingSystem.IsWindows() ? "SmashSandbox.exe" : "SmashSandbox");
 
 static void Print(string what, List<double> ours, List<double> bare, double goal)
 {
@@ -164,18 +158,22 @@ static void Time(string program, string place, string[] extra, List<double>? int
 {
     var picture = Path.Combine(place, "first-frame.png");
     File.Delete(picture);
-    var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-    if (extra is ["--bare"])
+    string[] arguments = extra is ["--bare"] ? ["--bare", picture] : ["--data-dir", place, "--screenshot", picture, "--after", "0", .. extra];
+    var (exitCode, seconds, output) = RunProcess(program, arguments);
+    if (exitCode != 0 || !File.Exists(picture))
     {
-        info.ArgumentList.Add("--bare");
-        info.ArgumentList.Add(picture);
+        throw new InvalidOperationException($"{Path.GetFileName(program)} {string.Join(' ', arguments)} failed ({exitCode}):\n{output}");
     }
-    else
+    into?.Add(seconds);
+}
+
+// Runs a program to its end, timed from its start, with what it wrote to both streams.
+static (int ExitCode, double Seconds, string Output) RunProcess(string program, string[] arguments)
+{
+    var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+    foreach (var arg in arguments)
     {
-        foreach (var arg in (string[])["--data-dir", place, "--screenshot", picture, "--after", "0", .. extra])
-        {
-            info.ArgumentList.Add(arg);
-        }
+        info.ArgumentList.Add(arg);
     }
     var clock = Stopwatch.StartNew();
     using var process = Process.Start(info) ?? throw new InvalidOperationException($"{program} did not start.");
@@ -183,11 +181,7 @@ static void Time(string program, string place, string[] extra, List<double>? int
     var errors = process.StandardError.ReadToEndAsync();
     process.WaitForExit();
     var seconds = clock.Elapsed.TotalSeconds;
-    if (process.ExitCode != 0 || !File.Exists(picture))
-    {
-        throw new InvalidOperationException($"{Path.GetFileName(program)} {string.Join(' ', info.ArgumentList)} failed ({process.ExitCode}):\n{output.Result}{errors.Result}");
-    }
-    into?.Add(seconds);
+    return (process.ExitCode, seconds, output.Result + errors.Result);
 }
 
 // The same work as the game's screenshot: the same encoder, on a worker while the window closes.
