@@ -63,6 +63,8 @@ internal sealed class PhysicsWorld2D : IEngineModule, IDisposable
         var body = world.CreateBody(Convert2D.ToA(new Vector2(t.Position.X, t.Position.Y)), Convert2D.Angle(t.Rotation), component.IsKinematic ? BodyType.Kinematic : BodyType.Dynamic);
         body.IgnoreGravity = true;
         body.FixedRotation = component.FreezeRotation;
+        body.LinearDamping = component.LinearDamping;
+        body.AngularDamping = component.AngularDamping;
         body.LinearVelocity = Convert2D.ToA(component.StoredVelocity);
         body.AngularVelocity = component.StoredAngularVelocity;
         var entry = new Body2DEntry(body, component) { Version = t.Version };

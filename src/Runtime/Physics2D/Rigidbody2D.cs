@@ -14,6 +14,8 @@ public sealed class Rigidbody2D : Component
     private bool freezeRotation;
     private Vector2 velocity;
     private float angularVelocity;
+    private float linearDamping;
+    private float angularDamping;
 
     public float Mass
     {
@@ -27,6 +29,28 @@ public sealed class Rigidbody2D : Component
 
     /// <summary>Multiplies the world's gravity for this body; 0 floats.</summary>
     public float GravityScale { get; set; } = 1f;
+
+    /// <summary>How quickly the body loses its speed of its own accord, as in air or on grass; 0 keeps it.</summary>
+    public float LinearDamping
+    {
+        get => linearDamping;
+        set
+        {
+            linearDamping = float.IsFinite(value) ? MathF.Max(0f, value) : linearDamping;
+            Entry?.Body.LinearDamping = linearDamping;
+        }
+    }
+
+    /// <summary>How quickly the body loses its spin of its own accord; 0 keeps it.</summary>
+    public float AngularDamping
+    {
+        get => angularDamping;
+        set
+        {
+            angularDamping = float.IsFinite(value) ? MathF.Max(0f, value) : angularDamping;
+            Entry?.Body.AngularDamping = angularDamping;
+        }
+    }
 
     public bool IsKinematic
     {
@@ -135,6 +159,8 @@ public sealed class Rigidbody2D : Component
         isKinematic = other.isKinematic;
         freezeRotation = other.freezeRotation;
         GravityScale = other.GravityScale;
+        linearDamping = other.linearDamping;
+        angularDamping = other.angularDamping;
         velocity = other.Velocity;
         angularVelocity = other.AngularVelocity;
     }
