@@ -1,4 +1,5 @@
 using System.Numerics;
+using Runtime.Core;
 using Runtime.Objects;
 using Runtime.Physics2D;
 
@@ -7,6 +8,9 @@ namespace Game.HeadSoccer;
 /// <summary>
 /// The computer's footballer on the left: each frame it chases a ball within range, falls back to
 /// its post otherwise, kicks what enters its kick zone once and jumps at balls near its head.
+/// It plays the ball from its own goal's side: caught on the wrong side it hops over a low ball
+/// and waits under one at head height rather than knocking it towards its own net, heads only a
+/// ball in front of it, and never walks into the other player.
 /// </summary>
 public sealed class AIPlayer : GameBehaviour
 {
@@ -14,6 +18,28 @@ public sealed class AIPlayer : GameBehaviour
     private const float HeadRadius = 1f;
     private static readonly Vector2 KickForce = new(750f, 300f);
 
+    // Feet to the top of the head, and how far ahead of a low ball a running hop must start to clear it.
+    private const float Height = 2f;
+    private const float HopDistance = 1.5f;
+    private const float HopClearance = 1f;
+    private const float HeaderLead = 0f;
+    private const float HeaderMargin = 0f;
+
+    // It plays the ball where it was this many physics steps ago, as a person reacts to what he saw.
+    private const int ReactionSteps = 8;
+    private const float BallRadius = 0.35f;
+
+    // How far on its own goal's side of the ball it stands, and how near is near enough.
+    private const float Behind = 0.3f;
+    private const float HeadAboveRoot = 0.55f;
+    private const float DeadZone = 0.1f;
+    private const float PitchHalfWidth = 8.5f;
+    private const float FarthestX = 6.7f;
+
+    // Closer than this the two players' heads touch; a ball between them widens it by its width.
+    private const float PlayerGap = 1.25f;
+
+    private readonly DelayedSight sight = new(ReactionSteps);
     private GameObject? _ball;
     private Rigidbody2D? _rigidbody;
     public float _velocity = 4.5f;
@@ -55,6 +81,10 @@ public sealed class AIPlayer : GameBehaviour
 
     protected override void FixedUpdate()
     {
+        if (_ball is not null)
+        {
+            sight.Look(_ball.Transform.Position, _ball.GetComponent<Rigidbody2D>()?.Velocity ?? Vector2.Zero);
+        }
         if (checkGround is not null)
         {
             grounded = Physics2D.OverlapCircle(Flat(checkGround.Position), GroundRadius, ground_layers) is not null;
@@ -75,26 +105,48 @@ public sealed class AIPlayer : GameBehaviour
         {
             return;
         }
-        var ownX = Transform.Position.X;
-        var ballX = _ball.Transform.Position.X;
-        if (MathF.Abs(ballX - ownX) <= rangeOfDefense)
+        var own = Transform.Position;
+        var (ball, ballVelocity) = sight.Seen(_ball.Transform.Position, _ball.GetComponent<Rigidbody2D>()?.Velocity ?? Vector2.Zero, Time.FixedDeltaTime);
+        var feet = checkGround?.Position.Y ?? own.Y;
+        var hop = false;
+        float direction;
+        if (MathF.Abs(ball.X - own.X) <= rangeOfDefense)
         {
-            var direction = ballX > ownX ? 1f : -1f;
-            _rigidbody.Velocity = new Vector2(direction * _velocity, _rigidbody.Velocity.Y);
-        }
-        else if (defensePos is not null && ownX > defensePos.Position.X)
-        {
-            TurnBack();
+            // Where the ball comes down, with the player a little on its own goal's side of it.
+            // Not up onto the other goal, where it would only pin the ball against the wall.
+            var target = MathF.Min(Landing(ball, ballVelocity, own.Y + HeadAboveRoot) - Behind, FarthestX);
+            direction = target > own.X + DeadZone ? 1f : target < own.X - DeadZone || target == own.X ? -1f : 0f;
+            if (direction < 0f && ball.X <= own.X && own.X - ball.X < HopDistance && ball.Y - BallRadius < feet + Height)
+            {
+                // Passing back: from the ground a low ball is hopped over, in the air only one
+                // already below the feet is passed; any other is let fall first.
+                var clears = ball.Y + BallRadius < feet + (grounded ? HopClearance : 0f);
+                hop = clears && grounded;
+                direction = clears ? -1f : 0f;
+            }
         }
         else
         {
-            _rigidbody.Velocity = new Vector2(0f, _rigidbody.Velocity.Y);
+            direction = defensePos is not null && own.X > defensePos.Position.X ? -1f : 0f;
         }
+        switch (direction == 0f ? Blocking.None : InTheWay(GameController.Instance?.player, own, ball, direction))
+        {
+            case Blocking.Player:
+                // Up and over the other player, never through him.
+                hop = grounded;
+                direction = 0f;
+                break;
+            case Blocking.BallBetween:
+                direction = 0f;
+                break;
+        }
+        _rigidbody.Velocity = new Vector2(direction * _velocity, _rigidbody.Velocity.Y);
         if (canShoot)
         {
             Shoot();
         }
-        if (canHead && grounded)
+        // A header only for a ball that will still be on the far side of the head when it meets it.
+        if (grounded && (hop || (canHead && ball.X + (ballVelocity.X * HeaderLead) > own.X + HeaderMargin)))
         {
             Jump();
         }
@@ -118,7 +170,29 @@ public sealed class AIPlayer : GameBehaviour
 
     protected override void OnDisable() => StopCry();
 
-    private void TurnBack() => _rigidbody!.Velocity = new Vector2(-_velocity, _rigidbody.Velocity.Y);
+    private enum Blocking
+    {
+        None,
+        Player,
+        BallBetween,
+    }
+
+    // The other player standing close ahead, or a ball squeezed between the two.
+    private static Blocking InTheWay(GameObject? other, Vector3 own, Vector3 ball, float direction)
+    {
+        if (other is null || !other.ActiveInHierarchy)
+        {
+            return Blocking.None;
+        }
+        var toOther = other.Transform.Position.X - own.X;
+        var above = own.Y - other.Transform.Position.Y;
+        if (MathF.Sign(toOther) != MathF.Sign(direction) || above > Height || above < -Height)
+        {
+            return Blocking.None;
+        }
+        var between = (ball.X - own.X) * direction > 0f && (other.Transform.Position.X - ball.X) * direction > 0f && ball.Y < own.Y + 1f;
+        return MathF.Abs(toOther) >= PlayerGap + (between ? 2f * BallRadius : 0f) ? Blocking.None : between ? Blocking.BallBetween : Blocking.Player;
+    }
 
     private void Shoot()
     {
@@ -134,4 +208,17 @@ public sealed class AIPlayer : GameBehaviour
     }
 
     private static Vector2 Flat(Vector3 point) => new(point.X, point.Y);
+
+    // Where a ball in the air falls to the given height, as a player judges it; a low ball is where it is.
+    private static float Landing(Vector3 ball, Vector2 velocity, float height)
+    {
+        var above = ball.Y - height;
+        var gravity = -Physics2D.Gravity.Y;
+        if (above <= 0f || gravity <= 0f)
+        {
+            return ball.X;
+        }
+        var fall = (velocity.Y + MathF.Sqrt((velocity.Y * velocity.Y) + (2f * gravity * above))) / gravity;
+        return Math.Clamp(ball.X + (velocity.X * fall), -PitchHalfWidth, PitchHalfWidth);
+    }
 }

@@ -31,6 +31,8 @@ public sealed class GameController : GameBehaviour
     private int goalsConceded;
     private Routine? clock;
     private Routine? countdown;
+    private Routine? goalPause;
+    private readonly StallWatch stall = new();
 
     public static GameController? Instance { get; private set; }
 
@@ -68,6 +70,7 @@ public sealed class GameController : GameBehaviour
 
     public void StartGame()
     {
+        StopGoalPause();
         SetObjectsInMatch(true);
         Reset();
         StartClock();
@@ -79,6 +82,7 @@ public sealed class GameController : GameBehaviour
         {
             StopCountdown();
             StopClock();
+            StopGoalPause();
         }
         targetLeft?.SetActive(value);
         targetRight?.SetActive(value);
@@ -94,34 +98,31 @@ public sealed class GameController : GameBehaviour
             return;
         }
         Scored = true;
+        // The side that conceded cries and the scorer celebrates, until the kick-off.
         if (netOfAIPlayer)
         {
             goals++;
             SetComputer(PlayerAnimator.CryParameter, true);
+            SetHuman(PlayerAnimator.CelebrateParameter, true);
         }
         else
         {
             goalsConceded++;
             SetHuman(PlayerAnimator.CryParameter, true);
+            SetComputer(PlayerAnimator.CelebrateParameter, true);
         }
         WriteScore();
-        StartRoutine(ContinueMatch(netOfAIPlayer));
+        StopGoalPause();
+        goalPause = StartRoutine(ContinueMatch(netOfAIPlayer));
     }
 
     public void RestartMatch()
     {
         StopCountdown();
+        StopGoalPause();
         Ui?.inGameButtons?.SetActive(false);
         Reset();
-        if (playerController is not null)
-        {
-            playerController.StopCry();
-        }
-        SetHuman(PlayerAnimator.CryParameter, false);
-        SetHuman(PlayerAnimator.CelebrateParameter, false);
-        aiController?.StopCry();
-        SetComputer(PlayerAnimator.CryParameter, false);
-        SetComputer(PlayerAnimator.CelebrateParameter, false);
+        EndReactions();
         ChangeSkyColor();
         StartClock();
     }
@@ -129,6 +130,8 @@ public sealed class GameController : GameBehaviour
     public void Surrender()
     {
         StopClock();
+        StopGoalPause();
+        EndReactions();
         SetHuman(PlayerAnimator.CryParameter, true);
         SetComputer(PlayerAnimator.CelebrateParameter, true);
         Ui?.SetCup(Ui.goldCupSprite, Ui.silverCupSprite, "YOU LOSE !");
@@ -174,6 +177,21 @@ public sealed class GameController : GameBehaviour
         }
     }
 
+    // A ball that stands still in play for long is dropped again in the middle, so play never stalls.
+    protected override void FixedUpdate()
+    {
+        if (ball is not { ActiveInHierarchy: true } || Scored || EndMatch || clock is null)
+        {
+            stall.Clear();
+            return;
+        }
+        if (stall.Watch(ball.Transform.Position, Time.DeltaTime))
+        {
+            PlaceBall(posCenter);
+            SoccerSettings.PlayEffect(static s => s.referee);
+        }
+    }
+
     protected override void OnDestroy()
     {
         if (Instance == this)
@@ -197,6 +215,7 @@ public sealed class GameController : GameBehaviour
         playerComputer?.Transform.Position = playerComputerOriginalPos;
         player?.Transform.Position = playerOriginalPos;
         PlaceBall(posCenter);
+        stall.Clear();
         Ui?.controlTypeObj?.SetActive(true);
         SoccerSettings.PlayEffect(static s => s.referee);
     }
@@ -223,11 +242,12 @@ public sealed class GameController : GameBehaviour
             yield break;
         }
         playerComputer?.Transform.Position = playerComputerOriginalPos;
-        SetComputer(PlayerAnimator.CelebrateParameter, false);
         player?.Transform.Position = playerOriginalPos;
-        SetHuman(PlayerAnimator.CelebrateParameter, false);
+        EndReactions();
         PlaceBall(netOfAIPlayer ? posLeft : posRight);
         Scored = false;
+        goalPause = null;
+        stall.Clear();
         SoccerSettings.PlayEffect(static s => s.referee);
     }
 
@@ -256,6 +276,8 @@ public sealed class GameController : GameBehaviour
     private void EndByTime()
     {
         var ui = Ui;
+        // A goal's reactions give way to the result's: the winner celebrates, whatever came before.
+        EndReactions();
         if (goals < goalsConceded)
         {
             SetHuman(PlayerAnimator.CryParameter, true);
@@ -308,6 +330,12 @@ public sealed class GameController : GameBehaviour
         countdown = StartRoutine(CountDownTimeToRestart());
     }
 
+    private void StopGoalPause()
+    {
+        StopRoutine(goalPause);
+        goalPause = null;
+    }
+
     private void StopCountdown()
     {
         StopRoutine(countdown);
@@ -350,6 +378,17 @@ public sealed class GameController : GameBehaviour
         {
             text.Content = Countdown[(int)t];
         }
+    }
+
+    // Both players back to standing: no tears, no cheering.
+    private void EndReactions()
+    {
+        playerController?.StopCry();
+        SetHuman(PlayerAnimator.CryParameter, false);
+        SetHuman(PlayerAnimator.CelebrateParameter, false);
+        aiController?.StopCry();
+        SetComputer(PlayerAnimator.CryParameter, false);
+        SetComputer(PlayerAnimator.CelebrateParameter, false);
     }
 
     private void SetHuman(int parameter, bool value) => playerController?.Anim?.SetBool(parameter, value);

@@ -193,7 +193,7 @@ public sealed class MatchTests
     {
         using var rig = SoccerRig.Launch();
         rig.StartMatch();
-        var human = new ScriptedHuman(rig.Human, rig.Ball, seed: 3);
+        var human = new ScriptedHuman(rig.Host, rig.Human, rig.Ball, seed: 3);
         var frames = 0;
         while (!rig.Match.EndMatch && frames++ < 70 * 30)
         {

@@ -60,10 +60,10 @@ internal static class HeadSoccerScene
     private static AIPlayer Computer(SoccerPlayers.Footballer parts)
     {
         var ai = parts.Root.AddComponent<AIPlayer>();
-        // From the head-soccer bench: an average scripted player wins 15 of 50 matches against these, an idle one none.
-        ai._velocity = 5.4f;
-        ai.rangeOfDefense = 6.5f;
-        ai._jumpForce = 8f;
+        // From the head-soccer bench: a keyboard player of average skill wins about a third of the matches, an idle one none.
+        ai._velocity = 4f;
+        ai.rangeOfDefense = 6f;
+        ai._jumpForce = SoccerPlayers.JumpSpeed;
         ai.defensePos = new GameObject("AI Defense Post").Transform;
         ai.defensePos.Position = new System.Numerics.Vector3(SoccerPlayers.DefenseX, SoccerPitch.GroundTop, 0f);
         ai.checkGround = parts.Feet;
@@ -79,7 +79,7 @@ internal static class HeadSoccerScene
     {
         var human = parts.Root.AddComponent<Character2DController>();
         human._velocity = 300f;
-        human._jumpForce = 7.5f;
+        human._jumpForce = SoccerPlayers.JumpSpeed;
         human.checkGround = parts.Feet;
         human.ground_layers = 1 << SoccerTags.GroundLayer;
         human.cryObjs = parts.Tears;

@@ -12,9 +12,12 @@ internal static class SoccerPitch
     public const float GroundTop = -3.5f;
     public const float GoalLine = 7.3f;
     public const float GoalBack = 8.5f;
-    public const float CrossbarY = -0.9f;
+    public const float CrossbarY = -0.5f;
     public const float SideWall = 8.9f;
     public const float Ceiling = 3.5f;
+
+    /// <summary>How much higher the crossbar stands at the side wall than at the goal mouth.</summary>
+    public const float RoofRise = 0.45f;
 
     public static readonly Color[] SkyColors =
     [
@@ -76,7 +79,12 @@ internal static class SoccerPitch
         var height = CrossbarY - GroundTop;
         var netting = Picture(root.Transform, "Netting", SoccerArt.Netting, new Vector3(middle, GroundTop + (height / 2f), 0f), 5);
         netting.Transform.LocalScale = new Vector3(depth / SoccerArt.Netting.WorldSize.X, height / SoccerArt.Netting.WorldSize.Y, 1f);
-        var crossbar = Bar(root.Transform, "Crossbar", new Vector3(middle - (side * 0.05f), CrossbarY + 0.08f, 0f), new Vector2(depth + 0.1f, 0.16f), 41);
+        // The bar runs from the mouth up to the side wall, so a ball or a player that lands on
+        // the goal rolls or slides back onto the pitch instead of resting there.
+        var run = SideWall - GoalLine + 0.05f;
+        var slope = MathF.Atan2(RoofRise, run);
+        var crossbar = Bar(root.Transform, "Crossbar", new Vector3(side * (GoalLine - 0.05f + (run / 2f)), CrossbarY + 0.08f + (RoofRise / 2f), 0f), new Vector2(MathF.Sqrt((run * run) + (RoofRise * RoofRise)), 0.16f), 41);
+        crossbar.Transform.LocalEulerAngles = new Vector3(0f, 0f, side * slope * 180f / MathF.PI);
         crossbar.Tag = SoccerTags.UpCol;
         // The bar is scaled to its size, and a collider takes its object's scale.
         crossbar.AddComponent<BoxCollider2D>().Size = Vector2.One;

@@ -10,11 +10,19 @@ namespace Game.Content.HeadSoccer;
 internal static class SoccerPlayers
 {
     public const float BallRadius = 0.35f;
+    public const float BallDamping = 0.5f;
     public const float HeadRadius = 0.55f;
     public const float HeadHeight = 0.55f;
     public const float FeetDepth = 0.9f;
     public const float KickOffX = 4f;
-    public const float DefenseX = -5.6f;
+    public const float DefenseX = -4.5f;
+
+    /// <summary>
+    /// Upward speed of a jump: it lifts a player 2.3 units (a little more than his own height),
+    /// so at the top the head clears the crossbar by about its own height and the feet pass
+    /// over a standing player's head.
+    /// </summary>
+    public const float JumpSpeed = 6.7f;
 
     public static readonly Vector3 BallCenter = new(0f, 1.5f, 0f);
     public static readonly Vector3 BallLeft = new(-2.2f, 1.5f, 0f);
@@ -41,7 +49,8 @@ internal static class SoccerPlayers
         skull.Friction = 0.2f;
         skull.Bounciness = 0.3f;
         var feet = Point(root.Transform, "CheckGround", new Vector3(0f, -FeetDepth - 0.02f, 0f));
-        var headPoint = Point(root.Transform, "CheckHead", new Vector3(0.15f * facing, HeadHeight + 0.7f, 0f));
+        // The heading sensor sits over the head, so only a ball coming down on it makes the player jump.
+        var headPoint = Point(root.Transform, "CheckHead", new Vector3(0.15f * facing, HeadHeight + 1.05f, 0f));
         var kick = new GameObject("KickZone", root.Transform) { Layer = SoccerTags.PlayerLayer };
         kick.Transform.LocalPosition = new Vector3(0.45f * facing, -0.55f, 0f);
         var zone = kick.AddComponent<CircleCollider2D>();
@@ -87,6 +96,9 @@ internal static class SoccerPlayers
         go.Transform.Position = BallCenter;
         var body = go.AddComponent<Rigidbody2D>();
         body.Mass = 1f;
+        // Grass and air slow it, so a ball left alone comes to rest instead of rolling for ever.
+        body.LinearDamping = BallDamping;
+        body.AngularDamping = BallDamping;
         var shape = go.AddComponent<CircleCollider2D>();
         shape.Radius = BallRadius;
         shape.Bounciness = 0.65f;
