@@ -8,41 +8,45 @@ using Runtime.Diagnostics;
 using Runtime.Hosting;
 using Runtime.Storage;
 
-// The computer's settings against a scripted human of average skill and against an idle one:
-// 50 sixty-second matches each (the scene plays the "chosen" row), then one match timed frame by frame (with --table only the table,
-// with --time only the timing).
-const int Matches = 50;
-(string Name, float Velocity, float Range, float Jump, float Post)[] settings =
-[
-    ("slow", 4.6f, 4.5f, 7.5f, -5.6f),
-    ("medium", 5f, 6.5f, 8.5f, -5.6f),
-    ("strong", 5.8f, 6.5f, 8f, -5.6f),
-    ("chosen", 5.4f, 6.5f, 8f, -5.6f),
-];
+// The scene's computer against an idle human and against a scripted keyboard player, each match
+// entered through the menus and ended by the clock; then one match timed frame by frame
+// (--table: only the table, --time: only the timing, --matches N: matches of each kind, 50 unset).
+var matches = args is [.., "--matches", var count] ? int.Parse(count, System.Globalization.CultureInfo.InvariantCulture) : 50;
+var tableOnly = args.Contains("--table");
+var timeOnly = args.Contains("--time");
+var trace = args.Contains("--trace");
 
 Log.EchoToConsole = false;
 MyRemoteConfig.IsAdsEnable = false;
-if (args is not ["--time"])
+if (trace)
 {
-    Console.WriteLine($"{"computer",-8} {"speed",5} {"range",5} {"jump",5} {"post",5} | {"human",-7} {"won",4} {"drawn",5} {"lost",4}");
-    foreach (var setting in settings)
+    Play(idle: args.Contains("--idle"), seed: int.Parse(Environment.GetEnvironmentVariable("TRACE_SEED") ?? "100"), frameTime: 1f / 60f, timings: null, trace: true);
+    return;
+}
+if (!timeOnly)
+{
+    Console.WriteLine($"{"human",-8} {"matches",7} {"won",4} {"drawn",5} {"lost",4} | {"goals a match: human",20} {"computer",8} | {"own goals a match: human",24} {"computer",8} | {"longest still ball (s)",22} {"matches over 3 s",16}");
+    foreach (var idle in (ReadOnlySpan<bool>)[true, false])
     {
-        foreach (var idle in (ReadOnlySpan<bool>)[false, true])
+        var (won, drawn, lost, humanGoals, computerGoals, humanOwn, computerOwn, over) = (0, 0, 0, 0, 0, 0, 0, 0);
+        var longest = 0f;
+        for (var match = 0; match < matches; match++)
         {
-            var (won, drawn, lost) = (0, 0, 0);
-            for (var match = 0; match < Matches; match++)
-            {
-                var (human, computer) = Play(setting, idle, seed: 100 + match, frameTime: 1f / 30f, timings: null);
-                _ = human > computer ? won++ : human == computer ? drawn++ : lost++;
-            }
-            Console.WriteLine($"{setting.Name,-8} {setting.Velocity,5:0.0} {setting.Range,5:0.0} {setting.Jump,5:0.0} {setting.Post,5:0.0} | {(idle ? "idle" : "average"),-7} {won,4} {drawn,5} {lost,4}");
+            var result = Play(idle, seed: 100 + match, frameTime: 1f / 60f, timings: null);
+            _ = result.Human > result.Computer ? won++ : result.Human == result.Computer ? drawn++ : lost++;
+            (humanGoals, computerGoals) = (humanGoals + result.Human, computerGoals + result.Computer);
+            (humanOwn, computerOwn) = (humanOwn + result.HumanOwnGoals, computerOwn + result.ComputerOwnGoals);
+            longest = MathF.Max(longest, result.LongestStill);
+            over += result.LongestStill > 3f ? 1 : 0;
         }
+        double perMatch(int n) => (double)n / matches;
+        Console.WriteLine($"{(idle ? "idle" : "keyboard"),-8} {matches,7} {won,4} {drawn,5} {lost,4} | {perMatch(humanGoals),20:0.00} {perMatch(computerGoals),8:0.00} | {perMatch(humanOwn),24:0.00} {perMatch(computerOwn),8:0.00} | {longest,22:0.0} {over,16}");
     }
 }
-if (args is not ["--table"])
+if (!tableOnly)
 {
     var timings = new List<(double Frame, double Step, long Bytes)>();
-    Play(settings[3], idle: false, seed: 7, frameTime: 1f / 60f, timings);
+    Play(idle: false, seed: 7, frameTime: 1f / 60f, timings);
     var frames = timings.Select(t => t.Frame).Order().ToArray();
     var bytes = timings.Select(t => t.Bytes).Order().ToArray();
     Console.WriteLine($"one 60 s match at 60 frames a second: {timings.Count} frames, median {Percentile(frames, 0.5):F3} ms, 99th percentile {Percentile(frames, 0.99):F3} ms");
@@ -50,8 +54,8 @@ if (args is not ["--table"])
     Console.WriteLine($"bytes per frame in play: median {Percentile(bytes, 0.5)}, 99th percentile {Percentile(bytes, 0.99)}, frames allocating {bytes.Count(b => b > 0)} of {bytes.Length}");
 }
 
-// One match through the menus, played to its end; the goals of the human and of the computer.
-static (int Human, int Computer) Play((string Name, float Velocity, float Range, float Jump, float Post) setting, bool idle, int seed, float frameTime, List<(double Frame, double Step, long Bytes)>? timings)
+// One match through the menus, played to its end.
+static MatchResult Play(bool idle, int seed, float frameTime, List<(double Frame, double Step, long Bytes)>? timings, bool trace = false)
 {
     using var host = new HeadlessHost(KeyValueStore.InMemory(), frameTime: frameTime, seed: seed);
     host.Engine.AddModule(new ShellConfiguration(new ShellLinks()));
@@ -59,18 +63,17 @@ static (int Human, int Computer) Play((string Name, float Velocity, float Range,
     BuildList.RegisterAll(host.Engine.Scenes);
     host.LoadScene(BuildList.HeadSoccer);
     host.Step(2);
-    // The settings go in before the match starts, so no frame plays with the scene's own.
     var match = GameController.Instance!;
-    var computer = match.aiController!;
-    (computer._velocity, computer.rangeOfDefense, computer._jumpForce) = (setting.Velocity, setting.Range, setting.Jump);
-    var post = computer.defensePos!.Position;
-    computer.defensePos.Position = post with { X = setting.Post };
+    if (Environment.GetEnvironmentVariable("AI_SPEED") is { } sp) { match.aiController!._velocity = float.Parse(sp); }
+    if (Environment.GetEnvironmentVariable("AI_RANGE") is { } rg) { match.aiController!.rangeOfDefense = float.Parse(rg); }
+    if (Environment.GetEnvironmentVariable("AI_POST") is { } po) { var p0 = match.aiController!.defensePos!.Position; match.aiController.defensePos.Position = p0 with { X = float.Parse(po) }; }
     const string screens = "HeadSoccerCanvas/Screens";
     foreach (var button in (ReadOnlySpan<string>)["Opening/Play", "Teams Board/Teams/T2", "Teams Board/Confirm", "Teams Board/Teams/T3", "Teams Board/Confirm", "Teams Board/Confirm", "Team/Play", "In Game/Black Image"])
     {
         host.TapButton($"{screens}/{button}");
     }
-    var human = new ScriptedHuman(match.playerController!, match.ball!, seed);
+    var human = new ScriptedHuman(host, match.playerController!, match.ball!, seed);
+    var watch = new MatchWatch(match);
     // Past the end the countdown would restart the match: stop at the result.
     while (!match.EndMatch)
     {
@@ -81,6 +84,12 @@ static (int Human, int Computer) Play((string Name, float Velocity, float Range,
         if (timings is null)
         {
             host.Step();
+            watch.Observe(frameTime);
+            if (trace && host.Engine.Time.FrameCount % 6 == 0)
+            {
+                var (b, c, h) = (match.ball!.Transform.Position, match.playerComputer!.Transform.Position, match.player!.Transform.Position);
+                Console.WriteLine($"{Runtime.Core.Time.Elapsed,6:0.0} {match.GoalsConceded}:{match.Goals} ball {b.X,6:0.00} {b.Y,6:0.00}  ai {c.X,6:0.00} {c.Y,6:0.00}  human {h.X,6:0.00} {h.Y,6:0.00} {(match.Scored ? "scored" : "")} own {watch.HumanOwnGoals}/{watch.ComputerOwnGoals} {watch.LastTouch}");
+            }
             continue;
         }
         var ticks = host.Engine.ModuleStepTicks;
@@ -90,8 +99,11 @@ static (int Human, int Computer) Play((string Name, float Velocity, float Range,
         var frame = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         timings.Add((frame, (host.Engine.ModuleStepTicks - ticks) * 1000.0 / Stopwatch.Frequency, GC.GetAllocatedBytesForCurrentThread() - allocated));
     }
-    return (match.Goals, match.GoalsConceded);
+    human.LetGo();
+    return new MatchResult(match.Goals, match.GoalsConceded, watch.HumanOwnGoals, watch.ComputerOwnGoals, watch.LongestStill);
 }
 
 static double Percentile<T>(T[] sorted, double q)
     where T : IConvertible => sorted.Length == 0 ? 0 : Convert.ToDouble(sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))], null);
+
+internal readonly record struct MatchResult(int Human, int Computer, int HumanOwnGoals, int ComputerOwnGoals, float LongestStill);
