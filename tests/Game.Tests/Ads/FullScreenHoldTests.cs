@@ -37,7 +37,7 @@ public sealed class FullScreenHoldTests
         Assert.True(rig.Game.Ads.FullScreen.IsShowing, "No interstitial came with the countdown.");
         Assert.Equal("Restart in 8", rig.Ui.restartTimeText!.Content);
 
-        rig.Host.Step();
+        // From the frame after the one that put the ad up.
         var held = GameSnapshot.Take(rig.Host);
         for (var frames = rig.Host.FramesFor(adSeconds); frames > 0; frames--)
         {
@@ -74,7 +74,6 @@ public sealed class FullScreenHoldTests
 
         rig.Host.TapButton("MenuCanvas/Free Coins");
         Assert.True(rig.Ads.FullScreen.IsShowing);
-        rig.Host.Step();
         var held = GameSnapshot.Take(rig.Host);
         var playedTo = music.Time;
         Assert.True(rig.Host.RunUntil(() => rig.Store.GetInt("TotalCoinsEarned") == MainMenu_Manager.RewardedCoinBonus, 4f), "The reward was not paid while the video was on screen.");
