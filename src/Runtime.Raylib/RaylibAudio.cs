@@ -7,14 +7,16 @@ namespace Runtime.Raylib;
 
 /// <summary>
 /// Plays the audio sources through the sound device: a voice per source, restarted when the
-/// source's play count changes, or once its clip's samples are made. With no device the game runs
-/// silent; the sources keep their state.
+/// source's play count changes, or once its clip's samples are made, and paused where it is while
+/// the game is held. With no device the game runs silent; the sources keep their state.
 /// </summary>
 internal sealed unsafe class RaylibAudio : IDisposable
 {
     private readonly Dictionary<AudioClip, Sound> clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioSource, (Sound Voice, AudioClip? Clip, int PlayCount)> voices = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> gone = [];
+    private readonly List<AudioSource> pausedSources = [];
+    private bool paused;
 
     public RaylibAudio()
     {
@@ -34,7 +36,38 @@ internal sealed unsafe class RaylibAudio : IDisposable
         {
             return;
         }
-        RL.SetMasterVolume(engine.GetModule<AudioSystem>()?.Volume ?? 1f);
+        RL.SetMasterVolume(engine.Audio.Volume);
+        if (engine.Audio.IsPaused)
+        {
+            Pause();
+        }
+        else
+        {
+            Resume();
+            Play(engine);
+        }
+        ForgetGone();
+    }
+
+    public void Dispose()
+    {
+        if (!Ready)
+        {
+            return;
+        }
+        foreach (var voice in voices.Values)
+        {
+            RL.UnloadSoundAlias(voice.Voice);
+        }
+        foreach (var sound in clips.Values)
+        {
+            RL.UnloadSound(sound);
+        }
+        RL.CloseAudioDevice();
+    }
+
+    private void Play(Core.Engine engine)
+    {
         foreach (var source in engine.Tracked<AudioSource>())
         {
             var clip = source.Clip;
@@ -63,13 +96,64 @@ internal sealed unsafe class RaylibAudio : IDisposable
             RL.SetSoundVolume(voice.Voice, source.Volume);
             voices[source] = voice;
         }
-        gone.Clear();
         foreach (var (source, voice) in voices)
         {
             if (!source.IsPlaying && RL.IsSoundPlaying(voice.Voice))
             {
                 RL.StopSound(voice.Voice);
             }
+        }
+    }
+
+    /// <summary>Pauses every sounding voice where it is, once per hold.</summary>
+    private void Pause()
+    {
+        if (paused)
+        {
+            return;
+        }
+        paused = true;
+        foreach (var (source, voice) in voices)
+        {
+            if (RL.IsSoundPlaying(voice.Voice))
+            {
+                RL.PauseSound(voice.Voice);
+                pausedSources.Add(source);
+            }
+        }
+    }
+
+    /// <summary>Plays on the voices the hold paused; one whose source was stopped or played again meanwhile is stopped, and starts over if it plays.</summary>
+    private void Resume()
+    {
+        if (!paused)
+        {
+            return;
+        }
+        paused = false;
+        foreach (var source in pausedSources)
+        {
+            if (!voices.TryGetValue(source, out var voice))
+            {
+                continue;
+            }
+            if (source.IsPlaying && voice.PlayCount == source.PlayCount)
+            {
+                RL.ResumeSound(voice.Voice);
+            }
+            else
+            {
+                RL.StopSound(voice.Voice);
+            }
+        }
+        pausedSources.Clear();
+    }
+
+    private void ForgetGone()
+    {
+        gone.Clear();
+        foreach (var (source, _) in voices)
+        {
             if (source.IsDestroyed)
             {
                 gone.Add(source);
@@ -80,23 +164,6 @@ internal sealed unsafe class RaylibAudio : IDisposable
             voices.Remove(source, out var voice);
             RL.UnloadSoundAlias(voice.Voice);
         }
-    }
-
-    public void Dispose()
-    {
-        if (!Ready)
-        {
-            return;
-        }
-        foreach (var voice in voices.Values)
-        {
-            RL.UnloadSoundAlias(voice.Voice);
-        }
-        foreach (var sound in clips.Values)
-        {
-            RL.UnloadSound(sound);
-        }
-        RL.CloseAudioDevice();
     }
 
     private Sound Clip(AudioClip clip)

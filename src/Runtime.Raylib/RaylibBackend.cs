@@ -239,7 +239,7 @@ public sealed unsafe class RaylibBackend : IBackend
             f12Pending = false;
             path = Path.Combine(options.ScreenshotFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}-{screenshotNumber++}.png");
         }
-        else if (options.ScreenshotFile is { } file && !screenshotTaken && engine.Time.UnscaledTime >= options.ScreenshotAfter)
+        else if (options.ScreenshotFile is { } file && !screenshotTaken && engine.Time.RealTimeAsDouble >= options.ScreenshotAfter)
         {
             path = Path.GetFullPath(file);
             screenshotTaken = true;

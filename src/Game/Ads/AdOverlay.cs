@@ -3,6 +3,7 @@ using System.Numerics;
 using Game.Ads.Platform;
 using Game.Ads.Platform.MobileAds;
 using Game.Shell;
+using Runtime.Core;
 using Runtime.Objects;
 using Runtime.Rendering;
 using Runtime.UI;
@@ -12,9 +13,9 @@ namespace Game.Ads;
 /// <summary>
 /// Draws what the ads client puts on screen: banners at their anchors above the game's UI, and
 /// the full-screen ad over everything with its countdown and close button. It takes the taps
-/// under it, so a player cannot play through an ad.
+/// under it, so a player cannot play through an ad. It runs while the ad holds the game.
 /// </summary>
-public sealed class AdOverlay : GameBehaviour
+public sealed class AdOverlay : GameBehaviour, IRunsWhileHeld
 {
     private const int MaxBanners = 4;
 

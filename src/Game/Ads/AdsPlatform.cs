@@ -9,8 +9,9 @@ namespace Game.Ads;
 
 /// <summary>
 /// The ads client, the mediation layer and the remote configuration client of one run, kept as
-/// an engine module so their clocks advance in real time with the frames. The ad components
-/// reach it through <see cref="Find"/>.
+/// an engine module so their clocks advance in real time with the frames. While a full-screen ad
+/// is on screen it holds the game, which stands still behind the ad, and the ads go on by the wall
+/// clock. The ad components reach it through <see cref="Find"/>.
 /// </summary>
 public sealed class AdsPlatform : IEngineModule, IDisposable
 {
@@ -26,7 +27,8 @@ public sealed class AdsPlatform : IEngineModule, IDisposable
         ArgumentNullException.ThrowIfNull(settings);
         this.engine = engine;
         Settings = settings;
-        FullScreen = new FullScreenAdPresenter();
+        // From the frame after an ad comes on to the frame after it leaves, so every frame holds or runs whole.
+        FullScreen = new FullScreenAdPresenter(showing => engine.Time.Hold = showing);
         Ads = new MobileAdsClient(new TestAdNetwork("Test ad network", settings.Fill, settings.LoadLatencySeconds, scheduler), FullScreen, callbacks,
             settings.InterstitialCloseDelaySeconds, settings.RewardedVideoSeconds);
         Mediation = new AdMediation(new TestAdNetwork("Mediation test network", settings.MediationFill, settings.LoadLatencySeconds, scheduler), FullScreen, callbacks, scheduler,
@@ -71,8 +73,8 @@ public sealed class AdsPlatform : IEngineModule, IDisposable
 
     public void LateFrame()
     {
-        scheduler.RunUntil(engine.Time.UnscaledTimeAsDouble);
-        FullScreen.Advance(engine.Time.UnscaledDeltaTime);
+        scheduler.RunUntil(engine.Time.RealTimeAsDouble);
+        FullScreen.Advance(engine.Time.RealDeltaTime);
     }
 
     /// <summary>

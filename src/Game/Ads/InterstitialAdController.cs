@@ -1,5 +1,6 @@
 using System.Collections;
 using Game.Ads.Platform.MobileAds;
+using Runtime.Core;
 using Runtime.Objects;
 
 namespace Game.Ads;
@@ -7,9 +8,10 @@ namespace Game.Ads;
 /// <summary>
 /// Keeps a High and a Medium interstitial loaded, shows High before Medium, reloads a unit when
 /// its ad was used or failed to open, and asks the mediation layer when neither is ready.
-/// Create one per run; it survives scene loads.
+/// Create one per run; it survives scene loads. Its loads and reloads go on while an ad holds
+/// the game, so a unit the ad on screen used up is ready again when the player comes back.
 /// </summary>
-public sealed class InterstitialAdController : GameBehaviour
+public sealed class InterstitialAdController : GameBehaviour, IRunsWhileHeld
 {
     public static InterstitialAdController? instance;
 

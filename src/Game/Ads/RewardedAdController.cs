@@ -1,6 +1,7 @@
 using System.Collections;
 using Game.Ads.Platform;
 using Game.Ads.Platform.MobileAds;
+using Runtime.Core;
 using Runtime.Diagnostics;
 using Runtime.Events;
 using Runtime.Objects;
@@ -11,9 +12,11 @@ namespace Game.Ads;
 /// Keeps a High and a Medium rewarded ad loaded, shows High before Medium, and falls back to the
 /// mediation layer. Each reward report raises <see cref="OnRewardedGiven"/> once. Callers follow
 /// the reward contract: <see cref="SetRewardListener"/>, then <see cref="ShowAd"/>, so only the
-/// latest caller is paid. Create one per run; it survives scene loads.
+/// latest caller is paid. Create one per run; it survives scene loads. Its loads and reloads go
+/// on while an ad holds the game, so a unit the ad on screen used up is ready again when the
+/// player comes back.
 /// </summary>
-public sealed class RewardedAdController : GameBehaviour
+public sealed class RewardedAdController : GameBehaviour, IRunsWhileHeld
 {
     public static RewardedAdController? instance;
 

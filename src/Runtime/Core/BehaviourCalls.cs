@@ -117,7 +117,8 @@ internal sealed class BehaviourList<TCall>
         holes++;
     }
 
-    public void Run()
+    /// <summary>Calls every behaviour in the list; while <paramref name="held"/>, only those that run while held.</summary>
+    public void Run(bool held)
     {
         walking++;
         try
@@ -125,7 +126,7 @@ internal sealed class BehaviourList<TCall>
             for (var i = 0; i < count; i++)
             {
                 var behaviour = items[i];
-                if (behaviour is null)
+                if (behaviour is null || (held && behaviour is not IRunsWhileHeld))
                 {
                     continue;
                 }

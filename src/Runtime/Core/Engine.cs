@@ -139,18 +139,26 @@ public sealed class Engine
         return (List<T>)list;
     }
 
-    /// <summary>Everything of one frame up to drawing: input, handed-over work, fixed steps, Update, routines, LateUpdate.</summary>
+    /// <summary>
+    /// Everything of one frame up to drawing: input, handed-over work, fixed steps, Update, routines,
+    /// LateUpdate. A held frame (a full-screen ad covers the game) runs input, the handed-over work,
+    /// what runs while held and the modules' late stage, and owes no fixed step.
+    /// </summary>
     public void RunFrameLogic(float realDelta, InputFrame input)
     {
         Time.BeginFrame(realDelta);
+        var held = Time.IsHeld;
         Input.BeginFrame(input);
         MainThread.Drain();
-        RunFixedSteps();
-        Objects.RunPendingStarts();
-        Objects.RunUpdates();
-        Routines.ResumeFrame();
-        DelayedCalls.RunDue();
-        Objects.RunLateUpdates();
+        if (!held)
+        {
+            RunFixedSteps();
+        }
+        Objects.RunPendingStarts(held);
+        Objects.RunUpdates(held);
+        Routines.ResumeFrame(held);
+        DelayedCalls.RunDue(held);
+        Objects.RunLateUpdates(held);
         // By index: a module may be added while they run.
         for (var i = 0; i < added.Count; i++)
         {
@@ -162,12 +170,15 @@ public sealed class Engine
         }
     }
 
-    /// <summary>After drawing: destroys that were asked for, then scene switches.</summary>
+    /// <summary>After drawing: destroys that were asked for, then scene switches, which wait while the game is held.</summary>
     public void EndFrame()
     {
         Objects.ProcessDestroys();
-        Scenes.EndFrame();
-        Objects.ProcessDestroys();
+        if (!Time.IsHeld)
+        {
+            Scenes.EndFrame();
+            Objects.ProcessDestroys();
+        }
         for (var i = 0; i < added.Count; i++)
         {
             added[i].EndFrame();
@@ -211,7 +222,7 @@ public sealed class Engine
             Time.InFixedStep = true;
             try
             {
-                Objects.RunPendingStarts();
+                Objects.RunPendingStarts(held: false);
                 Objects.RunFixedUpdates();
                 var stepStart = Stopwatch.GetTimestamp();
                 for (var i = 0; i < added.Count; i++)

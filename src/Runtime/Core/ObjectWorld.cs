@@ -195,16 +195,23 @@ public sealed class ObjectWorld
         }
     }
 
-    internal void RunPendingStarts()
+    /// <summary>Starts what was enabled since the last pass; while <paramref name="held"/>, only what runs while held, the rest waiting for the hold to end.</summary>
+    internal void RunPendingStarts(bool held)
     {
         if (startQueue.Count == 0)
         {
             return;
         }
+        var kept = 0;
         // Starts may enable further behaviours; those join the queue and are started in this same pass.
         for (var i = 0; i < startQueue.Count; i++)
         {
             var behaviour = startQueue[i];
+            if (held && behaviour is not IRunsWhileHeld)
+            {
+                startQueue[kept++] = behaviour;
+                continue;
+            }
             behaviour.StartQueued = false;
             if (behaviour.Started || !behaviour.IsActiveAndEnabled)
             {
@@ -217,14 +224,14 @@ public sealed class ObjectWorld
                 AddToCallLists(behaviour);
             }
         }
-        startQueue.Clear();
+        startQueue.RemoveRange(kept, startQueue.Count - kept);
     }
 
-    internal void RunFixedUpdates() => fixedUpdates.Run();
+    internal void RunFixedUpdates() => fixedUpdates.Run(held: false);
 
-    internal void RunUpdates() => updates.Run();
+    internal void RunUpdates(bool held) => updates.Run(held);
 
-    internal void RunLateUpdates() => lateUpdates.Run();
+    internal void RunLateUpdates(bool held) => lateUpdates.Run(held);
 
     internal void ProcessDestroys()
     {

@@ -34,4 +34,13 @@ public static class Time
     public static float FixedTime => State.FixedTime;
 
     public static int FrameCount => State.FrameCount;
+
+    /// <summary>This frame holds: a full-screen ad covers the game, whose clocks stand still.</summary>
+    public static bool IsHeld => State.IsHeld;
+
+    /// <summary>How many holds have begun since the game started; two readings that differ had a hold between them.</summary>
+    public static int Holds => State.Holds;
+
+    /// <summary>Real seconds of this frame on the wall clock, held or not.</summary>
+    public static float RealDeltaTime => State.RealDeltaTime;
 }

@@ -6,7 +6,10 @@ using Runtime.Objects;
 
 namespace Runtime.Routines;
 
-/// <summary>Named methods called after a delay in scaled time; cancelled when their component is destroyed.</summary>
+/// <summary>
+/// Named methods called after a delay in scaled time; cancelled when their component is destroyed.
+/// While the game is held only the calls of behaviours that run while held come due.
+/// </summary>
 public sealed class DelayedCalls
 {
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> MethodCache = new();
@@ -25,7 +28,8 @@ public sealed class DelayedCalls
             Log.Error($"{owner}: there is no method named '{methodName}' to call.");
             return;
         }
-        pending.Add(new PendingCall(owner, methodName, method, time.TimeAsDouble + Math.Max(0f, delay)));
+        var runsWhileHeld = owner is IRunsWhileHeld;
+        pending.Add(new PendingCall(owner, methodName, method, Now(runsWhileHeld) + Math.Max(0f, delay), runsWhileHeld));
     }
 
     public bool IsPending(GameBehaviour owner, string methodName)
@@ -57,18 +61,18 @@ public sealed class DelayedCalls
         pending.RemoveRange(kept, pending.Count - kept);
     }
 
-    internal void RunDue()
+    internal void RunDue(bool held)
     {
         if (pending.Count == 0)
         {
             return;
         }
-        var now = time.TimeAsDouble + 1e-7;
         for (var i = pending.Count - 1; i >= 0; i--)
         {
-            if (pending[i].Due <= now)
+            var call = pending[i];
+            if ((!held || call.RunsWhileHeld) && call.Due <= Now(call.RunsWhileHeld) + 1e-7)
             {
-                due.Add(pending[i]);
+                due.Add(call);
                 pending.RemoveAt(i);
             }
         }
@@ -92,5 +96,8 @@ public sealed class DelayedCalls
         due.Clear();
     }
 
-    private readonly record struct PendingCall(GameBehaviour Owner, string MethodName, MethodInfo Method, double Due);
+    /// <summary>The game's scaled clock, which holds, or the one that counts holds for what runs through them.</summary>
+    private double Now(bool runsWhileHeld) => runsWhileHeld ? time.UnheldTimeAsDouble : time.TimeAsDouble;
+
+    private readonly record struct PendingCall(GameBehaviour Owner, string MethodName, MethodInfo Method, double Due, bool RunsWhileHeld);
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Runtime.Core;
 using Runtime.Objects;
 
 namespace Runtime.Routines;
@@ -13,6 +14,7 @@ public sealed class Routine
         Owner = owner;
         Current = body;
         MethodName = methodName;
+        RunsWhileHeld = owner is IRunsWhileHeld;
     }
 
     public GameBehaviour Owner { get; }
@@ -21,6 +23,9 @@ public sealed class Routine
     public string? MethodName { get; }
 
     public bool IsFinished { get; internal set; }
+
+    /// <summary>Its owner goes on while the game is held, so it resumes then and its waits count the held time.</summary>
+    internal bool RunsWhileHeld { get; }
 
     internal IEnumerator Current { get; private set; }
 

@@ -74,18 +74,19 @@ public sealed class RoutineScheduler
         }
     }
 
-    /// <summary>Resumes routines waiting on frames, scaled or real time, conditions, other routines and scene loads.</summary>
-    internal void ResumeFrame()
+    /// <summary>
+    /// Resumes routines waiting on frames, scaled or real time, conditions, other routines and
+    /// scene loads; while <paramref name="held"/>, only those whose owner runs while held.
+    /// </summary>
+    internal void ResumeFrame(bool held)
     {
         var frame = time.FrameCount;
-        var now = time.TimeAsDouble;
-        var realNow = time.UnscaledTimeAsDouble;
         // Routines started during this pass join the list but already ran to their first wait.
         var count = running.Count;
         for (var i = 0; i < count; i++)
         {
             var routine = running[i];
-            if (routine.IsFinished || !IsDue(routine, frame, now, realNow))
+            if (routine.IsFinished || (held && !routine.RunsWhileHeld) || !IsDue(routine, frame))
             {
                 continue;
             }
@@ -124,17 +125,22 @@ public sealed class RoutineScheduler
         return routine;
     }
 
-    private static bool IsDue(Routine routine, int frame, double now, double realNow) => routine.Wait switch
+    private bool IsDue(Routine routine, int frame) => routine.Wait switch
     {
         WaitKind.Frame => routine.FrameSet < frame,
         // A timed wait lasts at least until the next frame, however short it is.
-        WaitKind.ScaledSeconds => routine.FrameSet < frame && now + 1e-7 >= routine.Due,
-        WaitKind.RealSeconds => routine.FrameSet < frame && realNow + 1e-7 >= routine.Due,
+        WaitKind.ScaledSeconds => routine.FrameSet < frame && ScaledNow(routine) + 1e-7 >= routine.Due,
+        WaitKind.RealSeconds => routine.FrameSet < frame && RealNow(routine) + 1e-7 >= routine.Due,
         WaitKind.Condition => ((WaitUntil)routine.WaitTarget!).Condition(),
         WaitKind.Routine => ((Routine)routine.WaitTarget!).IsFinished,
         WaitKind.SceneLoad => ((SceneLoadOperation)routine.WaitTarget!).IsDone,
         _ => false,
     };
+
+    /// <summary>The scaled clock the routine's waits go by: the game's, which holds, or the one that counts holds for what runs through them.</summary>
+    private double ScaledNow(Routine routine) => routine.RunsWhileHeld ? time.UnheldTimeAsDouble : time.TimeAsDouble;
+
+    private double RealNow(Routine routine) => routine.RunsWhileHeld ? time.RealTimeAsDouble : time.UnscaledTimeAsDouble;
 
     /// <summary>Runs the routine up to its next wait.</summary>
     private void Advance(Routine routine)
@@ -186,12 +192,12 @@ public sealed class RoutineScheduler
             case WaitForSeconds seconds:
                 routine.Wait = WaitKind.ScaledSeconds;
                 routine.FrameSet = time.FrameCount;
-                routine.Due = time.TimeAsDouble + seconds.Seconds;
+                routine.Due = ScaledNow(routine) + seconds.Seconds;
                 return true;
             case WaitForSecondsRealtime real:
                 routine.Wait = WaitKind.RealSeconds;
                 routine.FrameSet = time.FrameCount;
-                routine.Due = time.UnscaledTimeAsDouble + real.Seconds;
+                routine.Due = RealNow(routine) + real.Seconds;
                 return true;
             case WaitForFixedStep:
                 routine.Wait = WaitKind.FixedStep;

@@ -7,6 +7,8 @@ namespace Runtime.UI;
 /// <summary>
 /// The canvases' draw order, hit testing and pointer handling. Pointers are handled after the
 /// frame's LateUpdate: a press selects and presses a control, a lift over the pressed control clicks it.
+/// When a hold begins (a full-screen ad takes the screen) every press is let go without a click, so
+/// a finger that was on the game stops acting on it; only presses made on what covers it count.
 /// </summary>
 public sealed class UiSystem(Engine engine) : IEngineModule
 {
@@ -15,6 +17,7 @@ public sealed class UiSystem(Engine engine) : IEngineModule
     private readonly Dictionary<int, Selectable> pressed = [];
     private readonly List<int> lifted = [];
     private int orderFrame = -1;
+    private int holdsSeen;
 
     public Selectable? Selected { get; set; }
 
@@ -51,6 +54,15 @@ public sealed class UiSystem(Engine engine) : IEngineModule
 
     void IEngineModule.LateFrame()
     {
+        if (holdsSeen != engine.Time.Holds)
+        {
+            holdsSeen = engine.Time.Holds;
+            foreach (var control in pressed.Values)
+            {
+                control.IsPressed = false;
+            }
+            pressed.Clear();
+        }
         var touches = engine.Input.Touches;
         for (var i = 0; i < touches.Count; i++)
         {

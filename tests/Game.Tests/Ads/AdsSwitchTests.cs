@@ -60,6 +60,10 @@ public sealed class AdsSwitchTests
         AdsRig.Spawn<BannerAd>("banner");
         rig.Host.RunSeconds(3f);
         Assert.True(rig.Platform.FullScreen.IsShowing);
+        // The interstitial holds the game, and the banner's wait with it, until the player closes it.
+        Assert.Empty(rig.Platform.Ads.Banners);
+        Assert.True(rig.Platform.CloseFullScreenAd());
+        rig.Host.RunSeconds(3f);
         Assert.Single(rig.Platform.Ads.Banners);
     }
 }

@@ -93,7 +93,11 @@ public sealed class ControllerTests
         Assert.Equal([nameof(ModesSelectionScript.isCitySmashNightMode)], SetFlags(modes));
         Assert.Same(reloaded.skyBoxes[0], RenderSettings.Skybox);
 
-        rig.Host.RunSeconds(2.8f);
+        // The reloaded scene opens on an interstitial, which holds the game until it is closed: three seconds of play, not of the ad.
+        var time = rig.Host.Engine.Time;
+        var reloadedAt = time.TimeAsDouble;
+        SandboxRig.CloseInterstitial(rig);
+        rig.Host.RunUntil(() => time.TimeAsDouble - reloadedAt >= 2.8, 3f);
         Assert.Same(reloaded, GamePlayHandler.GPH);
         Assert.True(rig.Host.RunUntil(() => GamePlayHandler.GPH != reloaded, 1.5f));
         rig.Host.Step(2);

@@ -87,6 +87,7 @@ public sealed class SelectionTests
         ModesSelectionScript.instance!.GameSelectionMode!.SetActive(true);
         rig.Host.Step();
         Assert.False(ModesSelectionScript.instance.GameSelectionMode.ActiveSelf);
+        SandboxRig.CloseInterstitial(rig);
 
         rig.Host.TapButton("Sandbox Canvas/Pause");
         rig.Host.TapButton("Sandbox Screens/Pause Panel/Pause Box/Main Menu");
@@ -167,7 +168,10 @@ public sealed class SelectionTests
         selection.citySmashSunnyMode();
         var loads = 0;
         rig.Host.Engine.Scenes.SceneLoaded += _ => loads++;
-        rig.Host.RunSeconds(4f);
+        // The first scene in opens on an interstitial, which holds the second wait until it is closed.
+        Assert.True(rig.RunUntilScene(BuildList.CitySmash, 4f));
+        SandboxRig.CloseInterstitial(rig);
+        rig.Host.RunSeconds(1f);
         Assert.Equal(BuildList.CitySmash, rig.Scene);
         Assert.Equal(2, loads);
         Assert.Equal([nameof(ModesSelectionScript.isCitySmashSunnyMode)], ControllerTests.SetFlags(selection));

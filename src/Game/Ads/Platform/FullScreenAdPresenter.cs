@@ -4,7 +4,8 @@ namespace Game.Ads.Platform;
 /// The one full-screen ad on screen at a time, shared by every network. The window draws
 /// <see cref="Current"/> over the game and calls <see cref="CloseFullScreenAd"/> for a click on its close button.
 /// </summary>
-public sealed class FullScreenAdPresenter
+/// <param name="showingChanged">Told at once, on the main thread, each time an ad comes on or leaves the screen.</param>
+public sealed class FullScreenAdPresenter(Action<bool> showingChanged)
 {
     private FullScreenAdState? current;
 
@@ -20,6 +21,7 @@ public sealed class FullScreenAdPresenter
             return false;
         }
         current = null;
+        showingChanged(false);
         closing.Close();
         return true;
     }
@@ -31,6 +33,7 @@ public sealed class FullScreenAdPresenter
             return false;
         }
         current = ad;
+        showingChanged(true);
         return true;
     }
 
@@ -40,6 +43,7 @@ public sealed class FullScreenAdPresenter
         if (ReferenceEquals(current, ad))
         {
             current = null;
+            showingChanged(false);
         }
     }
 

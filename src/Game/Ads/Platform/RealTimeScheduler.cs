@@ -2,7 +2,8 @@ namespace Game.Ads.Platform;
 
 /// <summary>
 /// Work due after some real seconds, run on the main thread when the ads module is driven each
-/// frame. Ads keep real time so a paused game still loads and counts down its ads.
+/// frame. Ads keep the wall clock so a paused game, or one held behind an ad, still loads and
+/// counts down its ads.
 /// </summary>
 internal sealed class RealTimeScheduler
 {
