@@ -9,18 +9,19 @@ using Runtime.Hosting;
 using Runtime.Storage;
 
 // The scene's computer against an idle human and against a scripted keyboard player, each match
-// entered through the menus and ended by the clock; then one match timed frame by frame
-// (--table: only the table, --time: only the timing, --matches N: matches of each kind, 50 unset).
-var matches = args is [.., "--matches", var count] ? int.Parse(count, System.Globalization.CultureInfo.InvariantCulture) : 50;
+// entered through the menus and ended by the clock, at the game's 60 frames a second; then one
+// match timed frame by frame. --table: only the table; --time: only the timing; --matches N:
+// matches of each kind (100 unset); --trace [--idle] [--seed N]: one match, where everyone is
+// every tenth of a second and who touched the ball last, for tuning the computer.
+var matches = Option(args, "--matches", 100);
 var tableOnly = args.Contains("--table");
 var timeOnly = args.Contains("--time");
-var trace = args.Contains("--trace");
 
 Log.EchoToConsole = false;
 MyRemoteConfig.IsAdsEnable = false;
-if (trace)
+if (args.Contains("--trace"))
 {
-    Play(idle: args.Contains("--idle"), seed: int.Parse(Environment.GetEnvironmentVariable("TRACE_SEED") ?? "100"), frameTime: 1f / 60f, timings: null, trace: true);
+    Play(idle: args.Contains("--idle"), seed: Option(args, "--seed", 100), frameTime: 1f / 60f, timings: null, trace: true);
     return;
 }
 if (!timeOnly)
@@ -64,15 +65,12 @@ static MatchResult Play(bool idle, int seed, float frameTime, List<(double Frame
     host.LoadScene(BuildList.HeadSoccer);
     host.Step(2);
     var match = GameController.Instance!;
-    if (Environment.GetEnvironmentVariable("AI_SPEED") is { } sp) { match.aiController!._velocity = float.Parse(sp); }
-    if (Environment.GetEnvironmentVariable("AI_RANGE") is { } rg) { match.aiController!.rangeOfDefense = float.Parse(rg); }
-    if (Environment.GetEnvironmentVariable("AI_POST") is { } po) { var p0 = match.aiController!.defensePos!.Position; match.aiController.defensePos.Position = p0 with { X = float.Parse(po) }; }
     const string screens = "HeadSoccerCanvas/Screens";
     foreach (var button in (ReadOnlySpan<string>)["Opening/Play", "Teams Board/Teams/T2", "Teams Board/Confirm", "Teams Board/Teams/T3", "Teams Board/Confirm", "Teams Board/Confirm", "Team/Play", "In Game/Black Image"])
     {
         host.TapButton($"{screens}/{button}");
     }
-    var human = new ScriptedHuman(host, match.playerController!, match.ball!, seed);
+    var human = new ScriptedHuman(host, match.playerController!, match.playerComputer!, match.ball!, seed);
     var watch = new MatchWatch(match);
     // Past the end the countdown would restart the match: stop at the result.
     while (!match.EndMatch)
@@ -88,7 +86,7 @@ static MatchResult Play(bool idle, int seed, float frameTime, List<(double Frame
             if (trace && host.Engine.Time.FrameCount % 6 == 0)
             {
                 var (b, c, h) = (match.ball!.Transform.Position, match.playerComputer!.Transform.Position, match.player!.Transform.Position);
-                Console.WriteLine($"{Runtime.Core.Time.Elapsed,6:0.0} {match.GoalsConceded}:{match.Goals} ball {b.X,6:0.00} {b.Y,6:0.00}  ai {c.X,6:0.00} {c.Y,6:0.00}  human {h.X,6:0.00} {h.Y,6:0.00} {(match.Scored ? "scored" : "")} own {watch.HumanOwnGoals}/{watch.ComputerOwnGoals} {watch.LastTouch}");
+                Console.WriteLine($"{Runtime.Core.Time.Elapsed,6:0.0} s  {match.GoalsConceded}:{match.Goals}  ball {b.X,6:0.00} {b.Y,6:0.00}  computer {c.X,6:0.00} {c.Y,6:0.00}  human {h.X,6:0.00} {h.Y,6:0.00}  last touch {watch.LastTouch}{(match.Scored ? "  goal" : "")}");
             }
             continue;
         }
@@ -101,6 +99,12 @@ static MatchResult Play(bool idle, int seed, float frameTime, List<(double Frame
     }
     human.LetGo();
     return new MatchResult(match.Goals, match.GoalsConceded, watch.HumanOwnGoals, watch.ComputerOwnGoals, watch.LongestStill);
+}
+
+static int Option(string[] args, string name, int fallback)
+{
+    var at = Array.IndexOf(args, name);
+    return at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], System.Globalization.CultureInfo.InvariantCulture) : fallback;
 }
 
 static double Percentile<T>(T[] sorted, double q)

@@ -12,12 +12,15 @@ namespace HeadSoccer.Bench;
 /// by and Space whenever the ball is at its feet, acting on what it saw <see cref="ReactionSeconds"/> ago, as a person does. It plays
 /// through the keys, so it meets what a player at the keys meets. The seed makes each match its own.
 /// </summary>
-public sealed class ScriptedHuman(HeadlessHost host, Character2DController player, GameObject ball, int seed)
+public sealed class ScriptedHuman(HeadlessHost host, Character2DController player, GameObject computer, GameObject ball, int seed)
 {
     public const float ReactionSeconds = 0.2f;
 
     // The player's running speed, as a person soon learns it.
     private const float RunSpeed = 6f;
+
+    // How far on its own goal's side of a ball the computer gets to first it waits.
+    private const float HoldOff = 2.5f;
 
     private readonly Queue<(float Time, Vector3 Ball, Vector3 Self, bool CanShoot)> seen = new();
     private readonly Random hand = new(seed);
@@ -59,7 +62,15 @@ public sealed class ScriptedHuman(HeadlessHost host, Character2DController playe
         // since, and knows where it stands itself.
         ballAt += ballVelocity * ReactionSeconds;
         self = player.Transform.Position;
+        // Not in under its own crossbar, where a jump hangs it on the bar.
         var target = Landing(ballAt, ballVelocity, self.Y + 1.2f) + aim;
+        // A ball the computer reaches first is not rushed into: it waits on its own goal's side.
+        var opponent = computer.Transform.Position.X;
+        if (MathF.Abs(opponent - ballAt.X) + 0.5f < MathF.Abs(self.X - ballAt.X) && opponent < ballAt.X)
+        {
+            target = MathF.Max(target, ballAt.X + HoldOff);
+        }
+        target = MathF.Min(target, 6.9f);
         var direction = MathF.Abs(target - self.X) < 0.25f ? 0 : target > self.X ? 1 : -1;
         // Caught on the wrong side of the ball, a person hops over a low one and lets a high one drop.
         var gap = ballAt.X - self.X;

@@ -24,6 +24,7 @@ public sealed class AIPlayer : GameBehaviour
     private const float HopClearance = 1f;
     private const float HeaderLead = 0f;
     private const float HeaderMargin = 0f;
+    private const float HungSpeed = 0.05f;
 
     // It plays the ball where it was this many physics steps ago, as a person reacts to what he saw.
     private const int ReactionSteps = 8;
@@ -113,8 +114,9 @@ public sealed class AIPlayer : GameBehaviour
         if (MathF.Abs(ball.X - own.X) <= rangeOfDefense)
         {
             // Where the ball comes down, with the player a little on its own goal's side of it.
-            // Not up onto the other goal, where it would only pin the ball against the wall.
-            var target = MathF.Min(Landing(ball, ballVelocity, own.Y + HeadAboveRoot) - Behind, FarthestX);
+            // Neither up onto the other goal, where it would only pin the ball against the wall, nor
+            // under its own crossbar, where a jump hangs it on the bar.
+            var target = Math.Clamp(Landing(ball, ballVelocity, own.Y + HeadAboveRoot) - Behind, -FarthestX, FarthestX);
             direction = target > own.X + DeadZone ? 1f : target < own.X - DeadZone || target == own.X ? -1f : 0f;
             if (direction < 0f && ball.X <= own.X && own.X - ball.X < HopDistance && ball.Y - BallRadius < feet + Height)
             {
@@ -140,7 +142,11 @@ public sealed class AIPlayer : GameBehaviour
                 direction = 0f;
                 break;
         }
-        _rigidbody.Velocity = new Vector2(direction * _velocity, _rigidbody.Velocity.Y);
+        // Hung in the air on a crossbar's end or the ball, it lets the slope slide it off.
+        if (grounded || MathF.Abs(_rigidbody.Velocity.Y) >= HungSpeed)
+        {
+            _rigidbody.Velocity = new Vector2(direction * _velocity, _rigidbody.Velocity.Y);
+        }
         if (canShoot)
         {
             Shoot();
@@ -197,6 +203,8 @@ public sealed class AIPlayer : GameBehaviour
     private void Shoot()
     {
         canShoot = false;
+        // The kick shows: the boot swings as the human's does.
+        anim?.SetTrigger(PlayerAnimator.ShootParameter);
         _ball?.GetComponent<Rigidbody2D>()?.AddForce(KickForce);
         SoccerSettings.PlayEffect(static s => s.ballKick);
     }

@@ -12,6 +12,7 @@ public sealed class Character2DController : GameBehaviour
     private static readonly Vector2 KickForce = new(-500f, 300f);
 
     private float horizontalAxis;
+    private float wantedAxis;
     public float _velocity = 300f;
     private Rigidbody2D? _rigidbody;
     public float _jumpForce = 7f;
@@ -42,13 +43,20 @@ public sealed class Character2DController : GameBehaviour
 
     public void Move(int value)
     {
+        // A move asked for while play is halted is taken up when it resumes, so a key or a
+        // button held through the kick-off runs the player at once.
+        wantedAxis = value;
         if (!MatchHalted)
         {
             horizontalAxis = value;
         }
     }
 
-    public void StopMove() => horizontalAxis = 0f;
+    public void StopMove()
+    {
+        wantedAxis = 0f;
+        horizontalAxis = 0f;
+    }
 
     public void Jump()
     {
@@ -91,6 +99,10 @@ public sealed class Character2DController : GameBehaviour
 
     protected override void FixedUpdate()
     {
+        if (horizontalAxis != wantedAxis && !MatchHalted)
+        {
+            horizontalAxis = wantedAxis;
+        }
         if (_rigidbody is not null)
         {
             _rigidbody.Velocity = new Vector2(horizontalAxis * Time.DeltaTime * _velocity, _rigidbody.Velocity.Y);

@@ -20,6 +20,8 @@ public sealed class GameController : GameBehaviour
     private const float DefaultMatchTime = 60f;
     private const float GoalPauseSeconds = 2f;
     private const float RestartCountdown = 8f;
+    private const float ReadableAfterAd = 3f;
+    private const float DropSpread = 1.5f;
     private static readonly WaitForSeconds OneSecond = new(1f);
     private static readonly WaitForSeconds GoalPause = new(GoalPauseSeconds);
     private static readonly string[] Clock = BuildNumbers(600);
@@ -187,7 +189,8 @@ public sealed class GameController : GameBehaviour
         }
         if (stall.Watch(ball.Transform.Position, Time.DeltaTime))
         {
-            PlaceBall(posCenter);
+            // Dropped a little to one side or the other, so play never settles into the same stall again.
+            PlaceBall(posCenter + new Vector3(Rng.Range(-DropSpread, DropSpread), 0f, 0f));
             SoccerSettings.PlayEffect(static s => s.referee);
         }
     }
@@ -262,11 +265,18 @@ public sealed class GameController : GameBehaviour
             Log.Warning("GameController: there is no InterstitialAdController in this run.");
         }
         var t = RestartCountdown;
+        var holds = Time.Holds;
         WriteCountdown(t);
         while (t != 0f)
         {
             yield return OneSecond;
             t -= 1f;
+            // An ad that covered the result leaves the player a few seconds to read it.
+            if (Time.Holds != holds)
+            {
+                holds = Time.Holds;
+                t = MathF.Max(t, ReadableAfterAd);
+            }
             WriteCountdown(t);
         }
         countdown = null;

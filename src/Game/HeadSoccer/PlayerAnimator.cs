@@ -15,7 +15,8 @@ public sealed class PlayerAnimator : GameBehaviour
     public static readonly int CelebrateParameter = StringToHash("Celebrate");
     public static readonly int ShootParameter = StringToHash("Shoot");
 
-    private const float KickSeconds = 0.25f;
+    private const float KickSeconds = 0.3f;
+    private const float WindUp = 0.3f;
 
     public Transform? look;
     public Transform? arm1;
@@ -95,10 +96,15 @@ public sealed class PlayerAnimator : GameBehaviour
             {
                 boot.GameObject.SetActive(kicking);
             }
-            var swing = kicking ? MathF.Sin(MathF.PI * (1f - (kickLeft / KickSeconds))) * 70f : 0f;
+            var swing = kicking ? Swing(1f - (kickLeft / KickSeconds)) : 0f;
             boot.LocalEulerAngles = new Vector3(0f, 0f, swing * facing);
         }
     }
+
+    // The boot draws back, then whips through to well past the ball: degrees at a share of the kick.
+    private static float Swing(float progress) => progress < WindUp
+        ? -35f * (progress / WindUp)
+        : -35f + (130f * MathF.Sin(MathF.PI / 2f * ((progress - WindUp) / (1f - WindUp))));
 
     // Each tear runs down the cheek over and over, a little after the one before.
     private void Tear(GameObject tear, int index)

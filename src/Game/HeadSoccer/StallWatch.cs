@@ -13,7 +13,7 @@ public sealed class StallWatch
     public const float SampleSeconds = 0.5f;
 
     /// <summary>Slower than this, on average over a sample, the ball counts as standing still.</summary>
-    public const float StillSpeed = 0.3f;
+    public const float StillSpeed = 0.4f;
 
     private Vector3 sampled;
     private float sinceSample = -1f;

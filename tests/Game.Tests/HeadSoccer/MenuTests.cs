@@ -242,11 +242,11 @@ public sealed class MenuTests
         rig.Tap($"{SoccerRig.Screens}/Setting Menu/Confirm/Yes");
         Assert.True(rig.Ui.inGameButtons!.ActiveInHierarchy);
         Assert.Equal("YOU LOSE !", rig.Ui.notify!.Content);
+        // The countdown asked for an interstitial, which holds it until it is closed as a player does.
+        SandboxRig.CloseInterstitial(rig.Game);
         Assert.True(rig.Host.RunUntil(() => !rig.Match.EndMatch, 10f));
         Assert.Equal("60", rig.Ui.timeText!.Content);
         Assert.Equal("0 : 0", rig.Ui.matchScore.Content);
-        // The countdown asked for an interstitial; it is closed as a player does.
-        SandboxRig.CloseInterstitial(rig.Game);
         rig.Tap($"{SoccerRig.InGame}/Pause");
         rig.Tap($"{SoccerRig.Screens}/Setting Menu/Setting/Resume");
         rig.Ui.GoBack();

@@ -123,25 +123,132 @@ public sealed class PlayerAndBallTests
         Assert.Equal(kicks + 2, rig.Sounds.ballKick.PlayCount);
     }
 
+    // A ball behind the head (on its own goal's side) is not headed: that would send it home.
     [Theory]
-    [InlineData(0.5f, true, true)]
-    [InlineData(0.5f, false, false)]
-    [InlineData(2.5f, true, false)]
-    public void TheComputerJumpsOnlyForABallNearItsHeadAndFromTheGround(float aboveHead, bool grounded, bool jumps)
+    [InlineData(0.5f, 0f, true, true)]
+    [InlineData(0.5f, 0f, false, false)]
+    [InlineData(2.5f, 0f, true, false)]
+    [InlineData(0.5f, -0.7f, true, false)]
+    public void TheComputerJumpsOnlyForABallNearItsHeadInFrontAndFromTheGround(float aboveHead, float ahead, bool grounded, bool jumps)
     {
         using var rig = SoccerRig.Launch();
         rig.StartMatch();
         var head = rig.Computer.checkHead!.Position;
-        var body = Hold(rig, rig.Computer.Transform.Position.X, head.X, ballHeight: head.Y + aboveHead);
+        var body = Hold(rig, rig.Computer.Transform.Position.X, head.X + ahead, ballHeight: head.Y + aboveHead);
         rig.BallBody.IsKinematic = true;
         if (!grounded)
         {
             rig.Computer.Transform.Position += new Vector3(0f, 1.5f, 0f);
             body.GravityScale = 0f;
-            rig.PlaceBall(rig.Computer.checkHead.Position + new Vector3(0f, aboveHead, 0f));
+            rig.PlaceBall(rig.Computer.checkHead.Position + new Vector3(ahead, aboveHead, 0f));
         }
         rig.Host.Step(2);
         Assert.Equal(jumps, body.Velocity.Y > rig.Computer._jumpForce - 0.5f);
+    }
+
+    [Fact]
+    public void CaughtOnTheWrongSideOfALowBallTheComputerHopsOverItInsteadOfPushingItHome()
+    {
+        using var rig = SoccerRig.Launch();
+        rig.StartMatch();
+        Hold(rig, computerX: -3f, ballX: -4.5f, ballHeight: -3.1f);
+        var lowest = rig.Ball.Transform.Position.X;
+        var jumped = false;
+        for (var frame = rig.Host.FramesFor(1.5f); frame > 0; frame--)
+        {
+            rig.Host.Step();
+            lowest = MathF.Min(lowest, rig.Ball.Transform.Position.X);
+            jumped |= !rig.Computer.grounded;
+        }
+        Assert.True(jumped, "The computer never left the ground.");
+        Assert.True(rig.Computer.Transform.Position.X < rig.Ball.Transform.Position.X, "The computer is still on the wrong side of the ball.");
+        Assert.True(lowest > -5f, $"The ball was pushed towards the computer's goal, to {lowest}.");
+        Assert.Equal(0, rig.Match.Goals);
+    }
+
+    [Fact]
+    public void TheComputerGoesOverTheOtherPlayerToTheBallInsteadOfPushingHim()
+    {
+        using var rig = SoccerRig.Launch();
+        rig.StartMatch();
+        rig.Human.Transform.Position = new Vector3(0f, rig.Human.Transform.Position.Y, 0f);
+        Hold(rig, computerX: -1.5f, ballX: 2.5f, ballHeight: -3.1f);
+        var passed = false;
+        for (var frame = rig.Host.FramesFor(3f); frame > 0 && !passed; frame--)
+        {
+            rig.Host.Step();
+            passed = rig.Computer.Transform.Position.X > rig.Human.Transform.Position.X + 0.5f;
+        }
+        Assert.True(passed, "The computer never got past the other player.");
+        Assert.InRange(rig.Human.Transform.Position.X, -0.3f, 0.3f);
+    }
+
+    // Nothing rests on a goal: the bar slopes up to the side wall, so the ball rolls back out onto the pitch.
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(1f)]
+    public void ABallOnAGoalTopRollsBackOntoThePitch(float side)
+    {
+        using var rig = SoccerRig.Launch();
+        rig.StartMatch();
+        FarFromTheBall(rig);
+        var whistles = rig.Sounds.referee!.PlayCount;
+        rig.PlaceBall(new Vector3(side * 8.3f, 0.6f, 0f));
+        // Off by itself, before a still ball would be dropped in the middle.
+        Assert.True(rig.Host.RunUntil(() => MathF.Abs(rig.Ball.Transform.Position.X) < 7.2f && rig.Ball.Transform.Position.Y < -2.5f, 1.9f),
+            $"The ball stays at {rig.Ball.Transform.Position}.");
+        Assert.Equal(whistles, rig.Sounds.referee.PlayCount);
+        Assert.Equal("0 : 0", rig.Ui.matchScore!.Content);
+    }
+
+    [Fact]
+    public void APlayerWhoLandsOnTheBallSlidesOffIt()
+    {
+        using var rig = SoccerRig.Launch();
+        rig.StartMatch();
+        rig.Computer.Transform.Position = new Vector3(-7f, rig.Computer.Transform.Position.Y, 0f);
+        rig.PlaceBall(new Vector3(2f, -3.15f, 0f));
+        var feet = rig.Human.Transform.Position.Y - rig.Human.checkGround!.Position.Y;
+        rig.Human.Transform.Position = new Vector3(2f, -3.15f + SoccerBall + feet, 0f);
+        Assert.True(rig.Host.RunUntil(() => rig.Human.Grounded, 2f), "The player still stands on the ball.");
+    }
+
+    [Fact]
+    public void ABallStillForTwoSecondsOfPlayIsDroppedNearTheMiddleWithAWhistle()
+    {
+        using var rig = SoccerRig.Launch();
+        rig.StartMatch();
+        FarFromTheBall(rig);
+        var whistles = rig.Sounds.referee!.PlayCount;
+        rig.PlaceBall(new Vector3(-1f, -3.15f, 0f));
+        rig.BallBody.IsKinematic = true;
+        rig.Host.RunSeconds(1.8f);
+        Assert.Equal(new Vector3(-1f, -3.15f, 0f), rig.Ball.Transform.Position);
+        Assert.True(rig.Host.RunUntil(() => rig.Sounds.referee.PlayCount > whistles, 1f), "The still ball was never put back into play.");
+        var dropped = rig.Ball.Transform.Position;
+        Assert.InRange(dropped.X, rig.Match.posCenter.X - 1.5f, rig.Match.posCenter.X + 1.5f);
+        Assert.Equal(rig.Match.posCenter.Y, dropped.Y, 2);
+        Assert.Equal(whistles + 1, rig.Sounds.referee.PlayCount);
+    }
+
+    [Fact]
+    public void AJumpLiftsTheHeadAboutOneHeadOverTheCrossbar()
+    {
+        using var rig = SoccerRig.Launch();
+        rig.StartMatch();
+        FarFromTheBall(rig);
+        rig.Host.RunSeconds(0.3f);
+        var standing = rig.Human.Transform.Position.Y;
+        rig.Human.Jump();
+        var top = standing;
+        for (var frame = rig.Host.FramesFor(1.2f); frame > 0; frame--)
+        {
+            rig.Host.Step();
+            top = MathF.Max(top, rig.Human.Transform.Position.Y);
+        }
+        // The head's top stands 1.1 over the body's origin, and the crossbar's top is 0.16 over its line.
+        var headTopOverBar = top + 1.1f - (-0.5f + 0.16f);
+        Assert.InRange(headTopOverBar, 0.8f, 1.4f);
     }
 
     [Fact]
@@ -273,6 +380,17 @@ public sealed class PlayerAndBallTests
         rig.Host.PressKey(Runtime.Devices.Key.Escape);
         Assert.False(rig.Ui.settingMenu.ActiveSelf);
         Assert.Equal(1f, Runtime.Core.Time.TimeScale);
+    }
+
+    private const float SoccerBall = 0.35f;
+
+    // The two players stand far from where the ball is put, so neither touches it.
+    private static void FarFromTheBall(SoccerRig rig)
+    {
+        rig.Computer._velocity = 0f;
+        rig.Computer._jumpForce = 0f;
+        rig.Computer.Transform.Position = new Vector3(-5f, rig.Computer.Transform.Position.Y, 0f);
+        rig.Human.Transform.Position = new Vector3(4f, rig.Human.Transform.Position.Y, 0f);
     }
 
     // Stands the computer and the ball still, at rest, and stops the human from joining in.

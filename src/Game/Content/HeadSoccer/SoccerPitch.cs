@@ -65,8 +65,9 @@ internal static class SoccerPitch
         ground.AddComponent<BoxCollider2D>().Size = new Vector2(40f, 6f);
         var grass = Picture(root.Transform, "Grass", SoccerArt.Pitch, new Vector3(0f, GroundTop - 1.9f, 0f), -5);
         grass.Transform.LocalScale = new Vector3(3.3f, 1.6f, 1f);
-        Solid(root.Transform, "Wall Left", new Vector3(-SideWall - 0.25f, 2f, 0f), new Vector2(0.5f, 20f));
-        Solid(root.Transform, "Wall Right", new Vector3(SideWall + 0.25f, 2f, 0f), new Vector2(0.5f, 20f));
+        // The stadium's ends are netting too: a shot that misses drops there instead of flying back the length of the pitch.
+        Solid(root.Transform, "Wall Left", new Vector3(-SideWall - 0.25f, 2f, 0f), new Vector2(0.5f, 20f)).AddComponent<Net>();
+        Solid(root.Transform, "Wall Right", new Vector3(SideWall + 0.25f, 2f, 0f), new Vector2(0.5f, 20f)).AddComponent<Net>();
         Solid(root.Transform, "Ceiling", new Vector3(0f, Ceiling + 0.25f, 0f), new Vector2(2f * SideWall, 0.5f));
     }
 
@@ -118,10 +119,11 @@ internal static class SoccerPitch
         return renderer.GameObject;
     }
 
-    private static void Solid(Transform parent, string name, Vector3 position, Vector2 size)
+    private static GameObject Solid(Transform parent, string name, Vector3 position, Vector2 size)
     {
         var go = new GameObject(name, parent);
         go.Transform.Position = position;
         go.AddComponent<BoxCollider2D>().Size = size;
+        return go;
     }
 }

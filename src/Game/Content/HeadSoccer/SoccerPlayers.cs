@@ -14,6 +14,7 @@ internal static class SoccerPlayers
     public const float HeadRadius = 0.55f;
     public const float HeadHeight = 0.55f;
     public const float FeetDepth = 0.9f;
+    public const float FootRadius = 0.3f;
     public const float KickOffX = 4f;
     public const float DefenseX = -4.5f;
 
@@ -38,10 +39,16 @@ internal static class SoccerPlayers
         var body = root.AddComponent<Rigidbody2D>();
         body.FreezeRotation = true;
         body.Mass = 5f;
+        // A round bottom: a player who lands on the ball or on the other's head slides off
+        // instead of standing there.
         var torso = root.AddComponent<BoxCollider2D>();
-        torso.Size = new Vector2(0.6f, FeetDepth);
-        torso.Offset = new Vector2(0f, -FeetDepth / 2f);
+        torso.Size = new Vector2(2f * FootRadius, FeetDepth - FootRadius);
+        torso.Offset = new Vector2(0f, -(FeetDepth - FootRadius) / 2f);
         torso.Friction = 0f;
+        var foot = root.AddComponent<CircleCollider2D>();
+        foot.Radius = FootRadius;
+        foot.Offset = new Vector2(0f, -FeetDepth + FootRadius);
+        foot.Friction = 0f;
         var head = new GameObject("Head", root.Transform) { Tag = SoccerTags.Head, Layer = SoccerTags.PlayerLayer };
         head.Transform.LocalPosition = new Vector3(0f, HeadHeight, 0f);
         var skull = head.AddComponent<CircleCollider2D>();
