@@ -1,8 +1,8 @@
 using System.Numerics;
 using Game.Tests.Sandbox;
 using HeadSoccer.Bench;
-using Runtime.Hosting;
 using Runtime.Core;
+using Runtime.Hosting;
 using Xunit;
 
 namespace Game.Tests.HeadSoccer;
