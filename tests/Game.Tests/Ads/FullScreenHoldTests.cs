@@ -49,15 +49,7 @@ public sealed class FullScreenHoldTests
 
         rig.Host.TapButton(Close);
         Assert.False(rig.Game.Ads.FullScreen.IsShowing);
-        var seen = new List<string> { rig.Ui.restartTimeText.Content };
-        Assert.True(rig.Host.RunUntil(() =>
-        {
-            if (seen[^1] != rig.Ui.restartTimeText.Content)
-            {
-                seen.Add(rig.Ui.restartTimeText.Content);
-            }
-            return !rig.Match.EndMatch;
-        }, 9f));
+        var seen = rig.CountdownUntilRestart(9f);
         Assert.Equal(["Restart in 8", "Restart in 7", "Restart in 6", "Restart in 5", "Restart in 4", "Restart in 3", "Restart in 2", "Restart in 1", "Restart in 0"], seen);
         // Eight seconds of play from the end to the restart; the ad's time is not among them.
         Assert.InRange(time.TimeAsDouble - ended, 8.0 - 1e-4, 8.0 + rig.Host.FrameTime + 1e-4);

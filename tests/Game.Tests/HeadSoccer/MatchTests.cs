@@ -122,15 +122,7 @@ public sealed class MatchTests
         // The ad holds the countdown until the player closes it.
         SandboxRig.CloseInterstitial(rig.Game);
 
-        var seen = new List<string> { rig.Ui.restartTimeText.Content };
-        Assert.True(rig.Host.RunUntil(() =>
-        {
-            if (seen[^1] != rig.Ui.restartTimeText.Content)
-            {
-                seen.Add(rig.Ui.restartTimeText.Content);
-            }
-            return !rig.Match.EndMatch;
-        }, 9f));
+        var seen = rig.CountdownUntilRestart(9f);
         Assert.Equal(["Restart in 8", "Restart in 7", "Restart in 6", "Restart in 5", "Restart in 4", "Restart in 3", "Restart in 2", "Restart in 1", "Restart in 0"], seen);
         Assert.False(rig.Ui.inGameButtons!.ActiveSelf);
         Assert.Equal("1", rig.Ui.timeText!.Content);

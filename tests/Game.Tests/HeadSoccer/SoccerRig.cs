@@ -102,5 +102,20 @@ internal sealed class SoccerRig : IDisposable
     /// <summary>Runs until the clock label reads the given text.</summary>
     public bool RunUntilClock(string text, float maxSeconds) => Host.RunUntil(() => Ui.timeText!.Content == text, maxSeconds);
 
+    /// <summary>The restart countdown's texts, each once, until the match restarts.</summary>
+    public List<string> CountdownUntilRestart(float maxSeconds)
+    {
+        var seen = new List<string> { Ui.restartTimeText!.Content };
+        Assert.True(Host.RunUntil(() =>
+        {
+            if (seen[^1] != Ui.restartTimeText.Content)
+            {
+                seen.Add(Ui.restartTimeText.Content);
+            }
+            return !Match.EndMatch;
+        }, maxSeconds), "The match never restarted.");
+        return seen;
+    }
+
     public void Dispose() => Game.Dispose();
 }
