@@ -100,7 +100,10 @@ public sealed class ThrowObject : GameBehaviour
     {
         weapon.SetActive(true);
         weapon.Transform.Position = Transform.Position;
-        weapon.GetComponent<Rigidbody>()!.Velocity = direction * throwForce;
+        // Every throw starts from rest: no spin is kept from the one before.
+        var body = weapon.GetComponent<Rigidbody>()!;
+        body.AngularVelocity = Vector3.Zero;
+        body.Velocity = direction * throwForce;
     }
 
     private void SliceAlong(Vector2 pointer)

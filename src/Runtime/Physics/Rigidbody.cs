@@ -185,6 +185,10 @@ public sealed class Rigidbody : Component
             velocity = Velocity;
             angularVelocity = AngularVelocity;
         }
+        // A push waiting for the next step leaves the simulation with the body: no step will come
+        // for it, and it must not land on the body when it is shown again somewhere else.
+        PendingAcceleration = Vector3.Zero;
+        PendingAngularAcceleration = Vector3.Zero;
         Engine.Current.World3D.RemoveBody(this);
     }
 

@@ -46,6 +46,28 @@ public sealed class GrenadeTests
         Assert.True(crate.Velocity.X > 0f, "The crate was not pushed away from the blast.");
     }
 
+    // Its own blast must not still be waiting to push it when it is thrown again.
+    [Theory]
+    [InlineData(WeaponRange.Grenade)]
+    [InlineData(WeaponRange.GasCylinder)]
+    public void TheThrowAfterOneThatWentOffFollowsTheTapFromRest(int slot)
+    {
+        using var range = new WeaponRange(addToScene: () => WeaponRange.Crate("Crate", CratePosition));
+        var weapon = range.Slot(slot);
+        var body = weapon.GetComponent<Rigidbody>()!;
+        range.Arm(slot, 200f);
+        range.TapAt(new Vector3(0f, 2f, -7f));
+        Assert.True(range.Host.RunUntil(() => !weapon.ActiveSelf, 1.5f), "The first throw never went off.");
+
+        var target = new Vector3(-3f, 1f, -6f);
+        var expected = range.Camera.ScreenPointToRay(range.ScreenPointOf(target)).Direction * 200f;
+        range.TapAt(target);
+        range.Host.Step();
+        var gravityOfAStep = 9.81f * 3f * range.Host.Engine.Time.FixedDeltaTime;
+        Assert.True(Vector3.Distance(expected, body.Velocity) < gravityOfAStep + 1f, $"Thrown at {body.Velocity}, the tap asked for {expected}.");
+        Assert.True(body.AngularVelocity.Length() < 1f, $"The throw kept a spin of {body.AngularVelocity.Length()} rad/s.");
+    }
+
     [Fact]
     public void AGrenadeThatOnlyRollsOnTheGroundNeverGoesOff()
     {

@@ -76,6 +76,22 @@ public sealed class BodyTests
     }
 
     [Fact]
+    public void APushStillWaitingWhenTheBodyIsHiddenIsDroppedWithIt()
+    {
+        using var host = new HeadlessHost();
+        var box = Scene3D.Box("box", Vector3.Zero, gravity: false);
+        host.Step();
+        box.AddForce(new Vector3(0, 500, 0));
+        box.AddTorque(new Vector3(0, 0, 500));
+        box.GameObject.SetActive(false);
+        box.GameObject.SetActive(true);
+        host.Step();
+
+        Assert.Equal(Vector3.Zero, box.Velocity);
+        Assert.Equal(Vector3.Zero, box.AngularVelocity);
+    }
+
+    [Fact]
     public void ForceModesScaleWithMassOrNot()
     {
         using var host = new HeadlessHost();
