@@ -15,7 +15,7 @@ namespace Game.HeadSoccer;
 /// </summary>
 public sealed class OrientationLayout : GameBehaviour
 {
-    public Vector2 landscapeSize = new(940f, 720f);
+    public Vector2 landscapeSize = new(960f, 720f);
     public Vector2 portraitSize = new(560f, 900f);
     public List<OrientedRect> placements = [];
     public GameObject[] portraitOnly = [];

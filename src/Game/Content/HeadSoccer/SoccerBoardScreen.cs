@@ -16,7 +16,7 @@ namespace Game.Content.HeadSoccer;
 /// </summary>
 internal static class SoccerBoardScreen
 {
-    private static readonly Vector2 WideCell = new(116f, 96f);
+    private static readonly Vector2 WideCell = new(118f, 96f);
     private static readonly Vector2 TallCell = new(134f, 78f);
 
     public static void Build(UIManager ui, OrientationLayout layout, Transform parent)
@@ -102,7 +102,7 @@ internal static class SoccerBoardScreen
                 At(Top, new Vector2(0f, -7f), new Vector2(72f, 48f)), At(Top, new Vector2(0f, -5f), new Vector2(58f, 38f)));
             flag.RaycastTarget = false;
             var name = layout.Both(Label(face.Transform, "Name", TeamNameLines.Of(team.Name), Bottom, Vector2.Zero, Vector2.Zero, 15f),
-                At(Bottom, new Vector2(0f, 3f), new Vector2(108f, 34f)), At(Bottom, new Vector2(0f, 2f), new Vector2(126f, 32f)));
+                At(Bottom, new Vector2(0f, 3f), new Vector2(112f, 34f)), At(Bottom, new Vector2(0f, 2f), new Vector2(126f, 32f)));
             Contrast(name, face, SoccerIcons.On);
             teamButtons[i] = face.GameObject.AddComponent<Button>();
             teamButtons[i].OnClick.AddListener(() => ui.ChooseTeam(face));
