@@ -15,6 +15,8 @@ namespace Game.Ads;
 /// </summary>
 public sealed class BannerClearance : GameBehaviour
 {
+    private const float Hairline = 0.05f;
+
     private readonly List<(BannerView Banner, AdRect Rect)> banners = [];
     private AdsPlatform? platform;
     private RectTransform? rect;
@@ -32,8 +34,9 @@ public sealed class BannerClearance : GameBehaviour
         canvas ??= rect.Canvas;
         var (bottom, top) = Strips(platform.Ads, banners);
         var scale = canvas?.ScaleFactor ?? 1f;
-        bottom /= scale;
-        top /= scale;
+        // A hair more than the strip: back in window pixels, an edge put exactly on the strip's can round to a fraction under it.
+        bottom = bottom > 0f ? (bottom + Hairline) / scale : 0f;
+        top = top > 0f ? (top + Hairline) / scale : 0f;
         // Where the element's lower and upper anchors land when the parent's band shrinks to the free part.
         var lowShift = (bottom * (1f - rect.AnchorMin.Y)) - (top * rect.AnchorMin.Y);
         var highShift = (bottom * (1f - rect.AnchorMax.Y)) - (top * rect.AnchorMax.Y);

@@ -1,3 +1,4 @@
+using Game.Shell;
 using Runtime.Core;
 using Runtime.Objects;
 using Runtime.Rendering;
@@ -10,14 +11,20 @@ namespace Game.HeadSoccer;
 /// <summary>
 /// The head-soccer menus: title, the board of teams (the human's pick, then the computer's), the
 /// character choice, the tap-to-start overlay, the pause menu with surrender, control layouts and
-/// the music-and-sound switch, and the match texts. Every play button runs <see cref="Play"/> and
-/// every back button <see cref="GoBack"/>; what they do changes with the screen.
+/// the music-and-sound switch, the ways out of a match, and the match texts. Every play button runs
+/// <see cref="Play"/> and every back button <see cref="GoBack"/>; what they do changes with the screen.
 /// </summary>
 public sealed class UIManager : GameBehaviour
 {
     private const string MainMenuScene = "MainMenu";
     private const int BrazilSpecial = 7;
     private const int NetherlandsSpecial = 1;
+    private const string YourPick = "Choose your team";
+    private const string OpponentPick = "Choose your opponent";
+    private const string BothPicked = "Both teams are set: tap play";
+    private const string NoTeamYet = "Choose your team first";
+    private const string NoOpponentYet = "Choose your opponent first";
+    private const string OwnTeamRefused = "Your opponent must be another team";
 
     private GameObject? lastCheckMark;
     private Sprite[] currentHeadArray = [];
@@ -25,6 +32,7 @@ public sealed class UIManager : GameBehaviour
     private Image? lastAITeam;
     private bool playerTurnPick;
     private bool readyForGame;
+    private bool ownTeamRefused;
 
     public static UIManager? Instance { get; private set; }
 
@@ -76,6 +84,13 @@ public sealed class UIManager : GameBehaviour
     public Text? notify;
     public PlayDelegate? playDelegate;
     public BackDelegate? backDelegate;
+
+    /// <summary>The board's caption: whose team is being picked.</summary>
+    public Text? pickCaption;
+
+    /// <summary>The computer's player and flag on the character screen, dressed when both teams are confirmed.</summary>
+    public Character? opponent;
+    public Image? opponentEnsign;
 
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1711", Justification = "The menus' replaceable actions are named so in the scene data.")]
     public delegate void PlayDelegate();
@@ -132,8 +147,14 @@ public sealed class UIManager : GameBehaviour
         else if (buttonImg != lastPlayerTeam)
         {
             buttonImg.Sprite = on;
-            Show(flag, chosenAITeam, leftImg, AIEnsign, null);
+            Show(flag, chosenAITeam, leftImg, AIEnsign, opponentEnsign);
             SwapSlot(ref lastAITeam, buttonImg);
+            ownTeamRefused = false;
+        }
+        else
+        {
+            ownTeamRefused = true;
+            MessageToast.Show(OwnTeamRefused);
         }
         Click();
     }
@@ -239,6 +260,24 @@ public sealed class UIManager : GameBehaviour
         }
     }
 
+    /// <summary>Leaves the match from the pause panel for the board: a surrender, but with no result, countdown or ad, and the game running again.</summary>
+    public void LeaveToBoard()
+    {
+        ClosePause();
+        Time.TimeScale = 1f;
+        ShowBoard();
+        Click();
+    }
+
+    /// <summary>Leaves the match from the pause panel for the main menu, which sets the time running itself; nothing of the match goes on meanwhile.</summary>
+    public void LeaveToMainMenu()
+    {
+        ClosePause();
+        GameController.Instance?.SetObjectsInMatch(false);
+        Click();
+        SceneManager.LoadScene(MainMenuScene);
+    }
+
     public void SetCup(Sprite? cup1, Sprite? cup2, string str)
     {
         leftImgCup?.Sprite = cup1;
@@ -286,6 +325,7 @@ public sealed class UIManager : GameBehaviour
     {
         if (lastPlayerTeam is null)
         {
+            MessageToast.Show(NoTeamYet);
             return;
         }
         if (playerTurnPick)
@@ -293,13 +333,16 @@ public sealed class UIManager : GameBehaviour
             playerTurnPick = false;
             playerLabel?.Sprite = otherSprites[0];
             AILabel?.Sprite = otherSprites[1];
+            pickCaption?.Content = OpponentPick;
             return;
         }
         if (lastAITeam is null)
         {
+            MessageToast.Show(ownTeamRefused ? OwnTeamRefused : NoOpponentYet);
             return;
         }
         readyForGame = true;
+        pickCaption?.Content = BothPicked;
         if (playBtn is not null)
         {
             playBtn.Sprite = play;
@@ -328,6 +371,8 @@ public sealed class UIManager : GameBehaviour
     {
         playerTurnPick = true;
         readyForGame = false;
+        ownTeamRefused = false;
+        pickCaption?.Content = YourPick;
         lastPlayerTeam?.Sprite = off;
         lastAITeam?.Sprite = off;
         lastPlayerTeam = null;
@@ -411,6 +456,15 @@ public sealed class UIManager : GameBehaviour
 
     private void ExitGame() => SceneManager.LoadScene(MainMenuScene);
 
+    // The pause menu closed as it opens next time: on its panel, not on a question or the chooser.
+    private void ClosePause()
+    {
+        confirm?.SetActive(false);
+        chooseControl?.SetActive(false);
+        setting?.SetActive(true);
+        settingMenu?.SetActive(false);
+    }
+
     private void CheckMusicAndSound()
     {
         if (SoccerSettings.MusicOn)
@@ -463,7 +517,7 @@ public sealed class UIManager : GameBehaviour
             return;
         }
         var pictures = TeamPictures.Of(teamSpritesHolder, chosen.Prefix);
-        leftLabel?.Content = chosen.Name;
+        leftLabel?.Content = TeamNameLines.Of(chosen.Name);
         var r = Rng.Range(0, chosen.Characters);
         SetCharForAI(chosen, pictures, r);
     }
@@ -484,10 +538,12 @@ public sealed class UIManager : GameBehaviour
         {
             arm = pictures.Arm2;
         }
+        var head = r < pictures.Heads.Length ? pictures.Heads[r] : null;
         match.aiArm1?.Sprite = arm;
         match.aiArm2?.Sprite = arm;
         match.aiBody?.Sprite = body;
-        match.aiHead?.Sprite = r < pictures.Heads.Length ? pictures.Heads[r] : null;
+        match.aiHead?.Sprite = head;
+        Dress(opponent, arm, body, head);
     }
 
     private void ShowCharacters()
@@ -501,7 +557,7 @@ public sealed class UIManager : GameBehaviour
 
     private void SetChar(Team chosen, TeamPictures pictures)
     {
-        rightLabel?.Content = chosen.Name;
+        rightLabel?.Content = TeamNameLines.Of(chosen.Name);
         var special = chosen.Code switch
         {
             "T1" => BrazilSpecial,
@@ -511,15 +567,7 @@ public sealed class UIManager : GameBehaviour
         for (var i = 0; i < chosen.Characters && i < characters.Count; i++)
         {
             var slot = characters[i];
-            var arm = i == special ? pictures.Arm2 : pictures.Arm;
-            slot.arm1?.Sprite = arm;
-            slot.arm2?.Sprite = arm;
-            slot.body?.Sprite = i == special ? pictures.Body2 ?? pictures.Body : pictures.Body;
-            if (slot.head is not null)
-            {
-                slot.head.Sprite = i < pictures.Heads.Length ? pictures.Heads[i] : null;
-                slot.head.SetNativeSize();
-            }
+            Dress(slot, i == special ? pictures.Arm2 : pictures.Arm, i == special ? pictures.Body2 ?? pictures.Body : pictures.Body, i < pictures.Heads.Length ? pictures.Heads[i] : null);
             slot.Slot?.SetActive(true);
         }
         if (GameController.Instance is { } match)
@@ -564,6 +612,22 @@ public sealed class UIManager : GameBehaviour
         if (index >= 0 && index < currentHeadArray.Length)
         {
             match.pHead?.Sprite = currentHeadArray[index];
+        }
+    }
+
+    private static void Dress(Character? slot, Sprite? arm, Sprite? body, Sprite? head)
+    {
+        if (slot is null)
+        {
+            return;
+        }
+        slot.arm1?.Sprite = arm;
+        slot.arm2?.Sprite = arm;
+        slot.body?.Sprite = body;
+        if (slot.head is not null)
+        {
+            slot.head.Sprite = head;
+            slot.head.SetNativeSize();
         }
     }
 

@@ -156,13 +156,14 @@ public sealed class MainMenu_Manager : GameBehaviour
     }
 
     /// <summary>
-    /// Loads a scene by name behind the loading screen after 3 s. The load is asynchronous, so that
-    /// the bar on the screen shows its real progress rather than standing still.
+    /// Loads a scene by name behind the loading screen, as <see cref="LoadScene()"/> loads: at once,
+    /// with the bar following the build. A wait before the load began held the bar at 0% the whole
+    /// time the player looked at it.
     /// </summary>
     private IEnumerator LoadingDelay(string levelName)
     {
         loadingPanel?.SetActive(true);
-        yield return new WaitForSeconds(3f);
+        yield return null;
         yield return ShowProgress(SceneManager.LoadSceneAsync(levelName));
     }
 

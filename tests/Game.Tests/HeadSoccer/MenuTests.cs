@@ -256,6 +256,109 @@ public sealed class MenuTests
         Assert.True(rig.Game.RunUntilScene(BuildList.MainMenu, 1f));
     }
 
+    [Theory]
+    [InlineData(new[] { "Confirm" }, "Choose your team first")]
+    [InlineData(new[] { "Teams/T2", "Confirm", "Confirm" }, "Choose your opponent first")]
+    [InlineData(new[] { "Teams/T2", "Confirm", "Teams/T2" }, "Your opponent must be another team")]
+    [InlineData(new[] { "Teams/T2", "Confirm", "Teams/T2", "Teams/T3", "Teams/T2", "Confirm" }, "Your opponent must be another team")]
+    public void AConfirmOrAPickThatDoesNothingSaysWhy(string[] taps, string message)
+    {
+        using var rig = SoccerRig.Launch();
+        rig.Tap($"{SoccerRig.Screens}/Opening/Play");
+        foreach (var tap in taps)
+        {
+            rig.Tap($"{Board}/{tap}");
+        }
+        Assert.True(rig.Shown($"{Board}/Message"));
+        Assert.Equal(message, rig.TextOf($"{Board}/Message/Text"));
+        rig.Host.RunSeconds(3.5f);
+        Assert.False(rig.Shown($"{Board}/Message"));
+    }
+
+    [Fact]
+    public void TheBoardSaysWhosePickItIsAndWritesDarkOnTheBrightFaces()
+    {
+        using var rig = SoccerRig.Launch();
+        rig.Tap($"{SoccerRig.Screens}/Opening/Play");
+        var caption = $"{Board}/Whose Pick";
+        Assert.Equal("Choose your team", rig.TextOf(caption));
+        rig.Tap($"{Board}/Teams/T22");
+        rig.Host.Step();
+        var picked = rig.Host.Get($"{Board}/Teams/T22/Name").GetComponent<Text>()!;
+        var other = rig.Host.Get($"{Board}/Teams/T3/Name").GetComponent<Text>()!;
+        Assert.Equal("BOSNIA AND\nHERZEGOVINA", picked.Content);
+        Assert.True(picked.Color.R < 0.3f && !picked.Shadow, "The picked team's name is not dark on its bright face.");
+        Assert.True(other.Color.R > 0.9f && other.Shadow);
+        Assert.False(rig.Shown($"{Board}/Message"));
+        rig.Tap($"{Board}/Confirm");
+        Assert.Equal("Choose your opponent", rig.TextOf(caption));
+        rig.Tap($"{Board}/Teams/T3");
+        rig.Tap($"{Board}/Confirm");
+        Assert.Equal("Both teams are set: tap play", rig.TextOf(caption));
+        Assert.Equal("BOSNIA AND\nHERZEGOVINA", rig.Ui.rightLabel!.Content);
+        rig.Tap($"{Board}/Back");
+        Assert.Equal("Choose your team", rig.TextOf(caption));
+    }
+
+    [Fact]
+    public void TheCharacterScreenShowsThePlayerDrawnForTheComputer()
+    {
+        using var rig = SoccerRig.Launch();
+        rig.PickTeams("T2", "T1");
+        var opponent = rig.Ui.opponent!;
+        Assert.Same(rig.Match.aiHead!.Sprite, opponent.head!.Sprite);
+        Assert.Same(rig.Match.aiBody!.Sprite, opponent.body!.Sprite);
+        Assert.Same(rig.Match.aiArm1!.Sprite, opponent.arm1!.Sprite);
+        Assert.Same(Flag(rig, "T1"), rig.Ui.opponentEnsign!.Sprite);
+        rig.Tap($"{Board}/Confirm");
+        Assert.True(rig.Shown($"{SoccerRig.Screens}/Team/Opponent/Player/Head"));
+    }
+
+    [Theory]
+    [InlineData("Teams")]
+    [InlineData("Main Menu")]
+    public void LeavingAPausedMatchShowsNoResultNoCountdownAndNoAd(string exit)
+    {
+        using var rig = SoccerRig.FromMenu();
+        rig.StartMatch();
+        rig.PlaceBall(SoccerRig.InLeftGoal);
+        rig.Host.RunSeconds(0.5f);
+        rig.Tap($"{SoccerRig.InGame}/Pause");
+        rig.Tap($"{SoccerRig.Screens}/Setting Menu/Setting/{exit}");
+        if (exit == "Teams")
+        {
+            AssertClearBoard(rig);
+            Assert.Equal(1f, Time.TimeScale);
+            Assert.False(rig.Ui.settingMenu!.ActiveSelf);
+            Assert.False(rig.Ui.inGameButtons!.ActiveSelf);
+            Assert.Equal(string.Empty, rig.Ui.restartTimeText!.Content);
+        }
+        else
+        {
+            rig.Host.Step();
+            Assert.Equal(BuildList.MainMenu, rig.Game.Scene);
+        }
+        Assert.False(rig.Host.RunUntil(() => rig.Game.Ads.FullScreen.IsShowing, 10f), "Leaving the match brought an ad.");
+    }
+
+    [Fact]
+    public void EscapeClosesTheSurrenderQuestionAndThenResumes()
+    {
+        using var rig = SoccerRig.Launch();
+        rig.StartMatch();
+        rig.Tap($"{SoccerRig.InGame}/Pause");
+        rig.Tap($"{SoccerRig.Screens}/Setting Menu/Setting/Surrender");
+        rig.Host.PressKey(Runtime.Devices.Key.Escape);
+        Assert.False(rig.Ui.confirm!.ActiveSelf);
+        Assert.True(rig.Ui.setting!.ActiveSelf);
+        Assert.True(rig.Ui.settingMenu!.ActiveSelf);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.False(rig.Match.EndMatch);
+        rig.Host.PressKey(Runtime.Devices.Key.Escape);
+        Assert.False(rig.Ui.settingMenu.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
     private static void AssertClearBoard(SoccerRig rig)
     {
         Assert.True(rig.Shown(Board));

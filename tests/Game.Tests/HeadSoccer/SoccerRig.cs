@@ -118,4 +118,19 @@ internal sealed class SoccerRig : IDisposable
     }
 
     public void Dispose() => Game.Dispose();
+
+    /// <summary>As <see cref="FromMenu"/>, in a window of the given size, with the menu's banner up before head soccer is chosen.</summary>
+    public static SoccerRig FromMenuInWindow(int width, int height)
+    {
+        var game = StartAndMenuTests.MenuRig();
+        game.Host.ResizeScreen(width, height);
+        Assert.True(game.Host.RunUntil(() => SandboxRig.Banners(game).Count > 0, 4f), "The menu's banner never came.");
+        game.Host.TapButton("MenuCanvas/Play");
+        game.Host.RunSeconds(0.5f);
+        game.Host.TapButton("ModesSelection/SelectionCanvas/GameSelection/Head Soccer");
+        Assert.True(game.RunUntilScene(BuildList.HeadSoccer, 5f));
+        game.Host.Step(2);
+        SandboxRig.CloseInterstitial(game);
+        return new SoccerRig(game);
+    }
 }

@@ -16,6 +16,9 @@ internal static class SoccerIcons
     private static readonly Painted<Sprite> EmptySlot = new(PaintEmptySlot);
     private static readonly Painted<Sprite> CheckFace = new(() => Round("Check", 96, Color.FromHex("#2FA84F"), p => Tick(p, 96, Light)));
     private static readonly Painted<Sprite> PlayFace = new(() => Round("Play", 128, Color.FromHex("#F28C28"), p => p.FillTriangle(new Vector2(48, 34), new Vector2(48, 94), new Vector2(98, 64), Light)));
+
+    // The board's confirm button takes its face's own size: its play face is as big as its tick.
+    private static readonly Painted<Sprite> GoFace = new(() => Round("Go", 96, Color.FromHex("#F28C28"), p => p.FillTriangle(new Vector2(36, 25), new Vector2(36, 71), new Vector2(74, 48), Light)));
     private static readonly Painted<Sprite> MusicFace = new(() => Round("Music", 96, Color.FromHex("#2F80ED"), Note));
     private static readonly Painted<Sprite> SoundFace = new(() => Round("Sound", 96, Color.FromHex("#2F80ED"), p => Speaker(p, waves: true)));
     private static readonly Painted<Sprite> MuteFace = new(() => Round("Mute", 96, Color.FromHex("#7A869A"), p => Speaker(p, waves: false)));
@@ -40,6 +43,8 @@ internal static class SoccerIcons
     public static Sprite Check => CheckFace.Value;
 
     public static Sprite Play => PlayFace.Value;
+
+    public static Sprite Go => GoFace.Value;
 
     public static Sprite Music => MusicFace.Value;
 

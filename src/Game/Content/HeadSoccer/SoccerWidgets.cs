@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.HeadSoccer;
 using Game.Sandbox;
 using Runtime.Objects;
 using Runtime.Rendering;
@@ -7,7 +8,7 @@ using static Game.Content.Shell.ShellWidgets;
 
 namespace Game.Content.HeadSoccer;
 
-/// <summary>The head-soccer menus' building blocks: picture buttons, hold buttons and stretched layers.</summary>
+/// <summary>The head-soccer menus' building blocks: picture buttons, hold buttons, stretched layers and elements placed for both window shapes.</summary>
 internal static class SoccerWidgets
 {
     // The shell's shared panel pictures live for the whole run; these are let go with the scene.
@@ -80,4 +81,26 @@ internal static class SoccerWidgets
 
     public static Text Title(Transform parent, string name, string content, Vector2 offset, float fontSize) =>
         Label(parent, name, content, Top, offset, new Vector2(760f, fontSize * 1.5f), fontSize, color: Accent);
+
+    /// <summary>Writes the label dark while the picture under it shows its bright face.</summary>
+    public static void Contrast(Text label, Image face, Sprite bright)
+    {
+        var contrast = label.GameObject.AddComponent<LabelContrast>();
+        contrast.face = face;
+        contrast.bright = bright;
+    }
+
+    /// <summary>Gives an element its place in the wide layout and in the tall one.</summary>
+    public static T Both<T>(this OrientationLayout layout, T element, Placement landscape, Placement portrait)
+        where T : Component
+    {
+        layout.Add(RectTransform.Of(element.GameObject), landscape, portrait);
+        return element;
+    }
+
+    public static GameObject Both(this OrientationLayout layout, GameObject element, Placement landscape, Placement portrait)
+    {
+        layout.Add(RectTransform.Of(element), landscape, portrait);
+        return element;
+    }
 }
