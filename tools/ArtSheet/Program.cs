@@ -12,7 +12,7 @@ if (args.Length == 2 && args[0] == "sheets")
     Directory.CreateDirectory(args[1]);
     WriteFlags(Path.Combine(args[1], "flags.png"));
     var holder = new TeamSpritesHolder();
-    TeamArt.Paint(holder);
+    TeamArt.Fill(holder);
     WriteHeads(holder, args[1]);
     foreach (var team in TeamTable.Teams)
     {
@@ -33,8 +33,8 @@ if (args.Length == 1 && args[0] == "time")
     Report("32 flags", () => TeamArt.PaintFlags());
     Report("kits and heads", () => TeamArt.PaintTeams());
     var holder = new TeamSpritesHolder();
-    TeamArt.Paint(holder);
-    Report("a later scene's fill (cached)", () => TeamArt.Paint(holder));
+    TeamArt.Fill(holder);
+    Report("a later scene's fill (cached)", () => TeamArt.Fill(holder));
     return 0;
 }
 Console.Error.WriteLine("usage: ArtSheet sheets DIR | ArtSheet time");

@@ -5,7 +5,10 @@ using Runtime.Rendering;
 
 namespace Game.HeadSoccer;
 
-/// <summary>A cloud drifting left over the stadium; once it leaves the view it comes back in from the right.</summary>
+/// <summary>
+/// A cloud drifting left over the stadium; once it leaves the view it comes back in from the
+/// right: from x = 10.5, or from just past the view's right edge where a wide window shows more.
+/// </summary>
 public sealed class CloudMoveHead : GameBehaviour
 {
     private const float ReturnX = 10.5f;
@@ -24,7 +27,8 @@ public sealed class CloudMoveHead : GameBehaviour
         {
             return;
         }
-        if (Camera.Main is { } camera && camera.CanSee(spriteRenderer.Bounds))
+        var camera = Camera.Main;
+        if (camera is not null && camera.CanSee(spriteRenderer.Bounds))
         {
             spriteRenderer.Enabled = true;
             resetPos = false;
@@ -34,7 +38,18 @@ public sealed class CloudMoveHead : GameBehaviour
         if (!resetPos)
         {
             resetPos = true;
-            Transform.Position = new Vector3(ReturnX, Transform.Position.Y, 0f);
+            Transform.Position = new Vector3(MathF.Max(ReturnX, OutOfViewOnTheRight(camera)), Transform.Position.Y, 0f);
         }
+    }
+
+    // Half the cloud's width past the right edge of what the camera shows, so it does not pop in.
+    private float OutOfViewOnTheRight(Camera? camera)
+    {
+        if (camera is not { Orthographic: true } || spriteRenderer is null)
+        {
+            return ReturnX;
+        }
+        var halfCloud = (spriteRenderer.Bounds.Max.X - spriteRenderer.Bounds.Min.X) / 2f;
+        return camera.Transform.Position.X + (camera.OrthographicSize * camera.Aspect) + halfCloud + 0.1f;
     }
 }

@@ -337,18 +337,28 @@ public sealed class PlayerAndBallTests
         Assert.Equal(1.5f, ball.Velocity.Y, 1);
     }
 
-    [Fact]
-    public void ACloudThatDriftsOutOnTheLeftComesBackFromTenAndAHalf()
+    // From 10.5, or from just past the right edge when the window shows more than that.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(480, 800)]
+    [InlineData(2560, 720)]
+    public void ACloudThatDriftsOutOnTheLeftComesBackFromJustOutOfViewOnTheRight(int width, int height)
     {
         using var rig = SoccerRig.Launch();
+        rig.Host.ResizeScreen(width, height);
+        rig.Host.Step(2);
         var cloud = rig.Host.Get("Stadium/Cloud 1");
-        cloud.Transform.Position = new Vector3(-14f, 3.6f, 0f);
-        rig.Host.Step();
-        Assert.Equal(new Vector3(10.5f, 3.6f, 0f), cloud.Transform.Position);
         var picture = cloud.GetComponent<Runtime.Rendering.SpriteRenderer>()!;
-        Assert.False(picture.Enabled);
-        Assert.True(rig.Host.RunUntil(() => picture.Enabled, 20f), "The cloud never came back into view.");
-        Assert.True(cloud.Transform.Position.X < 10.5f);
+        cloud.Transform.Position = new Vector3(0f, 3.6f, 0f);
+        rig.Host.Step();
+        Assert.True(picture.Enabled);
+        cloud.Transform.Position = new Vector3(-40f, 3.6f, 0f);
+        rig.Host.Step();
+        var back = cloud.Transform.Position;
+        Assert.True(back.X >= 10.5f, $"The cloud came back at {back.X}.");
+        Assert.False(picture.Enabled, "The cloud came back inside the view.");
+        Assert.True(rig.Host.RunUntil(() => picture.Enabled, 60f), "The cloud never came back into view.");
+        Assert.True(cloud.Transform.Position.X < back.X);
     }
 
     [Fact]

@@ -18,11 +18,14 @@ internal static class HeadSoccerScene
         SoccerPitch.Camera();
         SoccerPitch.Scenery();
         _ = new GameObject("Ads").AddComponent<AdsCalling>();
-        yield return 0.2f;
+        yield return 0.05f;
 
+        // The teams' pictures are most of a first load, so the bar follows their painting.
         var holder = new GameObject("TeamSpritesHolder").AddComponent<TeamSpritesHolder>();
-        TeamArt.Paint(holder);
-        yield return 0.5f;
+        foreach (var painted in TeamArt.Paint(holder))
+        {
+            yield return 0.05f + (0.6f * painted);
+        }
 
         var match = new GameObject("GameController").AddComponent<GameController>();
         match.matchTime = MatchSeconds;
@@ -46,7 +49,7 @@ internal static class HeadSoccerScene
             inMatch!.SetActive(false);
         }
         Sounds();
-        yield return 0.7f;
+        yield return 0.75f;
 
         var ui = new GameObject("UIManager").AddComponent<UIManager>();
         ui.teamSpritesHolder = holder;

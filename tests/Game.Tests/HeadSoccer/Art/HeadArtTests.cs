@@ -127,7 +127,7 @@ public sealed class HeadArtTests
     private static TeamSpritesHolder Filled()
     {
         var holder = new TeamSpritesHolder();
-        TeamArt.Paint(holder);
+        TeamArt.Fill(holder);
         return holder;
     }
 }

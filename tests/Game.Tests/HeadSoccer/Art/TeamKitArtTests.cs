@@ -76,7 +76,7 @@ public sealed class TeamKitArtTests
     public void ASceneBuiltWhileAnotherHoldsThePicturesGetsThemWithoutPaintingAgain()
     {
         var second = new TeamSpritesHolder();
-        TeamArt.Paint(second);
+        TeamArt.Fill(second);
 
         Assert.Same(Holder.bra_body, second.bra_body);
         Assert.Same(Holder.sko_heads, second.sko_heads);
@@ -88,7 +88,7 @@ public sealed class TeamKitArtTests
     private static TeamSpritesHolder Filled()
     {
         var holder = new TeamSpritesHolder();
-        TeamArt.Paint(holder);
+        TeamArt.Fill(holder);
         return holder;
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 
 namespace Game.Content.HeadSoccer.Teams;
@@ -25,6 +26,25 @@ internal sealed class SharedWhileHeld<T>(Func<T> paint)
                 painted = new WeakReference<T>(value);
             }
             return value;
+        }
+    }
+
+    /// <summary>The pictures some holder still keeps, if any does; for a caller that paints them in steps itself.</summary>
+    public bool TryGet([NotNullWhen(true)] out T? value)
+    {
+        lock (gate)
+        {
+            value = null;
+            return painted is not null && painted.TryGetTarget(out value);
+        }
+    }
+
+    /// <summary>Shares pictures painted by the caller, as <see cref="Get"/> shares its own.</summary>
+    public void Share(T value)
+    {
+        lock (gate)
+        {
+            painted = new WeakReference<T>(value);
         }
     }
 

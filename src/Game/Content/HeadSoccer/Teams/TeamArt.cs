@@ -12,6 +12,9 @@ internal static class TeamArt
     private static readonly SharedWhileHeld<Sprite[]> Flags = new(PaintFlags);
     private static readonly SharedWhileHeld<PaintedTeam[]> Teams = new(PaintTeams);
 
+    // About 25 ms of painting a step on a first visit, so a load's frames stay short.
+    private const int TeamsPerStep = 4;
+
     /// <summary>The flag of team <paramref name="index"/> (0 is "T1").</summary>
     public static Sprite Flag(int index)
     {
@@ -21,10 +24,25 @@ internal static class TeamArt
         return flag;
     }
 
-    /// <summary>Fills the holder with every team's arm, body and heads.</summary>
-    public static void Paint(TeamSpritesHolder holder)
+    /// <summary>
+    /// Fills the holder with every team's arm, body and heads, painting them a few teams at a time
+    /// when no scene holds them yet: each step says how much of the painting is done, so a loading
+    /// bar can follow it. Nothing is filled until the steps are run to the end.
+    /// </summary>
+    public static IEnumerable<float> Paint(TeamSpritesHolder holder)
     {
-        var teams = Teams.Get();
+        if (!Teams.TryGet(out var teams))
+        {
+            teams = new PaintedTeam[TeamTable.Teams.Length];
+            foreach (var painted in PaintInSteps(teams))
+            {
+                if (painted < teams.Length)
+                {
+                    yield return painted / (float)teams.Length;
+                }
+            }
+            Teams.Share(teams);
+        }
         Teams.KeepWhile(holder, teams);
         for (var i = 0; i < teams.Length; i++)
         {
@@ -34,6 +52,15 @@ internal static class TeamArt
         holder.bra_arm2 = brazil.SecondArm;
         holder.bra_body2 = brazil.SecondBody;
         holder.net_arm2 = teams[Index("net")].SecondArm;
+        yield return 1f;
+    }
+
+    /// <summary>Fills the holder at once, for a caller with no loading bar.</summary>
+    public static void Fill(TeamSpritesHolder holder)
+    {
+        foreach (var _ in Paint(holder))
+        {
+        }
     }
 
     /// <summary>Paints all 32 flags anew (the cache's work, also for measuring it).</summary>
@@ -51,16 +78,28 @@ internal static class TeamArt
     /// <summary>Paints every team's kit and heads anew (the cache's work, also for measuring it).</summary>
     internal static PaintedTeam[] PaintTeams()
     {
+        var teams = new PaintedTeam[TeamTable.Teams.Length];
+        foreach (var _ in PaintInSteps(teams))
+        {
+        }
+        return teams;
+    }
+
+    // Paints the teams in order into the array, saying after every few how many are done.
+    private static IEnumerable<int> PaintInSteps(PaintedTeam[] teams)
+    {
         var looks = HeadLooks.ForAllTeams();
         // One canvas for every head: a fresh one each time cost more in fetching new memory than in painting.
         var canvas = new TexturePainter(HeadPainter.Size, HeadPainter.Size);
-        var teams = new PaintedTeam[TeamTable.Teams.Length];
         // One after another: side by side on the thread pool was no faster, and slower on a first visit, whose compiling dominates.
         for (var i = 0; i < teams.Length; i++)
         {
             teams[i] = PaintTeam(TeamTable.Teams[i].Prefix, looks[i], canvas);
+            if ((i + 1) % TeamsPerStep == 0 || i + 1 == teams.Length)
+            {
+                yield return i + 1;
+            }
         }
-        return teams;
     }
 
     private static PaintedTeam PaintTeam(string prefix, HeadLook[] looks, TexturePainter canvas)
