@@ -29,6 +29,7 @@ public sealed unsafe class RaylibBackend : IBackend
     private readonly DebugOverlay overlay;
     private readonly RaylibAudio? audio;
     private readonly ScreenshotWriter screenshots = new();
+    private Task<bool>? askedScreenshot;
     private readonly List<Camera> cameras = [];
     private double lastFrameStart;
     private float lastDelta;
@@ -182,6 +183,12 @@ public sealed unsafe class RaylibBackend : IBackend
     /// <summary>Draws out of sight with the sky and the lit shader, stopping early once <paramref name="done"/>; for while the first scene is built elsewhere.</summary>
     public void WarmUp(Func<bool> done) => FirstDrawWarmUp.Run(cache, lit, sky, done);
 
+    /// <summary>
+    /// Whether the picture asked for with the window's options was written, waiting for it if it
+    /// is still being written; true when none was asked for. A script that takes one can tell.
+    /// </summary>
+    public bool AskedScreenshotWritten() => options.ScreenshotFile is null || (askedScreenshot?.GetAwaiter().GetResult() ?? false);
+
     public void Dispose()
     {
         audio?.Dispose();
@@ -233,20 +240,15 @@ public sealed unsafe class RaylibBackend : IBackend
 
     private void Capture(Engine engine)
     {
-        string? path = null;
         if (f12Pending)
         {
             f12Pending = false;
-            path = Path.Combine(options.ScreenshotFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}-{screenshotNumber++}.png");
+            screenshots.Capture(Path.Combine(options.ScreenshotFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}-{screenshotNumber++}.png"));
         }
         else if (options.ScreenshotFile is { } file && !screenshotTaken && engine.Time.RealTimeAsDouble >= options.ScreenshotAfter)
         {
-            path = Path.GetFullPath(file);
             screenshotTaken = true;
-        }
-        if (path is not null)
-        {
-            screenshots.Capture(path);
+            askedScreenshot = screenshots.Capture(Path.GetFullPath(file));
         }
     }
 }

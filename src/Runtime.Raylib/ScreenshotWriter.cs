@@ -13,13 +13,15 @@ internal sealed unsafe class ScreenshotWriter : IDisposable
 {
     private readonly List<Task> pending = [];
 
-    /// <summary>Takes the picture now, on the thread that draws; the file follows.</summary>
-    public void Capture(string path)
+    /// <summary>Takes the picture now, on the thread that draws; the file follows, and the task says whether it was written.</summary>
+    public Task<bool> Capture(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = RL.LoadImageFromScreen();
         pending.RemoveAll(static task => task.IsCompleted);
-        pending.Add(Task.Run(() => Write(image, path)));
+        var writing = Task.Run(() => Write(image, path));
+        pending.Add(writing);
+        return writing;
     }
 
     /// <summary>Waits for every picture still being written, so none is lost when the game ends.</summary>
@@ -29,7 +31,7 @@ internal sealed unsafe class ScreenshotWriter : IDisposable
         pending.Clear();
     }
 
-    private static void Write(Image image, string path)
+    private static bool Write(Image image, string path)
     {
         using var encoded = new MemoryStream();
         try
@@ -37,7 +39,7 @@ internal sealed unsafe class ScreenshotWriter : IDisposable
             if (image.Data is null || image.Format != PixelFormat.UncompressedR8G8B8A8)
             {
                 Log.Error($"The screenshot for {path} could not be encoded.");
-                return;
+                return false;
             }
             PngEncoder.Write(encoded, new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
         }
@@ -54,10 +56,12 @@ internal sealed unsafe class ScreenshotWriter : IDisposable
             }
             File.WriteAllBytes(path, encoded.GetBuffer().AsSpan(0, (int)encoded.Length));
             Log.Info($"Screenshot saved to {path}");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"The screenshot could not be written to {path}: {e.Message}");
+            return false;
         }
     }
 }

@@ -37,7 +37,7 @@ internal static class Program
         using var instance = InstanceLock.Acquire(dataDir);
         if (instance is null)
         {
-            Log.WriteToStandardError($"Smash Sandbox is already running with the data folder {dataDir}. Close it first, or start this copy with --data-dir and another folder.");
+            Log.WriteToStandardError($"Smash Sandbox is already running with the data folder {LoggedText.Of(dataDir)}. Close it first, or start this copy with --data-dir and another folder.");
             return 1;
         }
         JitProfile.Start(dataDir);
@@ -58,10 +58,11 @@ internal static class Program
         var preparing = Task.Run(() =>
         {
             // Written here rather than before the window opens: the log's first entry is slow to format.
-            Log.Info($"Data folder: {dataDir}");
+            // The path comes from the command line: escaped, so it stays one log line.
+            Log.Info($"Data folder: {LoggedText.Of(dataDir)}");
             if (lockWarning is not null)
             {
-                Log.Warning($"The data folder {dataDir} cannot be locked ({lockWarning}); a second copy of the game started with it would not be stopped.");
+                Log.Warning($"The data folder {LoggedText.Of(dataDir)} cannot be locked ({lockWarning}); a second copy of the game started with it would not be stopped.");
             }
             return PreparedGame.Prepare(options, dataDir);
         });
@@ -93,6 +94,11 @@ internal static class Program
             Log.Info($"Stopped after {engine.Time.FrameCount} frames in scene '{engine.Scenes.Active.Name}'.");
             // The engine lets go of its objects and modules while the window closes; neither needs the other.
             shuttingDown = Task.Run(engine.Shutdown);
+            if (backend is RaylibBackend window && !window.AskedScreenshotWritten())
+            {
+                Log.WriteToStandardError($"The screenshot {LoggedText.Of(options.ScreenshotFile)} was not written; the log says why.");
+                return 1;
+            }
             return 0;
         }
         finally

@@ -20,7 +20,7 @@ public sealed class ApplicationState(RuntimePlatform platform, bool isDevelopmen
     {
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            Log.Warning($"Refused to open {LoggedAddress.Of(address)}: only http and https addresses are opened.");
+            Log.Warning($"Refused to open {LoggedText.Of(address)}: only http and https addresses are opened.");
             return false;
         }
         return opener.Open(uri);

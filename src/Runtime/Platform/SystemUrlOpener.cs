@@ -26,7 +26,7 @@ public sealed class SystemUrlOpener : IUrlOpener
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            Log.Warning($"No browser could be started for {LoggedAddress.Of(address.AbsoluteUri)}: {ex.Message}");
+            Log.Warning($"No browser could be started for {LoggedText.Of(address.AbsoluteUri)}: {ex.Message}");
             return false;
         }
     }

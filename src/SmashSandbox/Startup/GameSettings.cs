@@ -27,6 +27,11 @@ internal sealed record GameSettings
     public static GameSettings Load(string dataDir)
     {
         var path = Path.Combine(dataDir, FileName);
+        if (Directory.Exists(path))
+        {
+            Log.Error($"The settings {LoggedText.Of(path)} are a folder, not a file; the built-in settings are used.");
+            return new GameSettings();
+        }
         if (!File.Exists(path))
         {
             return new GameSettings();

@@ -52,6 +52,17 @@ internal sealed class GameProcess : IDisposable
         return new GameProcess(start);
     }
 
+    /// <summary>Starts the game in a window (the display must be there) on <paramref name="dataDir"/>, with the options given.</summary>
+    public static GameProcess StartWindowed(string dataDir, params string[] more)
+    {
+        var start = new ProcessStartInfo("dotnet");
+        foreach (var arg in (string[])[Dll, "--data-dir", dataDir, .. more])
+        {
+            start.ArgumentList.Add(arg);
+        }
+        return new GameProcess(start);
+    }
+
     /// <summary>
     /// Starts the game through bash, so the script can set limits and redirections first; the
     /// script runs the game with <c>exec dotnet "$@"</c>.

@@ -21,7 +21,7 @@ public sealed class SingleInstanceTests : IDisposable
 
         using var second = GameProcess.Start(dataDir, frames: 5);
         Assert.Equal(1, second.WaitForExit());
-        Assert.Contains($"already running with the data folder {dataDir}.", second.Errors, StringComparison.Ordinal);
+        Assert.Contains($"already running with the data folder '{dataDir}'.", second.Errors, StringComparison.Ordinal);
         Assert.False(File.Exists(Path.Combine(dataDir, "game.log.old")));
         Assert.StartsWith(firstLog, File.ReadAllText(Path.Combine(dataDir, "game.log")), StringComparison.Ordinal);
         Assert.Equal(Saved, File.ReadAllText(prefs));

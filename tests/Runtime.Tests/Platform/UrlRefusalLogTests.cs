@@ -56,7 +56,7 @@ public sealed class UrlRefusalLogTests : IDisposable
         var line = Assert.Single(log, e => e.Level == LogLevel.Warning).Message;
         Assert.Equal($"Refused to open {logged}: only http and https addresses are opened.", line);
         Assert.DoesNotContain(line, IsUnsafeInALog);
-        Assert.True(line.Length <= LoggedAddress.MaxShown + 100, $"{line.Length} characters logged");
+        Assert.True(line.Length <= LoggedText.MaxShown + 100, $"{line.Length} characters logged");
     }
 
     [Theory]

@@ -1,14 +1,15 @@
 using System.Globalization;
 using System.Text;
 
-namespace Runtime.Platform;
+namespace Runtime.Diagnostics;
 
 /// <summary>
-/// An address as the log shows it: quoted, with control, format and separator characters (and
-/// the backslash) written as escapes so an address cannot forge log lines, move the terminal's
-/// cursor or reverse the text, and cut to a length that keeps the line readable.
+/// Text from outside the game (an address, a folder's path) as the log shows it: quoted, with
+/// control, format and separator characters (and the backslash) written as escapes so it cannot
+/// forge log lines, move the terminal's cursor or reverse the text, and cut to a length that keeps
+/// the line readable.
 /// </summary>
-internal static class LoggedAddress
+public static class LoggedText
 {
     public const int MaxShown = 200;
 
