@@ -18,21 +18,23 @@ public sealed class AIPlayer : GameBehaviour
     private const float HeadRadius = 1f;
     private static readonly Vector2 KickForce = new(750f, 300f);
 
-    // Feet to the top of the head, and how far ahead of a low ball a running hop must start to clear it.
+    // Feet to the top of the head, and how far ahead of a low ball a hop must start to clear it
+    // (a ball whose top is under the feet and this much is hopped; a higher one is let fall).
     private const float Height = 2f;
     private const float HopDistance = 1.5f;
     private const float HopClearance = 1f;
-    private const float HeaderLead = 0f;
-    private const float HeaderMargin = 0f;
+    private const float BallRadius = 0.35f;
+    private const float HeadAboveRoot = 0.55f;
+
+    // Slower than this up or down while off the ground, it is hung on something and lets it go.
     private const float HungSpeed = 0.05f;
 
     // It plays the ball where it was this many physics steps ago, as a person reacts to what he saw.
     private const int ReactionSteps = 8;
-    private const float BallRadius = 0.35f;
 
-    // How far on its own goal's side of the ball it stands, and how near is near enough.
+    // How far on its own goal's side of the ball it stands, how near is near enough, and the
+    // stretch of pitch it keeps to (clear of both crossbars).
     private const float Behind = 0.3f;
-    private const float HeadAboveRoot = 0.55f;
     private const float DeadZone = 0.1f;
     private const float PitchHalfWidth = 8.5f;
     private const float FarthestX = 6.7f;
@@ -151,8 +153,8 @@ public sealed class AIPlayer : GameBehaviour
         {
             Shoot();
         }
-        // A header only for a ball that will still be on the far side of the head when it meets it.
-        if (grounded && (hop || (canHead && ball.X + (ballVelocity.X * HeaderLead) > own.X + HeaderMargin)))
+        // A header only for a ball in front of the head, which it sends on towards the other goal.
+        if (grounded && (hop || (canHead && ball.X > own.X)))
         {
             Jump();
         }
