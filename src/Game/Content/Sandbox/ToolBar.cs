@@ -16,7 +16,7 @@ internal static class ToolBar
 {
     private static readonly Vector2 CategorySize = new(112f, 80f);
     private static readonly Vector2 ToolSize = new(200f, 84f);
-    private static readonly Vector2 StyleSize = new(84f, 60f);
+    private static readonly Vector2 StyleSize = new(108f, 60f);
     private static readonly Color BarColor = Color.FromHex("#141B2DD9");
     private static readonly Color ToolColor = Color.FromHex("#2F80ED");
     private static readonly Color DisasterColor = Color.FromHex("#D64545");
@@ -59,6 +59,7 @@ internal static class ToolBar
             {
                 // The category takes back whatever was chosen before, so the line no longer names it.
                 gph.objectivePanel!.SetActive(false);
+                layout.weather?.GameObject.SetActive(false);
                 closer.SetActive(true);
             });
             categories[i] = button.GetComponent<RectTransform>()!;
@@ -92,6 +93,7 @@ internal static class ToolBar
         gph.RewardedVideoUnlock = locks;
         MirrorSharedLocks(panels[4], locks);
 
+        layout.closer = closer;
         layout.bar = barRect;
         layout.categories = categories;
         layout.categorySize = CategorySize;
