@@ -134,7 +134,8 @@ internal static class SandboxUi
         var size = new Vector2(320f, 62f);
         Button(box.Transform, "Resume", "Resume", Top, new Vector2(0f, -96f), size, Accent, gph.ResumeGame);
         Button(box.Transform, "Restart", "Restart", Top, new Vector2(0f, -170f), size, Calm, gph.RestartGame);
-        Button(box.Transform, "Sunny Day", "Sunny Day", Top, new Vector2(0f, -244f), size, Calm, gph.SunnyMode);
+        // Its handler restarts the scene with the weather as it is: the label says so.
+        Button(box.Transform, "Same Weather Again", "Same Weather Again", Top, new Vector2(0f, -244f), size, Calm, gph.SunnyMode, 26f);
         Button(box.Transform, "Main Menu", "Main Menu", Top, new Vector2(0f, -318f), size, Muted, gph.MainMenu);
         // The panel's banner comes and goes with it but lives on an object of its own: a banner
         // keeps its object across scene loads, and this panel and the loading screen beside it must not outlive their scene.

@@ -1,0 +1,38 @@
+using Game.Ads;
+using Game.Content;
+using Game.Sandbox;
+using Game.Shell;
+using Game.Tests.Shell;
+using Runtime.Hosting;
+using Runtime.Rendering;
+using Runtime.UI;
+using Xunit;
+
+namespace Game.Tests.Sandbox;
+
+/// <summary>What the sandbox's words say matches what the player just did and what a button does.</summary>
+public sealed class HudWordsTests
+{
+    private const string PauseBox = "Sandbox Screens/Pause Panel/Pause Box";
+
+    [Fact]
+    public void ThePausePanelsWeatherButtonRestartsWithTheWeatherAsItIsAndSaysSo()
+    {
+        using var rig = StartAndMenuTests.MenuRig();
+        MyRemoteConfig.IsAdsEnable = false;
+        ModesSelectionScript.instance!.isCitySmashSnowMode = true;
+        rig.Host.LoadScene(BuildList.CitySmash);
+        rig.Host.Step(2);
+        var before = GamePlayHandler.GPH!;
+
+        rig.Host.TapButton($"{SandboxRig.Hud}/Pause");
+        var button = rig.Host.Get($"{PauseBox}/Same Weather Again");
+        Assert.DoesNotContain("Sunny", button.GetComponentInChildren<Text>()!.Content, StringComparison.OrdinalIgnoreCase);
+        rig.Host.TapButton($"{PauseBox}/Same Weather Again");
+        Assert.True(rig.Host.RunUntil(() => GamePlayHandler.GPH != before, 5f), "The scene did not restart.");
+        rig.Host.Step(2);
+
+        Assert.Equal("SunnyMode", rig.Store.GetString("Modes", ""));
+        Assert.True(Camera.Main!.GetComponent<SnowFilter>()!.Enabled);
+    }
+}
