@@ -15,6 +15,26 @@ public sealed class HudWordsTests
 {
     private const string PauseBox = "Sandbox Screens/Pause Panel/Pause Box";
 
+    /// <summary>The wand, its sparkle and the label naming its style go with another tool; a tool refused by its lock leaves them.</summary>
+    [Theory]
+    [InlineData("Bombs", "Grenade", false)]
+    [InlineData("Planes", "Helicopter", false)]
+    [InlineData("Monster", "Monster Walk", false)]
+    [InlineData("Guns", "Rifle", true)]
+    public void AnotherToolPutsTheMagicFireAway(string category, string tool, bool refused)
+    {
+        using var rig = SandboxRig.Launch();
+        rig.Pick("Laser", "Frost Fire");
+        var label = rig.Host.Get("Props Canvas/Fire Name");
+        Assert.True(rig.Gph.MagicFireParticles!.ActiveInHierarchy);
+        Assert.True(label.ActiveSelf);
+
+        rig.Pick(category, tool);
+        rig.Host.Step();
+        Assert.Equal(refused, rig.Gph.MagicFireParticles.ActiveInHierarchy);
+        Assert.Equal(refused, label.ActiveSelf);
+    }
+
     [Fact]
     public void ThePausePanelsWeatherButtonRestartsWithTheWeatherAsItIsAndSaysSo()
     {
