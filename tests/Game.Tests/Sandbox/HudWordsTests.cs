@@ -15,6 +15,19 @@ public sealed class HudWordsTests
 {
     private const string PauseBox = "Sandbox Screens/Pause Panel/Pause Box";
 
+    [Fact]
+    public void TheStrikesKeyNamesTheStrikeOnTheObjectiveLine()
+    {
+        using var rig = SandboxRig.Launch();
+        rig.Pick("Drones", "Auto Flood");
+        Assert.Equal("You Selected Auto Flood", rig.Gph.info!.Content);
+
+        rig.Host.PressKey(Runtime.Devices.Key.E);
+        Assert.True(rig.Gph.nuclearStrike!.IsDetonated);
+        Assert.True(rig.Gph.objectivePanel!.ActiveSelf);
+        Assert.Equal("You Selected Nuclear Strike", rig.Gph.info.Content);
+    }
+
     /// <summary>The wand, its sparkle and the label naming its style go with another tool; a tool refused by its lock leaves them.</summary>
     [Theory]
     [InlineData("Bombs", "Grenade", false)]

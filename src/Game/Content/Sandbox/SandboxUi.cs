@@ -48,6 +48,7 @@ internal static class SandboxUi
         var open = Button(hud, "Weather", "Weather", TopLeft, new Vector2(16f, -16f), HudButton, Calm, () => Toggle(weather, layout), 26f);
         open.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 1f);
         layout.objective = Objective(hud, gph);
+        hud.GameObject.AddComponent<StrikeLine>().gph = gph;
         yield return 0.7f;
 
         var screens = Fitted(Canvas("Sandbox Screens", 40)).Transform;
