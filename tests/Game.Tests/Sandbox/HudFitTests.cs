@@ -44,6 +44,14 @@ public sealed class HudFitTests
         ScreenCheck.AssertUsable(host, Screens, Behind);
         host.TapButton($"{Hud}/Weather");
         Assert.False(host.Get($"{Hud}/Weather Panel").ActiveSelf);
+
+        // The pause panel, once its own tall banner has come.
+        host.TapButton($"{Hud}/Pause");
+        var before = SandboxRig.Banners(game).Count;
+        host.FrameTime = 0.25f;
+        Assert.True(host.RunUntil(() => SandboxRig.Banners(game).Count > before, 40f), "The pause panel's banner never came.");
+        host.FrameTime = 1f / 30f;
+        ScreenCheck.AssertUsable(host, ["Sandbox Screens/Pause Panel"], []);
     }
 
     /// <summary>The raiders' runs and the strike's risen cloud lie in the band of the view between the top bar and the tool bar, from one end of the camera's slide to the other.</summary>
