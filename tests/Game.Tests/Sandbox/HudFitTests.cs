@@ -54,6 +54,21 @@ public sealed class HudFitTests
         ScreenCheck.AssertUsable(host, ["Sandbox Screens/Pause Panel"], []);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(480, 800)]
+    public void ATurnOfTheWindowLaysTheControlsOutAnew(int width, int height)
+    {
+        using var game = InSandboxWithABanner(height, width);
+        var host = game.Host;
+        host.TapButton($"{Hud}/Tool Bar/Laser");
+        host.ResizeScreen(width, height);
+        host.Step(2);
+        ScreenCheck.AssertUsable(host, Screens, Behind);
+        host.TapButton($"{Hud}/Laser Panel/Arcane Fire");
+        ScreenCheck.AssertUsable(host, Screens, Behind);
+    }
+
     /// <summary>The raiders' runs and the strike's risen cloud lie in the band of the view between the top bar and the tool bar, from one end of the camera's slide to the other.</summary>
     [Theory]
     [InlineData(1280, 720)]
