@@ -261,10 +261,5 @@ public sealed partial class GamePlayHandler
 
     private static void Refuse() => SoundManager.ShowConnectivityNotice();
 
-    private void Announce()
-    {
-        objectivePanel!.SetActive(true);
-        btnName = EventSystem.CurrentSelectedGameObject!.Name;
-        info!.Content = "You Selected " + btnName;
-    }
+    private void Announce() => AnnounceTool(EventSystem.CurrentSelectedGameObject!.Name);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Tests.Sandbox;
+using Game.Tests.Screens;
 using Runtime.Hosting;
 using Runtime.Rendering;
 using Runtime.UI;

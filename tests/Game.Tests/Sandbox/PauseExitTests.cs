@@ -17,7 +17,7 @@ public sealed class PauseExitTests
 
     [Theory]
     [InlineData("Restart", BuildList.OilFactory, $"{SandboxRig.Hud}/Pause")]
-    [InlineData("Sunny Day", BuildList.OilFactory, $"{SandboxRig.Hud}/Pause")]
+    [InlineData("Same Weather Again", BuildList.OilFactory, $"{SandboxRig.Hud}/Pause")]
     [InlineData("Main Menu", BuildList.MainMenu, "MenuCanvas/Settings")]
     public void LeavingThePausePanelWithItsBannerUpLeavesTheNextSceneOnTopAndAnswering(string exit, string next, string probe)
     {

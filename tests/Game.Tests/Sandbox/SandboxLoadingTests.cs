@@ -46,7 +46,7 @@ public sealed class SandboxLoadingTests
 
     [Theory]
     [InlineData("Restart", BuildList.CitySmash, "City Smash")]
-    [InlineData("Sunny Day", BuildList.CitySmash, "City Smash")]
+    [InlineData("Same Weather Again", BuildList.CitySmash, "City Smash")]
     [InlineData("Main Menu", BuildList.MainMenu, "Main Menu")]
     public void EachExitOfThePausePanelWaitsThenShowsItsLoadOnTheBar(string exit, string next, string heading)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Ads;
+using Game.Sandbox;
 using Runtime.Objects;
 using Runtime.Rendering;
 using Runtime.UI;
@@ -9,8 +10,10 @@ namespace Game.Content.Sandbox;
 
 /// <summary>
 /// Fits the sandbox's screen controls to the window: the tool bar and its panels wrap into as many
-/// rows as the width needs, the panels stand on top of the bar wherever it is (it rises over a
-/// banner), and the objective line sits between the corner buttons or, in a narrow window, below them.
+/// rows as the width needs, the panels, the camera's slide buttons and the style labels stand on top
+/// of the bar wherever it is (it rises over a banner), the objective line sits between the corner
+/// buttons or, in a narrow window, below them, with the weather panel under it, and the camera frames
+/// the scene in the band the bars leave free.
 /// </summary>
 internal sealed class HudLayout : GameBehaviour
 {
@@ -23,6 +26,11 @@ internal sealed class HudLayout : GameBehaviour
     private const float GroupGap = 14f;
     private const float CornerButtons = 2f * (16f + 150f + 12f);
     private const float ObjectiveWidth = 560f;
+    private const float CornerTop = 16f;
+    private const float CornerHeight = 64f;
+    private const float ObjectiveHeight = 60f;
+    private const float Spacing = 8f;
+    private static readonly Vector2 StyleLabelSize = new(280f, 44f);
 
     public RectTransform? bar;
     public BannerClearance? barClearance;
@@ -30,10 +38,18 @@ internal sealed class HudLayout : GameBehaviour
     public Vector2 categorySize;
     public Panel[] panels = [];
     public RectTransform? objective;
+    public RectTransform? weather;
+    public RectTransform[] slides = [];
+    public Vector2 slideSize;
+    public RectTransform[] styleLabels = [];
+    public GameObject? closer;
+    public CameraMovement? rig;
 
     private Canvas? canvas;
     private float laidOutWidth = -1f;
+    private float laidOutHeight = -1f;
     private float placedAbove = float.NaN;
+    private float topBand;
 
     /// <summary>
     /// A panel of the bar: a title over groups of equal buttons, each group starting a new row;
@@ -44,22 +60,57 @@ internal sealed class HudLayout : GameBehaviour
     protected override void LateUpdate()
     {
         canvas ??= GetComponent<Canvas>();
-        var width = canvas!.Rect.Width;
-        if (width != laidOutWidth)
+        var area = canvas!.Rect;
+        var resized = area.Width != laidOutWidth || area.Height != laidOutHeight;
+        if (resized)
         {
-            laidOutWidth = width;
-            Arrange(width);
+            (laidOutWidth, laidOutHeight) = (area.Width, area.Height);
+            Arrange(area.Width);
         }
         barClearance!.Apply();
         var barRect = bar!.Rect;
         var above = barRect.Y + barRect.Height;
-        if (above != placedAbove)
+        if (above != placedAbove || resized)
         {
             placedAbove = above;
-            foreach (var panel in panels)
+            Stack(above);
+            rig?.FitView(topBand / area.Height, 1f - (above / area.Height));
+        }
+        // An open panel stands where the slide buttons are; a tap beside it closes it.
+        var slidesShown = closer is null || !closer.ActiveSelf;
+        foreach (var slide in slides)
+        {
+            if (slide.GameObject.ActiveSelf != slidesShown)
             {
-                panel.Rect.AnchoredPosition = new Vector2(0f, above + 8f);
+                slide.GameObject.SetActive(slidesShown);
             }
+        }
+    }
+
+    /// <summary>Closes the bar's panels, as a tap beside them does.</summary>
+    public void CloseToolPanels()
+    {
+        foreach (var panel in panels)
+        {
+            panel.Rect.GameObject.SetActive(false);
+        }
+        closer?.SetActive(false);
+    }
+
+    /// <summary>The panels, the slide buttons and the style labels on top of the bar, whose top is <paramref name="above"/>.</summary>
+    private void Stack(float above)
+    {
+        foreach (var panel in panels)
+        {
+            panel.Rect.AnchoredPosition = new Vector2(0f, above + Spacing);
+        }
+        for (var i = 0; i < slides.Length; i++)
+        {
+            slides[i].Place(new Vector2(0f, 0f), new Vector2(16f + (i * (slideSize.X + Spacing)), above + 10f), slideSize);
+        }
+        foreach (var label in styleLabels)
+        {
+            label.Place(Bottom, new Vector2(0f, above + 10f), StyleLabelSize);
         }
     }
 
@@ -82,8 +133,11 @@ internal sealed class HudLayout : GameBehaviour
             panel.Title.Place(Top, new Vector2(0f, -8f), new Vector2(panelWidth - 16f, TitleHeight));
         }
         var between = width - CornerButtons >= 380f;
-        objective!.AnchoredPosition = new Vector2(0f, between ? -16f : -92f);
+        var belowCorners = CornerTop + CornerHeight + 12f;
+        objective!.AnchoredPosition = new Vector2(0f, between ? -CornerTop : -belowCorners);
         Resize(objective, objective.SizeDelta with { X = MathF.Min(ObjectiveWidth, between ? width - CornerButtons : width - 32f) });
+        topBand = between ? CornerTop + CornerHeight : belowCorners + ObjectiveHeight;
+        weather!.AnchoredPosition = new Vector2(16f, -(topBand + 12f));
     }
 
     /// <summary>A new size for a rounded panel, with a sprite painted at that size so its corners stay round.</summary>

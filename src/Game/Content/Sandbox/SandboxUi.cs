@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Ads;
+using Game.Magic;
 using Game.Sandbox;
 using Game.Shell;
 using Game.Weapons;
@@ -15,26 +16,42 @@ namespace Game.Content.Sandbox;
 internal static class SandboxUi
 {
     private const string PauseBannerName = "Pause Banner";
+    private const float NarrowestWidth = 640f;
     private static readonly Vector2 HudButton = new(150f, 64f);
+    private static readonly Vector2 SlideSize = new(76f, 110f);
 
     /// <summary>Builds the screens in sections, yielding the share built after each.</summary>
     public static IEnumerable<float> Build(GamePlayHandler gph, CameraMovement rig, string sceneName)
     {
-        var hud = Canvas("Sandbox Canvas", 10).Transform;
-        Slide(hud, "Look Left", "<", new Vector2(0f, 0.5f), rig.LeftMovePointerDown, rig.LeftMovePointerUp);
-        Slide(hud, "Look Right", ">", new Vector2(1f, 0.5f), rig.RightMovePointerDOwn, rig.RightMovePointerUp);
-        // Over the slide buttons: an open panel covers them in a narrow window, and a tap beside it closes it.
+        var hud = Fitted(Canvas("Sandbox Canvas", 10)).Transform;
+        // The props' controls and the style labels live on a canvas of their own; they keep the same scale.
+        Fitted(gph.propsActive[PropSlot.RemoteButton].Transform.Parent!.GameObject);
+        RectTransform[] slides =
+        [
+            Slide(hud, "Look Left", "<", rig.LeftMovePointerDown, rig.LeftMovePointerUp),
+            Slide(hud, "Look Right", ">", rig.RightMovePointerDOwn, rig.RightMovePointerUp),
+        ];
         var layout = ToolBar.Build(hud, gph);
+        layout.slides = slides;
+        layout.slideSize = SlideSize;
+        layout.rig = rig;
+        layout.styleLabels =
+        [
+            gph.LaserFireParticles!.GetComponent<MagicBeamScript>()!.textBeamName!.RectTransform,
+            gph.MagicFireParticles!.GetComponent<MagicFireProjectile>()!.selectedProjectileButton!.label!.RectTransform,
+        ];
         yield return 0.4f;
 
         Button(hud, "Pause", "Pause", TopRight, new Vector2(-16f, -16f), HudButton, Muted, gph.PausePanel, 26f).GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 1f);
         var weather = WeatherPanel.Build(hud, gph);
-        var open = Button(hud, "Weather", "Weather", TopLeft, new Vector2(16f, -16f), HudButton, Calm, () => Toggle(weather), 26f);
+        layout.weather = weather.GetComponent<RectTransform>();
+        var open = Button(hud, "Weather", "Weather", TopLeft, new Vector2(16f, -16f), HudButton, Calm, () => Toggle(weather, layout), 26f);
         open.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 1f);
         layout.objective = Objective(hud, gph);
+        hud.GameObject.AddComponent<StrikeLine>().gph = gph;
         yield return 0.7f;
 
-        var screens = Canvas("Sandbox Screens", 40).Transform;
+        var screens = Fitted(Canvas("Sandbox Screens", 40)).Transform;
         gph.gamePausePanel = PausePanel(screens, gph);
 
         var loading = LoadingScreen(screens, "Loading Screen", showsProgress: true);
@@ -63,21 +80,37 @@ internal static class SandboxUi
         return button;
     }
 
-    /// <summary>A button at a screen edge that slides the camera rig while it is held.</summary>
-    private static void Slide(Transform hud, string name, string caption, Vector2 edge, Action down, Action up)
+    /// <summary>
+    /// A canvas scaled with the window's height, or with its width in a window too narrow for the
+    /// bar's rows of four: a portrait window gets the layout at a size it can hold.
+    /// </summary>
+    private static GameObject Fitted(GameObject canvas)
     {
-        var button = Panel(hud, name, edge, new Vector2(edge.X > 0.5f ? -16f : 16f, 60f), new Vector2(76f, 110f), PanelColor);
-        button.GetComponent<RectTransform>()!.Pivot = edge;
+        canvas.GetComponent<Canvas>()!.ReferenceResolution = new Vector2(NarrowestWidth, 720f);
+        canvas.AddComponent<CanvasFit>().minWidth = NarrowestWidth;
+        return canvas;
+    }
+
+    /// <summary>A button that slides the camera rig while it is held; the layout puts the pair above the bar.</summary>
+    private static RectTransform Slide(Transform hud, string name, string caption, Action down, Action up)
+    {
+        var button = Panel(hud, name, Vector2.Zero, Vector2.Zero, SlideSize, PanelColor);
         button.AddComponent<Button>();
         Caption(button.Transform, "Caption", caption, 48f);
         var hold = button.AddComponent<HoldButton>();
         hold.pressed.AddPersistentListener(down);
         hold.released.AddPersistentListener(up);
+        return button.GetComponent<RectTransform>()!;
     }
 
-    private static void Toggle(GameObject panel)
+    /// <summary>The weather panel opens in place of the bar's panels: the two would stand over each other.</summary>
+    private static void Toggle(GameObject panel, HudLayout layout)
     {
         ClickSound.Play();
+        if (!panel.ActiveSelf)
+        {
+            layout.CloseToolPanels();
+        }
         panel.SetActive(!panel.ActiveSelf);
     }
 
@@ -102,7 +135,8 @@ internal static class SandboxUi
         var size = new Vector2(320f, 62f);
         Button(box.Transform, "Resume", "Resume", Top, new Vector2(0f, -96f), size, Accent, gph.ResumeGame);
         Button(box.Transform, "Restart", "Restart", Top, new Vector2(0f, -170f), size, Calm, gph.RestartGame);
-        Button(box.Transform, "Sunny Day", "Sunny Day", Top, new Vector2(0f, -244f), size, Calm, gph.SunnyMode);
+        // Its handler restarts the scene with the weather as it is: the label says so.
+        Button(box.Transform, "Same Weather Again", "Same Weather Again", Top, new Vector2(0f, -244f), size, Calm, gph.SunnyMode, 26f);
         Button(box.Transform, "Main Menu", "Main Menu", Top, new Vector2(0f, -318f), size, Muted, gph.MainMenu);
         // The panel's banner comes and goes with it but lives on an object of its own: a banner
         // keeps its object across scene loads, and this panel and the loading screen beside it must not outlive their scene.

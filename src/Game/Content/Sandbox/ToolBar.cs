@@ -16,7 +16,7 @@ internal static class ToolBar
 {
     private static readonly Vector2 CategorySize = new(112f, 80f);
     private static readonly Vector2 ToolSize = new(200f, 84f);
-    private static readonly Vector2 StyleSize = new(84f, 60f);
+    private static readonly Vector2 StyleSize = new(108f, 60f);
     private static readonly Color BarColor = Color.FromHex("#141B2DD9");
     private static readonly Color ToolColor = Color.FromHex("#2F80ED");
     private static readonly Color DisasterColor = Color.FromHex("#D64545");
@@ -59,6 +59,7 @@ internal static class ToolBar
             {
                 // The category takes back whatever was chosen before, so the line no longer names it.
                 gph.objectivePanel!.SetActive(false);
+                layout.weather?.GameObject.SetActive(false);
                 closer.SetActive(true);
             });
             categories[i] = button.GetComponent<RectTransform>()!;
@@ -66,21 +67,21 @@ internal static class ToolBar
 
         var locks = new GameObject[15];
         var rows = new HudLayout.Panel[8];
-        rows[0] = ToolPanel(canvas, locks, closer, "Planes Panel", "Planes",
+        rows[0] = ToolPanel(canvas, gph, locks, closer, "Planes Panel", "Planes",
             ("Helicopter", gph.HelicopterActive, -1), ("F-16", gph.FSixteenActive, 0), ("Fighter Jet", gph.JangiTiaraActive, 1));
-        rows[1] = ToolPanel(canvas, locks, closer, "Monster Panel", "Monster",
+        rows[1] = ToolPanel(canvas, gph, locks, closer, "Monster Panel", "Monster",
             ("Monster Walk", gph.MonstersActive, -1), ("Monster Run", gph.MonstersActive, -1), ("Monster Jump", gph.MonsterJumpActive, 2));
-        rows[2] = ToolPanel(canvas, locks, closer, "Bombs Panel", "Bombs",
+        rows[2] = ToolPanel(canvas, gph, locks, closer, "Bombs Panel", "Bombs",
             ("Remote Bomb", gph.RemoteControlActive, 4), ("Grenade", gph.GernedeThrow, -1), ("Gas Cylinder", gph.GasCalendarThrow, 3));
-        rows[3] = ToolPanel(canvas, locks, closer, "Drones Panel", "Drones",
+        rows[3] = ToolPanel(canvas, gph, locks, closer, "Drones Panel", "Drones",
             ("Auto Flood", gph.DrownAutoActive, -1), ("Manual Flood", gph.drownManual, 5));
         rows[4] = LaserPanel(canvas, gph, locks, closer);
-        rows[5] = ToolPanel(canvas, locks, closer, "Disasters Panel", "Disasters",
+        rows[5] = ToolPanel(canvas, gph, locks, closer, "Disasters Panel", "Disasters",
             ("Scaling Floor", gph.FloorScaleIncrease, 6), ("Earthquake", gph.earthQuakeStart, -1), ("Nuclear Blast", gph.NuclearStart, -1),
             ("Tornado", gph.TornadoStart, -1), ("Nuclear Strike", gph.NuclearStrike, -1));
-        rows[6] = ToolPanel(canvas, locks, closer, "Missiles Panel", "Missiles",
+        rows[6] = ToolPanel(canvas, gph, locks, closer, "Missiles Panel", "Missiles",
             ("Missile", gph.MissileActive, -1), ("Tank", gph.TankActive, 7));
-        rows[7] = ToolPanel(canvas, locks, closer, "Guns Panel", "Guns",
+        rows[7] = ToolPanel(canvas, gph, locks, closer, "Guns Panel", "Guns",
             ("9mm Gun", gph.Nine_MM, -1), ("Rifle", gph.RiffleFire, 8), ("Revolver", gph.RevolverGunFIre, 9), ("Drum Launcher", gph.DrumsActive, -1));
         for (var i = 0; i < rows.Length; i++)
         {
@@ -92,6 +93,7 @@ internal static class ToolBar
         gph.RewardedVideoUnlock = locks;
         MirrorSharedLocks(panels[4], locks);
 
+        layout.closer = closer;
         layout.bar = barRect;
         layout.categories = categories;
         layout.categorySize = CategorySize;
@@ -120,7 +122,7 @@ internal static class ToolBar
         return closer;
     }
 
-    private static HudLayout.Panel ToolPanel(Transform canvas, GameObject[] locks, GameObject closer, string name, string title, params (string Name, Action OnClick, int Lock)[] tools)
+    private static HudLayout.Panel ToolPanel(Transform canvas, GamePlayHandler gph, GameObject[] locks, GameObject closer, string name, string title, params (string Name, Action OnClick, int Lock)[] tools)
     {
         var panel = Panel(canvas, name, Bottom, Vector2.Zero, ToolSize, BarColor);
         var rect = panel.GetComponent<RectTransform>()!;
@@ -139,6 +141,7 @@ internal static class ToolBar
                 locks[lockIndex] = icon;
             }
             CloseWhenChosen(button, panel, icon, closer);
+            PutsMagicFireAway(button, gph, icon);
             buttons[i] = button.GetComponent<RectTransform>()!;
         }
         return new HudLayout.Panel(rect, heading.RectTransform, [buttons], ToolSize, new Vector2(12f, 22f));
@@ -189,6 +192,19 @@ internal static class ToolBar
             {
                 panel.SetActive(false);
                 closer.SetActive(false);
+            }
+        });
+
+    /// <summary>
+    /// A tool chosen from the other panels puts the magic fire away, its wand, sparkle and label with
+    /// it: left out, it would go on shooting at every tap meant for the new tool.
+    /// </summary>
+    private static void PutsMagicFireAway(Button button, GamePlayHandler gph, GameObject? lockIcon) =>
+        button.OnClick.AddListener(() =>
+        {
+            if ((lockIcon is null || !lockIcon.ActiveSelf) && World.IsAlive(gph.MagicFireParticles))
+            {
+                gph.MagicFireParticles.SetActive(false);
             }
         });
 

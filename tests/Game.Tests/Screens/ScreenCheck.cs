@@ -3,7 +3,7 @@ using Runtime.Rendering;
 using Runtime.UI;
 using Xunit;
 
-namespace Game.Tests.HeadSoccer;
+namespace Game.Tests.Screens;
 
 /// <summary>What a player of a screen needs: every control inside the window, answering a tap at its centre, clear of every other, and every label big enough to read.</summary>
 internal static class ScreenCheck
@@ -11,14 +11,38 @@ internal static class ScreenCheck
     /// <summary>The smallest letters, in window pixels, that count as readable.</summary>
     public const float SmallestLetters = 12f;
 
-    public static void AssertUsable(HeadlessHost host, string root)
+    public static void AssertUsable(HeadlessHost host, string root) => AssertUsable(host, [root], []);
+
+    /// <summary>The screens of <paramref name="roots"/> together, as a player sees them over each other.</summary>
+    /// <param name="behind">Controls that lie under the others by design, such as a layer whose tap closes a panel.</param>
+    public static void AssertUsable(HeadlessHost host, string[] roots, string[] behind)
     {
         host.Step();
-        var screen = host.Get(root);
         var controls = new List<(string Name, Rect Area)>();
-        foreach (var button in screen.GetComponentsInChildren<Button>())
+        foreach (var root in roots)
         {
-            if (!button.IsInteractable)
+            AssertControls(host, root, behind, controls);
+        }
+        Assert.NotEmpty(controls);
+        foreach (var root in roots)
+        {
+            foreach (var label in host.Get(root).GetComponentsInChildren<Text>())
+            {
+                if (label.Content.Length > 0)
+                {
+                    AssertReadable(label, root);
+                }
+            }
+        }
+    }
+
+    public static bool Overlap(Rect a, Rect b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
+
+    private static void AssertControls(HeadlessHost host, string root, string[] behind, List<(string Name, Rect Area)> controls)
+    {
+        foreach (var button in host.Get(root).GetComponentsInChildren<Button>())
+        {
+            if (!button.IsInteractable || behind.Contains(button.GameObject.Name))
             {
                 continue;
             }
@@ -33,17 +57,7 @@ internal static class ScreenCheck
             }
             controls.Add((button.GameObject.Name, area));
         }
-        Assert.NotEmpty(controls);
-        foreach (var label in screen.GetComponentsInChildren<Text>())
-        {
-            if (label.Content.Length > 0)
-            {
-                AssertReadable(label, root);
-            }
-        }
     }
-
-    public static bool Overlap(Rect a, Rect b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
 
     /// <summary>The letters as drawn, shrunk to the label's width if they would overrun it, at least <see cref="SmallestLetters"/> high, and every line inside the label's height.</summary>
     private static void AssertReadable(Text label, string root)
