@@ -255,6 +255,7 @@ internal static class SandboxScene
         mushroom.SpeedMax = 9f;
         mushroom.ShapeRadius = 4f;
         gph.buildingDestroyParticles = effects;
+        gph.nuclearBlast = NuclearBlastEffect.Build("Nuclear Blast", effects[9].Transform.Position, root);
 
         var rumble = new GameObject("Building Destroy Sound", root);
         var source = rumble.AddComponent<AudioSource>();
