@@ -1,5 +1,7 @@
 using System.Numerics;
 using Game.Content;
+using Game.Content.Sandbox;
+using Game.Weapons;
 using Runtime.Objects;
 using Runtime.Particles;
 using Xunit;
@@ -32,6 +34,29 @@ public sealed class ToolBiteTests
         // Thrown, not just let fall: away from the blast and well clear of where they stood.
         var thrown = before.Count(p => Vector3.Distance(p.Key.Position, p.Value) > 3f);
         Assert.True(thrown >= before.Count / 2, $"{thrown} of {before.Count} bodies near the blast were thrown");
+    }
+
+    [Theory]
+    [InlineData(BuildList.CitySmash)]
+    [InlineData(BuildList.OilFactory)]
+    [InlineData(BuildList.TrainSmash)]
+    public void AMissileBitesAHoleWhereItStrikes(string scene)
+    {
+        using var rig = SandboxRig.Launch(scene);
+        rig.Pick("Missiles", "Missile");
+        var blast = rig.Host.Get("Missile Rocket").GetComponent<CollisionDetection>()!.explosionparticles!;
+        Assert.True(rig.Host.RunUntil(() => blast.ActiveSelf, 4f), "the missile never struck");
+        var at = blast.Transform.Position;
+        var before = Places(Near(rig, at, Missiles.BlastRadius));
+        rig.Host.RunSeconds(1f);
+
+        var freed = before.Count(p => Vector3.Distance(p.Key.Position, p.Value) > 1.5f);
+        Assert.True(freed >= 5, $"{freed} of {before.Count} pieces round the strike at {at} came out");
+        // Thrown out, not only dropped: further from the strike across the ground than they stood.
+        static float Across(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
+        var thrown = before.Count(p => Across(p.Key.Position, at) > Across(p.Value, at) + 1f);
+        Assert.True(thrown >= 3, $"{thrown} of {before.Count} pieces round the strike were thrown");
+        Assert.True(Playing(blast, "Burning") && Playing(blast, "Smoke Plume"), "no fire or smoke at the hole");
     }
 
     /// <summary>The loose crates and the frozen building pieces within reach of a point.</summary>
