@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.Content;
 using Game.Content.Sandbox;
 using Game.Weapons;
+using Runtime.Hosting;
 using Runtime.Objects;
 using Runtime.Particles;
 using Xunit;
@@ -57,6 +58,43 @@ public sealed class ToolBiteTests
         var thrown = before.Count(p => Across(p.Key.Position, at) > Across(p.Value, at) + 1f);
         Assert.True(thrown >= 3, $"{thrown} of {before.Count} pieces round the strike were thrown");
         Assert.True(Playing(blast, "Burning") && Playing(blast, "Smoke Plume"), "no fire or smoke at the hole");
+    }
+
+    [Theory]
+    [InlineData(BuildList.OilFactory, "Chimney 2")]
+    [InlineData(BuildList.CitySmash, "Tower 5")]
+    [InlineData(BuildList.TrainSmash, "High Rise 4")]
+    public void TheDrumLaunchersDrumsFlyIntoWhatItFacesAndBreakIt(string scene, string target)
+    {
+        using var rig = SandboxRig.Launch(scene);
+        rig.Pick("Guns", "Drum Launcher");
+        var pieces = rig.Host.Get(target).Transform.Children.Select(c => c.GameObject.GetComponent<Game.Destruction.BuildingPiece>()).OfType<Game.Destruction.BuildingPiece>().ToList();
+        Assert.NotEmpty(pieces);
+        var blasts = Enumerable.Range(1, 3).Select(i => rig.Host.Get($"Drum Hit {i}")).ToList();
+
+        var seen = 0;
+        for (var i = 0; i < 3; i++)
+        {
+            if (i == 1)
+            {
+                rig.Host.PressKey(Runtime.Devices.Key.Space);
+            }
+            else
+            {
+                rig.Host.TapButton("Props Canvas/Fire Button");
+            }
+            rig.Host.Step(6);
+            // Each drum is in the air and in sight, well up on its way over the street.
+            seen += rig.Host.FindWithTag(Game.Shell.Tags.Projectile).Any(d => d.ActiveInHierarchy && d.Transform.Find("Look") is { } look && look.GameObject.ActiveSelf && d.Transform.Position.Y > 4f) ? 1 : 0;
+        }
+        Assert.True(seen == 3, $"a drum was seen in flight after {seen} of 3 shots");
+        // A drum that follows the others through the hole they blew may fly on until the clear.
+        Assert.True(rig.Host.RunUntil(() => blasts.Count(b => b.ActiveSelf) >= 2, 1f), "the drums did not go off");
+        Assert.All(blasts.Where(b => b.ActiveSelf), b => Assert.True(Playing(b, "Smoke"), $"{b.Name} shows nothing"));
+        rig.Host.RunSeconds(1f);
+
+        var freed = pieces.Count(p => p.IsFree);
+        Assert.True(freed >= 6, $"{freed} of {target}'s {pieces.Count} pieces freed; drums went off at {string.Join(", ", blasts.Select(b => rig.Host.FindWithTag(Game.Shell.Tags.Buildings).MinBy(p => Vector3.Distance(p.Transform.Position, b.Transform.Position))!.Transform.Parent!.GameObject.Name))}");
     }
 
     /// <summary>The loose crates and the frozen building pieces within reach of a point.</summary>
