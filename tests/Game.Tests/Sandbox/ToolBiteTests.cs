@@ -97,6 +97,32 @@ public sealed class ToolBiteTests
         Assert.True(freed >= 6, $"{freed} of {target}'s {pieces.Count} pieces freed; drums went off at {string.Join(", ", blasts.Select(b => rig.Host.FindWithTag(Game.Shell.Tags.Buildings).MinBy(p => Vector3.Distance(p.Transform.Position, b.Transform.Position))!.Transform.Parent!.GameObject.Name))}");
     }
 
+    [Theory]
+    [InlineData(BuildList.CitySmash)]
+    [InlineData(BuildList.OilFactory)]
+    [InlineData(BuildList.TrainSmash)]
+    public void TheScalingFloorLiftsWhatStandsOnItAndDropsItWhenItGoes(string scene)
+    {
+        using var rig = SandboxRig.Launch(scene, "ScalingFloorLock");
+        var floor = rig.Gph.floorScalable!;
+        // What stands low over its footprint, within the height it rises to.
+        var over = Near(rig, floor.Transform.Position, 40f)
+            .Where(b => b.Position.Y < 6f && MathF.Abs(b.Position.X - floor.Transform.Position.X) < 12f && MathF.Abs(b.Position.Z - floor.Transform.Position.Z) < 5f)
+            .ToList();
+        var before = Places(over);
+        Assert.True(before.Count >= 10, $"only {before.Count} bodies stand over the floor");
+
+        rig.Pick("Disasters", "Scaling Floor");
+        rig.Host.RunSeconds(3.5f);
+        var lifted = before.Count(p => p.Key.Position.Y > p.Value.Y + 4f);
+        Assert.True(lifted >= before.Count / 2, $"{lifted} of {before.Count} bodies over the floor were lifted");
+
+        rig.Host.RunSeconds(6f);
+        Assert.False(floor.ActiveSelf);
+        var dropped = before.Count(p => p.Key.Position.Y < p.Value.Y + 2f || !p.Key.GameObject.ActiveInHierarchy);
+        Assert.True(dropped >= lifted / 2, $"{dropped} of the {lifted} lifted came down again");
+    }
+
     /// <summary>The loose crates and the frozen building pieces within reach of a point.</summary>
     internal static List<Transform> Near(SandboxRig rig, Vector3 at, float reach) =>
     [
