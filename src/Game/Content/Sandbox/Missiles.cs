@@ -5,6 +5,7 @@ using Game.Shell;
 using Game.Weapons;
 using Runtime.Audio;
 using Runtime.Objects;
+using Runtime.Particles;
 using Runtime.Physics;
 using Runtime.Rendering;
 
@@ -50,11 +51,15 @@ internal static class Missiles
         push.radius = BlastRadius;
         push.explosionForce = BlastForce;
         var fire = Effects.AddEffect(new GameObject("Burning", blast.Transform), ParticleEffect.Fire);
-        fire.StartSize = 1.6f;
+        // Drawn over the glow rather than added to it, so it still reads against a white wall or the sky.
+        fire.Blend = ParticleBlend.Alpha;
+        fire.StartSize = 2.4f;
+        fire.EmissionRate = 80f;
         fire.ShapeRadius = 1.2f;
         var smoke = Effects.AddEffect(new GameObject("Smoke Plume", blast.Transform), ParticleEffect.Smoke);
-        smoke.StartSize = 2f;
-        smoke.EmissionRate = 24f;
+        smoke.StartColor = new Color(0.18f, 0.17f, 0.17f, 0.75f);
+        smoke.StartSize = 2.6f;
+        smoke.EmissionRate = 30f;
         smoke.ShapeRadius = 1.2f;
         return blast;
     }
