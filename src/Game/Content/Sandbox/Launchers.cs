@@ -98,7 +98,6 @@ internal static class Launchers
     private static GameObject Drum()
     {
         var drum = new GameObject("Drum Shell") { Tag = Tags.Projectile };
-        drum.SetActive(false);
         var look = Shapes.Group("Look", Vector3.Zero, drum.Transform);
         var barrel = Shapes.Primitive(PrimitiveShape.Cylinder, "Barrel", Vector3.Zero, new Vector3(1f, 0.65f, 1f), DrumRed, look.Transform);
         barrel.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
@@ -114,6 +113,8 @@ internal static class Launchers
         var body = drum.AddComponent<Rigidbody>();
         body.Mass = 8f;
         body.ContinuousCollision = true;
+        // Hidden before its charge goes on: the charge arms each copy as it is shown, never the template.
+        drum.SetActive(false);
         var charge = drum.AddComponent<DrumCharge>();
         charge.look = look;
         charge.blasts = new GameObject?[DrumBlasts];
