@@ -13,6 +13,9 @@ public sealed partial class GamePlayHandler
     /// <summary>The nuclear strike's set piece; its button drops the bomb.</summary>
     public Nuke.Nuke? nuclearStrike;
 
+    /// <summary>The nuclear blast's flash, fireball and push, shown with its smoke.</summary>
+    public GameObject? nuclearBlast;
+
     public void FloorScaleIncrease()
     {
         ClickSound.Play();
@@ -87,11 +90,13 @@ public sealed partial class GamePlayHandler
     {
         yield return new WaitForSeconds(3f);
         buildingDestroyParticles[9].SetActive(true);
+        nuclearBlast?.SetActive(true);
         var rumble = Rumble();
         rumble.Loop = true;
         rumble.Volume = 1f;
         yield return new WaitForSeconds(7f);
         buildingDestroyParticles[9].SetActive(false);
+        nuclearBlast?.SetActive(false);
         buildingDestroySound!.SetActive(false);
     }
 

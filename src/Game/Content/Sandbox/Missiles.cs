@@ -5,6 +5,7 @@ using Game.Shell;
 using Game.Weapons;
 using Runtime.Audio;
 using Runtime.Objects;
+using Runtime.Particles;
 using Runtime.Physics;
 using Runtime.Rendering;
 
@@ -16,6 +17,8 @@ namespace Game.Content.Sandbox;
 /// </summary>
 internal static class Missiles
 {
+    public const float BlastRadius = 6f;
+    private const float BlastForce = 3200f;
     private static readonly Color OliveDark = Color.FromHex("#434C29");
 
     public static GameObject Launcher(string name, Vector3 position)
@@ -35,6 +38,30 @@ internal static class Missiles
         launch.rail = Shapes.Group("Muzzle", new Vector3(0f, 0.3f, -1.2f), rail.Transform).Transform;
         launch.missile = Missile(name + " Rocket");
         return root;
+    }
+
+    /// <summary>
+    /// The warhead's blast: it frees and throws the pieces around the hit, so a strike bites a hole,
+    /// and burns and smokes there for as long as it is shown.
+    /// </summary>
+    private static GameObject Blast(string name)
+    {
+        var blast = WeaponContent.ExplosionEffect(name, 3f);
+        var push = blast.AddComponent<BlastPush>();
+        push.radius = BlastRadius;
+        push.explosionForce = BlastForce;
+        var fire = Effects.AddEffect(new GameObject("Burning", blast.Transform), ParticleEffect.Fire);
+        // Drawn over the glow rather than added to it, so it still reads against a white wall or the sky.
+        fire.Blend = ParticleBlend.Alpha;
+        fire.StartSize = 2.4f;
+        fire.EmissionRate = 80f;
+        fire.ShapeRadius = 1.2f;
+        var smoke = Effects.AddEffect(new GameObject("Smoke Plume", blast.Transform), ParticleEffect.Smoke);
+        smoke.StartColor = new Color(0.18f, 0.17f, 0.17f, 0.75f);
+        smoke.StartSize = 2.6f;
+        smoke.EmissionRate = 30f;
+        smoke.ShapeRadius = 1.2f;
+        return blast;
     }
 
     /// <summary>The missile itself, its own root so hiding the launcher does not take it out of the air.</summary>
@@ -72,7 +99,7 @@ internal static class Missiles
         rb.UseGravity = false;
         rb.ContinuousCollision = true;
         var warhead = missile.AddComponent<CollisionDetection>();
-        warhead.explosionparticles = WeaponContent.ExplosionEffect(name + " Blast", 3f);
+        warhead.explosionparticles = Blast(name + " Blast");
         var bang = new GameObject(name + " Bang");
         bang.SetActive(false);
         bang.AddComponent<AudioSource>().Clip = GameSounds.Explosion;

@@ -28,6 +28,11 @@ internal static class SandboxScene
     /// <summary>How far the camera looks down from level, in degrees.</summary>
     private const float CameraPitchDown = 4f;
 
+    /// <summary>The scaling floor: from the far pavement into the front row's ground storeys, rising 8 units in 3 s.</summary>
+    private const float FloorZ = 14f;
+    private const float FloorRise = 3f;
+    private static readonly Vector3 FloorSize = new(30f, 16f, 14f);
+
     private const float FogStart = 70f;
     private const float FogEnd = 260f;
 
@@ -255,6 +260,7 @@ internal static class SandboxScene
         mushroom.SpeedMax = 9f;
         mushroom.ShapeRadius = 4f;
         gph.buildingDestroyParticles = effects;
+        gph.nuclearBlast = NuclearBlastEffect.Build("Nuclear Blast", effects[9].Transform.Position, root);
 
         var rumble = new GameObject("Building Destroy Sound", root);
         var source = rumble.AddComponent<AudioSource>();
@@ -290,18 +296,21 @@ internal static class SandboxScene
         fire.SetActive(false);
         gph.MagicFireParticles = fire;
 
-        // A slab that rises out of the street and lifts whatever stands on it.
-        var floor = Shapes.Box("Floor Scalable", new Vector3(RigStartX, 0f, 6f), new Vector3(1f), Color.White);
+        // A slab that rises out of the street under the front row, lifting whatever stands on it.
+        var floor = Shapes.Box("Floor Scalable", new Vector3(RigStartX, 0f, FloorZ), new Vector3(1f), Color.White);
         floor.GetComponent<MeshRenderer>()!.SharedMaterial = new Material("Scaling Floor", Color.White)
         {
             Texture = new TexturePainter(64, 64).Stripes(true, Palette.Accent, Palette.Ink, Palette.Accent, Palette.Ink).ToTexture("Hazard Stripes"),
             TextureScale = new Vector2(6f, 1f),
         };
-        floor.AddComponent<BoxCollider>();
-        floor.AddComponent<Rigidbody>().IsKinematic = true;
         var grow = floor.AddComponent<Animator>();
-        grow.Controller = new AnimatorController().State("Grow", AnimationClip.ScaleBetween("Grow", new Vector3(30f, 0.2f, 9f), new Vector3(30f, 12f, 9f), 4f));
+        grow.Controller = new AnimatorController().State("Grow", AnimationClip.ScaleBetween("Grow", FloorSize with { Y = 0.2f }, FloorSize, FloorRise));
         grow.Enabled = false;
+        var plate = new GameObject("Floor Lift");
+        plate.AddComponent<BoxCollider>().Size = FloorSize with { Y = 1f };
+        plate.AddComponent<Rigidbody>().IsKinematic = true;
+        plate.SetActive(false);
+        floor.AddComponent<FloorLift>().plate = plate;
         floor.SetActive(false);
         gph.floorScalable = floor;
     }
