@@ -28,6 +28,8 @@ internal static class SandboxScene
     /// <summary>How far the camera looks down from level, in degrees.</summary>
     private const float CameraPitchDown = 4f;
 
+    private const float GroundDepth = 20f;
+
     private const float FogStart = 70f;
     private const float FogEnd = 260f;
 
@@ -165,7 +167,9 @@ internal static class SandboxScene
 
     private static void Ground(Transform world, Color color)
     {
-        var ground = Shapes.Box("Ground", new Vector3(23f, -0.5f, 60f), new Vector3(400f, 1f, 260f), color, world);
+        // Deep, so a piece driven into it at any speed is pushed back up rather than out through its
+        // underside; and reaching far behind the camera, where blasts and the earthquake throw pieces.
+        var ground = Shapes.Box("Ground", new Vector3(23f, -GroundDepth / 2f, 0f), new Vector3(400f, GroundDepth, 380f), color, world);
         ground.AddComponent<BoxCollider>();
         ground.AddComponent<GroundTremor>();
         ground.AddComponent<SnowCover>();
