@@ -140,6 +140,7 @@ internal static class WeaponContent
         bullet.AddComponent<SphereCollider>().Radius = calibre / 2f;
         Body(bullet, mass);
         bullet.AddComponent<BulletLifetime>();
+        bullet.AddComponent<BulletImpact>();
         var blast = bullet.AddComponent<Bullets>();
         blast.particlesPos = 1f;
         blast.explosionEffect = Sparks(name + " Sparks");
