@@ -7,10 +7,10 @@ using Runtime.Physics;
 namespace Game.Weapons;
 
 /// <summary>
-/// A gun's bullet striking a building piece (or half of one): the piece comes loose and is knocked along the shot with
-/// the bullet's momentum (set turning about where it was struck), and the hit throws dust and a chip.
-/// Every hit counts, not only the first, so a burst chews a wall away; the chips are the rubble's,
-/// rationed, so a burst stays cheap.
+/// A gun's bullet striking a building piece (or half of one): the piece comes loose and is knocked
+/// along the shot with the bullet's momentum (set turning about where it was struck), the hit throws
+/// dust and a chip, and the round stops there. Every shot's hit counts, not only the first, so a
+/// burst chews a wall away; the chips are the rubble's, rationed, so a burst stays cheap.
 /// </summary>
 public sealed class BulletImpact : GameBehaviour
 {
@@ -19,6 +19,9 @@ public sealed class BulletImpact : GameBehaviour
 
     /// <summary>The least a hit speeds a piece up, so even a slow round on a heavy slab shows.</summary>
     public float minKnock = 1.5f;
+
+    /// <summary>Slower than this the bullet is only dropping or rolling: it knocks nothing.</summary>
+    public float hitSpeed = 20f;
 
     private Rigidbody? body;
 
@@ -32,7 +35,7 @@ public sealed class BulletImpact : GameBehaviour
         }
         var velocity = collision.RelativeVelocity;
         var speed = velocity.Length();
-        if (speed < 1e-3f)
+        if (speed < hitSpeed)
         {
             return;
         }
@@ -44,5 +47,8 @@ public sealed class BulletImpact : GameBehaviour
         var lever = collision.Point - target.Position;
         target.AddTorque(Vector3.Cross(lever, along) * (knock * 0.5f), ForceMode.VelocityChange);
         Rubble.instance?.Struck(collision.Point);
+        // The round stops in the wall: bouncing on at full speed it would knock the roof off on its way up.
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
     }
 }
