@@ -151,14 +151,7 @@ public sealed class Rubble : GameBehaviour
         var across = scale.X >= scale.Y && scale.X >= scale.Z ? transform.Right : scale.Y >= scale.Z ? transform.Up : transform.Forward;
         var normal = Vector3.Normalize(across + (Rng.InsideUnitSphere * 0.35f));
         var centre = transform.Position + ((point - transform.Position) * 0.2f);
-        return sliceable.Slice(normal, Vector3.Dot(normal, centre), SliceIds.NewSliceId(), Halves);
-    }
-
-    /// <summary>The halves are swept: small fast bodies could otherwise slip through the ground.</summary>
-    private static void Halves(GameObject first, GameObject second)
-    {
-        first.GetComponent<Rigidbody>()!.ContinuousCollision = true;
-        second.GetComponent<Rigidbody>()!.ContinuousCollision = true;
+        return sliceable.Slice(normal, Vector3.Dot(normal, centre), SliceIds.NewSliceId());
     }
 
     private void ThrowChip(Vector3 position)

@@ -169,7 +169,7 @@ internal static class SandboxScene
     {
         // Deep, so a piece driven into it at any speed is pushed back up rather than out through its
         // underside; and reaching far behind the camera, where blasts and the earthquake throw pieces.
-        var ground = Shapes.Box("Ground", new Vector3(23f, -GroundDepth / 2f, 0f), new Vector3(400f, GroundDepth, 380f), color, world);
+        var ground = Shapes.Box("Ground", new Vector3(23f, -GroundDepth / 2f, -50f), new Vector3(400f, GroundDepth, 480f), color, world);
         ground.AddComponent<BoxCollider>();
         ground.AddComponent<GroundTremor>();
         ground.AddComponent<SnowCover>();
