@@ -25,6 +25,7 @@ public sealed class Rubble : GameBehaviour
     public GameObject? chipTemplate;
 
     public int dustPerPiece = 6;
+    public int dustPerHit = 3;
     public int chipsPerPiece = 2;
     public float chipLife = 2.5f;
     public float chipSpeed = 6f;
@@ -59,6 +60,20 @@ public sealed class Rubble : GameBehaviour
         for (var i = 0; i < chipsPerPiece && chipCount < MaxPending; i++)
         {
             pendingChips[chipCount++] = position;
+        }
+    }
+
+    /// <summary>A bullet's strike: a little dust and one chip where it hit, from the same ration as a loose piece's.</summary>
+    public void Struck(Vector3 point)
+    {
+        if (dust is not null)
+        {
+            dust.Transform.Position = point;
+            dust.Emit(dustPerHit);
+        }
+        if (chipCount < MaxPending)
+        {
+            pendingChips[chipCount++] = point;
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Shell;
 using Runtime.Objects;
+using Runtime.Physics;
 
 namespace Game.Weapons;
 
@@ -30,6 +31,11 @@ public sealed class Shot : Component
         if (copy.GetComponent<Shot>() is null)
         {
             copy.AddComponent<Shot>();
+        }
+        // A copy has no owner to show it again once it falls out of the world.
+        if (copy.GetComponent<Rigidbody>() is { } body)
+        {
+            body.DestroyWhenFallen = true;
         }
         copy.SetActive(true);
         return copy;

@@ -15,7 +15,7 @@ public static class Physics
         set => World.Gravity = value;
     }
 
-    /// <summary>Bodies that fall below this height are switched off.</summary>
+    /// <summary>Bodies that fall below this height are switched off, or destroyed when <see cref="Rigidbody.DestroyWhenFallen"/>.</summary>
     public static float KillDepth
     {
         get => World.KillDepth;

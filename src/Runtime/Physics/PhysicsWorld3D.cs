@@ -43,9 +43,11 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
     private readonly List<ColliderEntry> listenerChecks = [];
     private int listening;
     private BodyEntry? writingBack;
+    private readonly ObjectWorld objects;
 
     internal PhysicsWorld3D(Engine engine)
     {
+        objects = engine.Objects;
         triggerFilter = new TriggerPairFilter(triggerShapes);
         world.AllowDeactivation = true;
         // The repeatable solver order gives the same result on every core as on one, so spreading a
@@ -61,7 +63,7 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
         set => world.Gravity = Convert3D.ToJ(value);
     }
 
-    /// <summary>Bodies below this height are switched off rather than simulated forever.</summary>
+    /// <summary>Bodies below this height leave the simulation: switched off, or destroyed if they say so.</summary>
     public float KillDepth { get; set; } = -200f;
 
     internal JitterWorld World => world;
@@ -573,6 +575,7 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
         entry.Body.Position = Convert3D.ToJ(transform.Position);
         entry.Body.Orientation = Convert3D.ToJ(transform.Rotation);
         entry.Body.SetActivationState(true);
+        entry.Component!.Placements++;
     }
 
     private void SyncIn(float dt)
@@ -802,10 +805,19 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
         }
         foreach (var go in fallen)
         {
-            if (!go.IsDestroyed && go.ActiveSelf)
+            if (go.IsDestroyed || !go.ActiveSelf)
+            {
+                continue;
+            }
+            go.SetActive(false);
+            if (go.GetComponent<Rigidbody>() is { DestroyWhenFallen: true })
+            {
+                Log.Info($"Physics: '{go.Name}' fell below {KillDepth} and was destroyed.");
+                objects.Destroy(go);
+            }
+            else
             {
                 Log.Info($"Physics: '{go.Name}' fell below {KillDepth} and was switched off.");
-                go.SetActive(false);
             }
         }
         fallen.Clear();

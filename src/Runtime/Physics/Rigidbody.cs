@@ -16,6 +16,7 @@ public sealed class Rigidbody : Component
     private bool isKinematic;
     private bool useGravity = true;
     private bool continuousCollision;
+    private bool destroyWhenFallen;
     private Vector3 velocity;
     private Vector3 angularVelocity;
 
@@ -75,6 +76,19 @@ public sealed class Rigidbody : Component
             }
         }
     }
+
+    /// <summary>
+    /// Whether falling below <see cref="Physics.KillDepth"/> destroys the object. Otherwise it is only
+    /// switched off, for whoever owns it to show again: a thrown weapon, a pre-placed bomb.
+    /// </summary>
+    public bool DestroyWhenFallen
+    {
+        get => destroyWhenFallen;
+        set => destroyWhenFallen = value;
+    }
+
+    /// <summary>How many times code has moved the body while it was simulated, rather than the simulation moving it.</summary>
+    public int Placements { get; internal set; }
 
     public Vector3 Velocity
     {
@@ -199,6 +213,7 @@ public sealed class Rigidbody : Component
         isKinematic = other.isKinematic;
         useGravity = other.useGravity;
         continuousCollision = other.continuousCollision;
+        destroyWhenFallen = other.destroyWhenFallen;
         velocity = other.Velocity;
         angularVelocity = other.AngularVelocity;
     }

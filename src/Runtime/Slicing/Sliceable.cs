@@ -22,6 +22,12 @@ public sealed class Sliceable : Component
     public float MinimumSize { get; set; } = 0.25f;
 
     /// <summary>
+    /// The least a piece weighs, whatever its share of the volume: a sliver as light as its size makes
+    /// it would be flung off at hundreds of units a second by a push its neighbours barely feel.
+    /// </summary>
+    public float MinimumMass { get; set; }
+
+    /// <summary>
     /// Cuts along the world plane of points p with dot(<paramref name="normal"/>, p) = <paramref name="distance"/>.
     /// Returns false, changing nothing, when this object was already cut with <paramref name="sliceId"/>
     /// or the plane misses it; <paramref name="done"/> receives the piece in front of the plane, then the one behind.
@@ -65,7 +71,12 @@ public sealed class Sliceable : Component
         return true;
     }
 
-    protected override void CopyFrom(Component source, CloneMap map) => MinimumSize = ((Sliceable)source).MinimumSize;
+    protected override void CopyFrom(Component source, CloneMap map)
+    {
+        var other = (Sliceable)source;
+        MinimumSize = other.MinimumSize;
+        MinimumMass = other.MinimumMass;
+    }
 
     private static bool SliverOf(List<Vector3> corners, float totalVolume) =>
         Physics.MeshVolume.Compute(CollectionsMarshal.AsSpan(corners)).Volume < MathF.Max(totalVolume * 0.01f, MinimumVolume);
@@ -99,10 +110,12 @@ public sealed class Sliceable : Component
         renderer.CastShadows = look.CastShadows;
         piece.AddComponent<MeshCollider>().Mesh = mesh;
         var body = piece.AddComponent<Rigidbody>();
-        body.Mass = (originalBody?.Mass ?? 1f) * volume / totalVolume;
+        body.Mass = MathF.Max(MinimumMass, (originalBody?.Mass ?? 1f) * volume / totalVolume);
         if (originalBody is not null)
         {
             body.UseGravity = originalBody.UseGravity;
+            body.DestroyWhenFallen = originalBody.DestroyWhenFallen;
+            body.ContinuousCollision = originalBody.ContinuousCollision;
             body.Velocity = originalBody.Velocity;
             body.AngularVelocity = originalBody.AngularVelocity;
         }
@@ -112,6 +125,7 @@ public sealed class Sliceable : Component
         {
             var sliceable = piece.AddComponent<Sliceable>();
             sliceable.MinimumSize = MinimumSize;
+            sliceable.MinimumMass = MinimumMass;
             sliceable.lastSliceId = sliceId;
         }
         return piece;

@@ -30,6 +30,9 @@ internal static class Blocks
     public const float Column = 0.6f;
     public const float RoofThickness = 0.4f;
 
+    /// <summary>The least a piece, or a piece cut from it by a tap, weighs.</summary>
+    private const float LightestPiece = 1f;
+
     /// <summary>Which of a storey's four windows are lit at night, by variant; floors take turns so no tower lights in stripes.</summary>
     private static readonly int[] LitWindows = [0b0101, 0b0010, 0b1100, 0b1001, 0b0000, 0b0110];
     private static readonly Color WarmLight = Color.FromHex("#FFD27A");
@@ -141,11 +144,14 @@ internal static class Blocks
         }
         if (sliceable)
         {
-            block.AddComponent<Sliceable>();
+            // Every tap cuts again: without a floor the slivers grow so light that a blast flings them off at hundreds of units a second.
+            block.AddComponent<Sliceable>().MinimumMass = LightestPiece;
         }
         var body = block.AddComponent<Rigidbody>();
-        body.Mass = MathF.Max(1f, size.X * size.Y * size.Z * 0.05f);
+        body.Mass = MathF.Max(LightestPiece, size.X * size.Y * size.Z * 0.05f);
         body.IsKinematic = true;
+        // A piece, or a half of one, that leaves the world is gone for good: nothing shows it again.
+        body.DestroyWhenFallen = true;
         return block;
     }
 
@@ -174,7 +180,9 @@ internal static class Blocks
         chip.SetActive(false);
         chip.AddComponent<BoxCollider>();
         // Light, so a chip that flies into a grenade resting at the wall does not knock it away.
-        chip.AddComponent<Rigidbody>().Mass = 0.01f;
+        var chipBody = chip.AddComponent<Rigidbody>();
+        chipBody.Mass = 0.01f;
+        chipBody.DestroyWhenFallen = true;
         chip.AddComponent<AutoDestroyInXSeconds>();
 
         var rubble = root.AddComponent<Rubble>();

@@ -33,6 +33,8 @@ internal static class SandboxScene
     private const float FloorRise = 3f;
     private static readonly Vector3 FloorSize = new(30f, 16f, 14f);
 
+    private const float GroundDepth = 20f;
+
     private const float FogStart = 70f;
     private const float FogEnd = 260f;
 
@@ -170,7 +172,9 @@ internal static class SandboxScene
 
     private static void Ground(Transform world, Color color)
     {
-        var ground = Shapes.Box("Ground", new Vector3(23f, -0.5f, 60f), new Vector3(400f, 1f, 260f), color, world);
+        // Deep, so a piece driven into it at any speed is pushed back up rather than out through its
+        // underside; and reaching far behind the camera, where blasts and the earthquake throw pieces.
+        var ground = Shapes.Box("Ground", new Vector3(23f, -GroundDepth / 2f, -50f), new Vector3(400f, GroundDepth, 480f), color, world);
         ground.AddComponent<BoxCollider>();
         ground.AddComponent<GroundTremor>();
         ground.AddComponent<SnowCover>();

@@ -139,6 +139,8 @@ internal static class WeaponContent
         Shapes.Primitive(PrimitiveShape.Sphere, "Slug", Vector3.Zero, new Vector3(calibre), Brass, bullet.Transform);
         bullet.AddComponent<SphereCollider>().Radius = calibre / 2f;
         Body(bullet, mass);
+        bullet.AddComponent<BulletLifetime>();
+        bullet.AddComponent<BulletImpact>();
         var blast = bullet.AddComponent<Bullets>();
         blast.particlesPos = 1f;
         blast.explosionEffect = Sparks(name + " Sparks");
