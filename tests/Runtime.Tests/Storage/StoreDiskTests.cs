@@ -38,14 +38,10 @@ public sealed partial class StoreDiskTests : IDisposable
         probe.BeginErrorReadLine();
         try
         {
-            var acknowledged = Task.Run(() =>
+            for (var i = 0; i < writes; i++)
             {
-                for (var i = 0; i < writes; i++)
-                {
-                    Assert.NotNull(probe.StandardOutput.ReadLine());
-                }
-            });
-            Assert.True(acknowledged.Wait(Patience), "The traced probe did not acknowledge its writes.");
+                Assert.NotNull(StoreFolder.NextLine(probe));
+            }
         }
         finally
         {
