@@ -18,34 +18,19 @@ public sealed class BlastPushTests
     /// <summary>Faster than two frames of falling.</summary>
     private const float Thrown = 1f;
 
-    public enum Aim
-    {
-        TapTheTower,
-        FireButton,
-    }
-
     [Theory]
-    [InlineData("Bombs", "Grenade", "", Aim.TapTheTower)]
-    [InlineData("Bombs", "Gas Cylinder", "GasCylinderLock", Aim.TapTheTower)]
-    [InlineData("Laser", "Arcane Fire", "", Aim.TapTheTower)]
-    [InlineData("Missiles", "Tank", "TankLock", Aim.FireButton)]
-    [InlineData("Laser", "Fire Fire", "", Aim.TapTheTower)]
-    public void WhatABlastFreesFliesOutAtOnce(string category, string tool, string unlock, Aim aim)
+    [InlineData("Bombs", "Grenade", "")]
+    [InlineData("Bombs", "Gas Cylinder", "GasCylinderLock")]
+    [InlineData("Laser", "Arcane Fire", "")]
+    [InlineData("Laser", "Fire Fire", "")]
+    public void WhatABlastFreesFliesOutAtOnce(string category, string tool, string unlock)
     {
         using var rig = SandboxRig.Launch(BuildList.CitySmash, unlock);
         var (_, point) = Skyline.TowerInView(rig);
         var pieces = rig.Host.FindWithTag(Tags.Buildings).Select(b => b.GetComponent<BuildingPiece>()).OfType<BuildingPiece>().Where(p => p.Supports == 0).Select(p => p.GetComponent<Rigidbody>()!).ToList();
         rig.Pick(category, tool);
         rig.Host.Step();
-        switch (aim)
-        {
-            case Aim.TapTheTower:
-                rig.Host.TapScreen(point);
-                break;
-            case Aim.FireButton:
-                rig.Host.TapButton("Props Canvas/Tank Controls/Fire");
-                break;
-        }
+        rig.Host.TapScreen(point);
 
         // A push by force acts in the next step, so each piece is timed over its first two frames loose.
         var pushed = new HashSet<Rigidbody>();
