@@ -169,7 +169,7 @@ public sealed class KeyValueStoreTests : IDisposable
         }
 
         using var live = StoreFolder.StartProbe("once", StorePath, "PrivacyPolicy", "1");
-        Assert.Equal("set", live.StandardOutput.ReadLine());
+        Assert.Equal("set", StoreFolder.NextLine(live));
         var living = $"{StorePath}.{live.Id}.1.tmp";
         File.WriteAllText(living, "{ being writ");
         try
@@ -193,7 +193,7 @@ public sealed class KeyValueStoreTests : IDisposable
     public void AValueSurvivesAKillRightAfterItsSetterReturned()
     {
         using var probe = StoreFolder.StartProbe("once", StorePath, "PrivacyPolicy", "1");
-        Assert.Equal("set", probe.StandardOutput.ReadLine());
+        Assert.Equal("set", StoreFolder.NextLine(probe));
         probe.Kill();
         probe.WaitForExit();
 
@@ -207,7 +207,7 @@ public sealed class KeyValueStoreTests : IDisposable
         {
             KeyValueStore.Open(StorePath).SetInt("counter", 0);
             using var probe = StoreFolder.StartProbe("loop", StorePath, "counter");
-            Assert.Equal("running", probe.StandardOutput.ReadLine());
+            Assert.Equal("running", StoreFolder.NextLine(probe));
             Thread.Sleep(20 + (round * 15));
             probe.Kill();
             probe.WaitForExit();
@@ -227,8 +227,8 @@ public sealed class KeyValueStoreTests : IDisposable
         var damagedReads = 0;
         try
         {
-            Assert.Equal("running", first.StandardOutput.ReadLine());
-            Assert.Equal("running", second.StandardOutput.ReadLine());
+            Assert.Equal("running", StoreFolder.NextLine(first));
+            Assert.Equal("running", StoreFolder.NextLine(second));
             using var log = new StoreLog();
             for (var read = 0; read < 200; read++)
             {

@@ -62,7 +62,8 @@ public sealed class StoreEntryTests : IDisposable
         Assert.Equal(readThrough ? 250 : 0, store.GetInt("TotalCoinsEarned"));
 
         log.Clear();
-        store.SetInt("FirstTimeComing_1", 1);
+        // Writing through a pipe would wait for a reader that never comes.
+        Assert.True(Task.Run(() => store.SetInt("FirstTimeComing_1", 1)).Wait(TimeSpan.FromSeconds(20)), "Saving waited on the entry.");
         Assert.Equal(savingReplacesIt ? 0 : 1, log.Errors.Count);
         Assert.Empty(folder.Temporaries);
         if (savingReplacesIt)
@@ -91,16 +92,23 @@ public sealed class StoreEntryTests : IDisposable
     [InlineData("/dev/null/below", "Missing")]
     public void EntriesOfTheSystemAreToldApart(string path, string kind) => Assert.Equal(kind, FileEntry.KindOf(path).ToString());
 
-    /// <summary>Opens the store on another thread; a store that waits on a pipe is released by writing to it, and fails the test.</summary>
+    /// <summary>
+    /// Opens the store on another thread; a store that waits on a pipe is released by writing to
+    /// it, and fails the test. The release is bounded too: opening a pipe for writing waits for a
+    /// reader, and a store stuck elsewhere is none.
+    /// </summary>
     private KeyValueStore OpenWithoutHanging()
     {
         var opening = Task.Run(folder.Open);
         if (!opening.Wait(TimeSpan.FromSeconds(20)))
         {
-            using (new FileStream(folder.StorePath, FileMode.Open, FileAccess.Write))
+            var release = Task.Run(() =>
             {
-            }
-            opening.Wait();
+                using (new FileStream(folder.StorePath, FileMode.Open, FileAccess.Write))
+                {
+                }
+            });
+            Assert.True(release.Wait(TimeSpan.FromSeconds(5)) && opening.Wait(TimeSpan.FromSeconds(5)), "Opening the store hung, and writing to its pipe did not release it.");
             Assert.Fail("Opening the store waited on a pipe.");
         }
         return opening.Result;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Runtime.Storage;
+using Xunit;
 
 namespace Runtime.Tests.Storage;
 
@@ -33,6 +34,18 @@ internal sealed class StoreFolder : IDisposable
         probe.ErrorDataReceived += (_, _) => { };
         probe.BeginErrorReadLine();
         return probe;
+    }
+
+    /// <summary>The probe's next line; a probe that says nothing for 30 s is killed, so the test fails instead of hanging.</summary>
+    public static string? NextLine(Process probe)
+    {
+        var reading = probe.StandardOutput.ReadLineAsync();
+        if (!reading.Wait(TimeSpan.FromSeconds(30)))
+        {
+            probe.Kill(entireProcessTree: true);
+            Assert.Fail("The probe said nothing for 30 s.");
+        }
+        return reading.Result;
     }
 
     /// <summary>Runs a system tool (mkfifo, chattr) and says whether it succeeded.</summary>
