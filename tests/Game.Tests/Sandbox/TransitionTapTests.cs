@@ -21,8 +21,8 @@ public sealed class TransitionTapTests
     [InlineData("Restart", "Main Menu", 0.5f, BuildList.OilFactory)]
     [InlineData("Main Menu", "Restart", 0.1f, BuildList.MainMenu)]
     [InlineData("Main Menu", "Main Menu", 2.9f, BuildList.MainMenu)]
-    [InlineData("Sunny Day", "Main Menu", 0.5f, BuildList.OilFactory)]
-    [InlineData("Restart", "Sunny Day", 3.05f, BuildList.OilFactory)]
+    [InlineData("Same Weather Again", "Main Menu", 0.5f, BuildList.OilFactory)]
+    [InlineData("Restart", "Same Weather Again", 3.05f, BuildList.OilFactory)]
     public void ASecondExitWhileTheFirstLoadsStartsNoSecondLoad(string first, string second, float after, string next)
     {
         using var rig = StartAndMenuTests.MenuRig();
