@@ -53,17 +53,7 @@ internal sealed class SoccerRig : IDisposable
     }
 
     /// <summary>From the main menu's head-soccer choice, with the run's ad controllers made by the start scene.</summary>
-    public static SoccerRig FromMenu()
-    {
-        var game = StartAndMenuTests.MenuRig();
-        game.Host.TapButton("MenuCanvas/Play");
-        game.Host.RunSeconds(0.5f);
-        game.Host.TapButton("ModesSelection/SelectionCanvas/GameSelection/Head Soccer");
-        Assert.True(game.RunUntilScene(BuildList.HeadSoccer, 5f));
-        game.Host.Step(2);
-        SandboxRig.CloseInterstitial(game);
-        return new SoccerRig(game);
-    }
+    public static SoccerRig FromMenu() => ChooseHeadSoccer(StartAndMenuTests.MenuRig());
 
     public void Tap(string path) => Host.TapButton(path);
 
@@ -125,6 +115,12 @@ internal sealed class SoccerRig : IDisposable
         var game = StartAndMenuTests.MenuRig();
         game.Host.ResizeScreen(width, height);
         Assert.True(game.Host.RunUntil(() => SandboxRig.Banners(game).Count > 0, 4f), "The menu's banner never came.");
+        return ChooseHeadSoccer(game);
+    }
+
+    // The menu's play button, then head soccer, past the scene's opening interstitial.
+    private static SoccerRig ChooseHeadSoccer(GameRig game)
+    {
         game.Host.TapButton("MenuCanvas/Play");
         game.Host.RunSeconds(0.5f);
         game.Host.TapButton("ModesSelection/SelectionCanvas/GameSelection/Head Soccer");

@@ -69,21 +69,8 @@ public static class NuclearBlastEffect
         return effect;
     }
 
-    private static ParticleSystem Part(GameObject effect, string name) => new GameObject(name, effect.Transform).AddComponent<ParticleSystem>();
+    private static ParticleSystem Part(GameObject effect, string name) => ParticleBursts.Part(effect, name);
 
-    /// <summary>One short burst, spread over a few frames.</summary>
-    private static void Once(ParticleSystem system, int count, (float Min, float Max) life, (float Min, float Max) speed, float size, float endSize, float spread)
-    {
-        const float emitting = 0.15f;
-        system.Loop = false;
-        system.Burst = 0;
-        system.Duration = emitting;
-        system.EmissionRate = count / emitting;
-        system.MaxParticles = count + 16;
-        (system.LifetimeMin, system.LifetimeMax) = life;
-        (system.SpeedMin, system.SpeedMax) = speed;
-        system.StartSize = size;
-        system.EndSizeFactor = endSize;
-        system.Spread = spread;
-    }
+    private static void Once(ParticleSystem system, int count, (float Min, float Max) life, (float Min, float Max) speed, float size, float endSize, float spread) =>
+        ParticleBursts.Once(system, count, life, speed, size, endSize, spread, emitting: 0.15f);
 }

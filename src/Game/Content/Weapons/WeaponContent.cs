@@ -223,22 +223,10 @@ internal static class WeaponContent
         return go;
     }
 
-    private static ParticleSystem Part(GameObject effect, string name) => new GameObject(name, effect.Transform).AddComponent<ParticleSystem>();
+    private static ParticleSystem Part(GameObject effect, string name) => ParticleBursts.Part(effect, name);
 
-    private static void Burst(ParticleSystem system, int count, (float Min, float Max) life, (float Min, float Max) speed, float startSize, float endSize)
-    {
-        const float emitting = 0.12f;
-        system.Loop = false;
-        system.Burst = 0;
-        system.Duration = emitting;
-        system.EmissionRate = count / emitting;
-        system.MaxParticles = count + 16;
-        (system.LifetimeMin, system.LifetimeMax) = life;
-        (system.SpeedMin, system.SpeedMax) = speed;
-        system.StartSize = startSize;
-        system.EndSizeFactor = endSize;
-        system.Spread = 2f;
-    }
+    private static void Burst(ParticleSystem system, int count, (float Min, float Max) life, (float Min, float Max) speed, float startSize, float endSize) =>
+        ParticleBursts.Once(system, count, life, speed, startSize, endSize, spread: 2f, emitting: 0.12f);
 
     private static GameObject Sound(string name, AudioClip clip)
     {
