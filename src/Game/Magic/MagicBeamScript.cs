@@ -11,13 +11,20 @@ namespace Game.Magic;
 
 /// <summary>
 /// The laser: while the pointer is held a beam runs from this emitter to the point under it, with
-/// a flare at each end; the press cuts every sliceable object along the line of sight, and the
-/// beam chars and frees what it rests on. Acts only while its tool is shown.
+/// a flare at each end; the press cuts every sliceable object along the line of sight, a held beam
+/// cuts again along its path as it moves, and the beam chars and frees what it rests on. Acts only
+/// while its tool is shown.
 /// </summary>
 public sealed class MagicBeamScript : GameBehaviour
 {
     /// <summary>How far a beam into empty sky reaches, in steps of its direction.</summary>
     private const float SkyReach = 100f;
+
+    /// <summary>Seconds between the cuts of a held beam: each cut makes new bodies, so a sweep is rationed.</summary>
+    public const float CutInterval = 0.25f;
+
+    /// <summary>Pixels the pointer must move from the last cut before the held beam cuts again.</summary>
+    public const float CutDrag = 6f;
 
     public float tempPos = 1f;
     public GameObject[] beamLineRendererPrefab = [];
@@ -36,6 +43,8 @@ public sealed class MagicBeamScript : GameBehaviour
     public Text? textBeamName;
 
     private RaycastHit? lastHit;
+    private float lastCutTime;
+    private Vector2 lastCutAt;
 
     public static bool IsMouseOverUI() => EventSystem.IsPointerOverUI();
 
@@ -154,7 +163,12 @@ public sealed class MagicBeamScript : GameBehaviour
             beamEnd = World.Instantiate(beamEndPrefab[currentBeam], at, turn);
             beam = World.Instantiate(beamLineRendererPrefab[currentBeam], at, turn);
             line = beam.GetComponent<LineRenderer>();
-            LineOfSightCut.Along(pointer.Position);
+            Cut(pointer.Position);
+        }
+        else if (pointer.Held && beam is not null && Time.Elapsed - lastCutTime >= CutInterval
+            && Vector2.DistanceSquared(pointer.Position, lastCutAt) >= CutDrag * CutDrag)
+        {
+            Cut(pointer.Position);
         }
         if (!pointer.Held || line is null || line.IsDestroyed || Camera.Main is not { } view)
         {
@@ -171,6 +185,13 @@ public sealed class MagicBeamScript : GameBehaviour
         {
             BeamScorch.Heat(hit.GameObject, direction, line.EndColor);
         }
+    }
+
+    private void Cut(Vector2 at)
+    {
+        lastCutTime = Time.Elapsed;
+        lastCutAt = at;
+        LineOfSightCut.Along(at);
     }
 
     private void Select(int style, int lockIndex)
