@@ -7,7 +7,8 @@ namespace Runtime.Slicing;
 /// Cuts a convex triangle mesh by a plane into the part in front (dot(n, p) &gt; d) and the part
 /// behind, closing each cut with a flat face. Pieces are flat shaded: every triangle has its own corners.
 /// The lists a cut fills are kept for the next cut on the thread, so breaking rubble grows no garbage
-/// beyond the pieces themselves: a caller copies what it keeps before cutting again.
+/// beyond the pieces themselves: a caller copies what it keeps before cutting again. Texture
+/// coordinates follow the corners, and the closing faces all take <c>capUv</c>, one spot of the texture.
 /// </summary>
 internal static class ConvexMeshCutter
 {
@@ -16,7 +17,17 @@ internal static class ConvexMeshCutter
     [ThreadStatic]
     private static Scratch? scratch;
 
-    public static bool Cut(Vector3[] vertices, int[] triangles, Vector3 normal, float distance, out List<Vector3> front, out List<Vector3> back)
+    /// <summary>The texture coordinates of the last cut's corners on this thread, in the order of its pieces' corners.</summary>
+    public static (List<Vector2> Front, List<Vector2> Back) Uvs
+    {
+        get
+        {
+            var lists = scratch ??= new Scratch();
+            return (lists.FrontUvs, lists.BackUvs);
+        }
+    }
+
+    public static bool Cut(Vector3[] vertices, int[] triangles, Vector3 normal, float distance, out List<Vector3> front, out List<Vector3> back, Vector2[]? uvs = null, Vector2 capUv = default)
     {
         var lists = scratch ??= new Scratch();
         front = lists.Front;
@@ -25,9 +36,13 @@ internal static class ConvexMeshCutter
         front.Clear();
         back.Clear();
         section.Clear();
+        lists.FrontUvs.Clear();
+        lists.BackUvs.Clear();
         for (var i = 0; i + 2 < triangles.Length; i += 3)
         {
-            ClipTriangle(vertices[triangles[i]], vertices[triangles[i + 1]], vertices[triangles[i + 2]], normal, distance, front, back, section);
+            var (a, b, c) = (triangles[i], triangles[i + 1], triangles[i + 2]);
+            var corners = new Corners(vertices[a], vertices[b], vertices[c], UvAt(uvs, a), UvAt(uvs, b), UvAt(uvs, c));
+            ClipTriangle(corners, normal, distance, lists);
         }
         if (front.Count == 0 || back.Count == 0 || section.Count < 3)
         {
@@ -39,16 +54,26 @@ internal static class ConvexMeshCutter
         {
             AddFacing(front, cap[0], cap[i], cap[i + 1], -normal);
             AddFacing(back, cap[0], cap[i], cap[i + 1], normal);
+            for (var k = 0; k < 3; k++)
+            {
+                lists.FrontUvs.Add(capUv);
+                lists.BackUvs.Add(capUv);
+            }
         }
         return true;
     }
 
-    private static void ClipTriangle(Vector3 a, Vector3 b, Vector3 c, Vector3 n, float d, List<Vector3> front, List<Vector3> back, List<Vector3> section)
+    private static Vector2 UvAt(Vector2[]? uvs, int index) => uvs is not null && index < uvs.Length ? uvs[index] : Vector2.Zero;
+
+    private static void ClipTriangle(in Corners triangle, Vector3 n, float d, Scratch lists)
     {
-        Span<Vector3> corners = [a, b, c];
-        Span<float> side = [Vector3.Dot(n, a) - d, Vector3.Dot(n, b) - d, Vector3.Dot(n, c) - d];
+        Span<Vector3> corners = [triangle.A, triangle.B, triangle.C];
+        Span<Vector2> uvs = [triangle.UvA, triangle.UvB, triangle.UvC];
+        Span<float> side = [Vector3.Dot(n, triangle.A) - d, Vector3.Dot(n, triangle.B) - d, Vector3.Dot(n, triangle.C) - d];
         Span<Vector3> inFront = stackalloc Vector3[4];
         Span<Vector3> behind = stackalloc Vector3[4];
+        Span<Vector2> inFrontUvs = stackalloc Vector2[4];
+        Span<Vector2> behindUvs = stackalloc Vector2[4];
         var frontCount = 0;
         var backCount = 0;
         for (var i = 0; i < 3; i++)
@@ -58,30 +83,36 @@ internal static class ConvexMeshCutter
             var sp = side[i];
             if (sp >= -Epsilon)
             {
+                inFrontUvs[frontCount] = uvs[i];
                 inFront[frontCount++] = p;
             }
             if (sp <= Epsilon)
             {
+                behindUvs[backCount] = uvs[i];
                 behind[backCount++] = p;
             }
             if (MathF.Abs(sp) <= Epsilon)
             {
-                section.Add(p);
+                lists.Section.Add(p);
             }
             var sq = side[j];
             if ((sp > Epsilon && sq < -Epsilon) || (sp < -Epsilon && sq > Epsilon))
             {
-                var crossing = Vector3.Lerp(p, corners[j], sp / (sp - sq));
+                var t = sp / (sp - sq);
+                var crossing = Vector3.Lerp(p, corners[j], t);
+                var crossingUv = Vector2.Lerp(uvs[i], uvs[j], t);
+                inFrontUvs[frontCount] = crossingUv;
                 inFront[frontCount++] = crossing;
+                behindUvs[backCount] = crossingUv;
                 behind[backCount++] = crossing;
-                section.Add(crossing);
+                lists.Section.Add(crossing);
             }
         }
-        AddPolygon(front, inFront[..frontCount]);
-        AddPolygon(back, behind[..backCount]);
+        AddPolygon(lists.Front, lists.FrontUvs, inFront[..frontCount], inFrontUvs[..frontCount]);
+        AddPolygon(lists.Back, lists.BackUvs, behind[..backCount], behindUvs[..backCount]);
     }
 
-    private static void AddPolygon(List<Vector3> target, ReadOnlySpan<Vector3> polygon)
+    private static void AddPolygon(List<Vector3> target, List<Vector2> targetUvs, ReadOnlySpan<Vector3> polygon, ReadOnlySpan<Vector2> uvs)
     {
         for (var i = 1; i + 1 < polygon.Length; i++)
         {
@@ -90,6 +121,9 @@ internal static class ConvexMeshCutter
                 target.Add(polygon[0]);
                 target.Add(polygon[i]);
                 target.Add(polygon[i + 1]);
+                targetUvs.Add(uvs[0]);
+                targetUvs.Add(uvs[i]);
+                targetUvs.Add(uvs[i + 1]);
             }
         }
     }
@@ -160,5 +194,11 @@ internal static class ConvexMeshCutter
         public List<Vector3> Distinct { get; } = [];
 
         public List<float> Angles { get; } = [];
+
+        public List<Vector2> FrontUvs { get; } = [];
+
+        public List<Vector2> BackUvs { get; } = [];
     }
+
+    private readonly record struct Corners(Vector3 A, Vector3 B, Vector3 C, Vector2 UvA, Vector2 UvB, Vector2 UvC);
 }

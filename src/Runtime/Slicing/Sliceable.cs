@@ -52,7 +52,8 @@ public sealed class Sliceable : Component
             return false;
         }
         var localDistance = (distance - Vector3.Dot(Vector3.Normalize(normal), world.Translation)) / length;
-        if (!ConvexMeshCutter.Cut(mesh.Vertices, mesh.Triangles, localNormal / length, localDistance, out var front, out var back))
+        var capUv = CapColour.UvOf(renderer.SharedMaterial?.Texture);
+        if (!ConvexMeshCutter.Cut(mesh.Vertices, mesh.Triangles, localNormal / length, localDistance, out var front, out var back, mesh.Uvs, capUv))
         {
             return false;
         }
@@ -63,8 +64,9 @@ public sealed class Sliceable : Component
             return false;
         }
         var originalBody = GetComponent<Rigidbody>();
-        var first = MakePiece(front, renderer, originalBody, totalVolume, sliceId, "A");
-        var second = MakePiece(back, renderer, originalBody, totalVolume, sliceId, "B");
+        var (frontUvs, backUvs) = ConvexMeshCutter.Uvs;
+        var first = MakePiece(front, frontUvs, renderer, originalBody, totalVolume, sliceId, "A");
+        var second = MakePiece(back, backUvs, renderer, originalBody, totalVolume, sliceId, "B");
         GameObject.SetActive(false);
         World.Destroy(GameObject);
         done?.Invoke(first, second);
@@ -81,7 +83,7 @@ public sealed class Sliceable : Component
     private static bool SliverOf(List<Vector3> corners, float totalVolume) =>
         Physics.MeshVolume.Compute(CollectionsMarshal.AsSpan(corners)).Volume < MathF.Max(totalVolume * 0.01f, MinimumVolume);
 
-    private GameObject MakePiece(List<Vector3> corners, MeshRenderer look, Rigidbody? originalBody, float totalVolume, int sliceId, string suffix)
+    private GameObject MakePiece(List<Vector3> corners, List<Vector2> uvs, MeshRenderer look, Rigidbody? originalBody, float totalVolume, int sliceId, string suffix)
     {
         var triangles = new int[corners.Count];
         for (var i = 0; i < triangles.Length; i++)
@@ -103,7 +105,7 @@ public sealed class Sliceable : Component
         piece.Transform.LocalRotation = original.LocalRotation;
         piece.Transform.LocalScale = original.LocalScale;
         piece.Transform.Position = original.TransformPoint(centroid);
-        var mesh = new Mesh(look.Mesh!.Name + " " + suffix, vertices, triangles);
+        var mesh = new Mesh(look.Mesh!.Name + " " + suffix, vertices, triangles, uvs: [.. uvs]);
         var renderer = piece.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.SharedMaterial = look.SharedMaterial;
