@@ -1,4 +1,6 @@
 using System.Numerics;
+using Game.Destruction;
+using Runtime.Core;
 using Runtime.Physics;
 using Runtime.Rendering;
 using Runtime.Slicing;
@@ -7,7 +9,8 @@ namespace Game.Magic;
 
 /// <summary>
 /// The cut a press of the laser or the magic fire makes: every sliceable object within reach of
-/// the camera ray through the pointer is cut once along the line of sight, with one slice id.
+/// the camera ray through the pointer is cut once along the line of sight, with one slice id. A
+/// building piece cut through no longer holds up what stood on it, so that comes loose.
 /// </summary>
 internal static class LineOfSightCut
 {
@@ -31,11 +34,34 @@ internal static class LineOfSightCut
         for (var i = 0; i < count; i++)
         {
             var target = Hits[i].GameObject;
-            if (!target.IsDestroyed)
+            if (!target.IsDestroyed && target.GetComponentInParent<Sliceable>() is { } sliceable && sliceable.Slice(normal, distance, sliceId))
             {
-                target.GetComponentInParent<Sliceable>()?.Slice(normal, distance, sliceId);
+                FreeCarried(sliceable.GetComponent<BuildingPiece>());
             }
         }
         Array.Clear(Hits, 0, count);
+    }
+
+    // The half above the cut is a loose body now: whatever rested on the piece rests on nothing fixed.
+    // A nudge as a piece that lost its hold gets, or a level stack would stand on as it was.
+    private static void FreeCarried(BuildingPiece? piece)
+    {
+        if (piece is null)
+        {
+            return;
+        }
+        var carried = piece.Carried;
+        for (var i = 0; i < carried.Count; i++)
+        {
+            var above = carried[i];
+            if (above.IsFree || above.GetComponent<Rigidbody>() is not { } body)
+            {
+                continue;
+            }
+            above.Free();
+            var jolt = Rng.InsideUnitCircle * BuildingPiece.Jolt;
+            body.AddForce(new Vector3(jolt.X, 0f, jolt.Y), ForceMode.VelocityChange);
+            body.AddTorque(Rng.InsideUnitSphere, ForceMode.VelocityChange);
+        }
     }
 }
