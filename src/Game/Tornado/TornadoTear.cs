@@ -26,27 +26,35 @@ public sealed class TornadoTear : GameBehaviour
     /// <summary>Speed of the throw towards the axis, round it and up, in units a second.</summary>
     public float Throw = 7f;
 
-    private const int MaxPerStep = 2;
+    /// <summary>The funnel is searched a slice of its height at a time, one slice a look.</summary>
+    private const int Slices = 4;
 
-    // The sphere round the funnel's middle that holds the whole funnel and the margin.
-    private static readonly float Reach = new Vector2(FunnelMesh.Height * 0.5f, FunnelMesh.TopRadius).Length();
+    private const int MaxPerLook = 2;
 
     private readonly Collider[] found = new Collider[64];
     private float due;
+    private int slice;
 
     protected override void OnEnable() => due = 0f;
 
+    // Each look costs one of the ration, found or not, so an empty street costs a few queries a second.
     protected override void FixedUpdate()
     {
-        due = MathF.Min(due + (TearsPerSecond * Time.FixedDeltaTime), MaxPerStep);
+        due = MathF.Min(due + (TearsPerSecond / MaxPerLook * Time.FixedDeltaTime), 1f);
         if (due < 1f)
         {
             return;
         }
+        due = 0f;
+        slice = (slice + 1) % Slices;
         var axis = Transform.Position;
         var foot = axis.Y - Foot;
-        var count = Physics.OverlapSphereNonAlloc(axis with { Y = foot + (FunnelMesh.Height * 0.5f) }, Reach + Margin, found, includeTriggers: false);
-        for (var i = 0; i < count && due >= 1f; i++)
+        var half = FunnelMesh.Height / Slices / 2f;
+        var middle = foot + (half * ((2 * slice) + 1));
+        var reach = new Vector2(half, FunnelMesh.RadiusAt(middle - foot + half) + Margin).Length();
+        var count = Physics.OverlapSphereNonAlloc(axis with { Y = middle }, reach, found, includeTriggers: false);
+        var left = MaxPerLook;
+        for (var i = 0; i < count && left > 0; i++)
         {
             var piece = found[i].GetComponent<BuildingPiece>();
             if (piece is null || piece.IsFree)
@@ -60,7 +68,7 @@ public sealed class TornadoTear : GameBehaviour
                 continue;
             }
             Tear(piece, flat);
-            due -= 1f;
+            left--;
         }
         Array.Clear(found, 0, count);
     }

@@ -51,7 +51,6 @@ internal static class TornadoContent
         volume.IsTrigger = true;
         tornado.AddComponent<TornadoVortex>().PullSpeed = PullSpeed;
         tornado.AddComponent<TornadoPath>().waypoints = Path;
-
         tornado.AddComponent<TornadoTear>().Foot = CentreHeight;
 
         // One see-through funnel round a fainter, quicker core, so it reads as a single turning cloud.
