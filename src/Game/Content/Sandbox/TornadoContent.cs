@@ -21,6 +21,9 @@ internal static class TornadoContent
 
     public const float PullSpeed = 5f;
 
+    private const float WallAlpha = 0.4f;
+    private const float CoreAlpha = 0.3f;
+
     private static readonly Color Cloud = Color.FromHex("#5E626B");
     private static readonly Color Dust = Color.FromHex("#8A7C66");
 
@@ -48,17 +51,13 @@ internal static class TornadoContent
         volume.IsTrigger = true;
         tornado.AddComponent<TornadoVortex>().PullSpeed = PullSpeed;
         tornado.AddComponent<TornadoPath>().waypoints = Path;
+        tornado.AddComponent<TornadoTear>().Foot = CentreHeight;
 
-        // Rings widening with height, each a little off the axis so the turning shows.
+        // One see-through funnel round a fainter, quicker core, so it reads as a single turning cloud.
+        var mesh = FunnelMesh.Build("Funnel");
         var funnel = Shapes.Group("Funnel", new Vector3(0f, -CentreHeight, 0f), tornado.Transform);
-        for (var i = 0; i < 9; i++)
-        {
-            var radius = 1f + (i * i * 0.1f) + (i * 0.4f);
-            var ring = Shapes.Primitive(PrimitiveShape.Cylinder, "Ring", new Vector3(0.25f * (i % 3), 0.9f + (i * 2f), 0.2f * ((i + 1) % 2)),
-                new Vector3(radius * 2f, 1.1f, radius * 2f), Color.Lerp(Dust, Cloud, i / 8f).WithAlpha(0.8f), funnel.Transform);
-            ring.Transform.LocalEulerAngles = new Vector3(0f, i * 40f, 0f);
-        }
-        funnel.AddComponent<Animator>().Controller = new AnimatorController().State("Spin", AnimationClip.Spin("Spin", Vector3.UnitY, 0.9f));
+        Layer(funnel.Transform, "Wall", mesh, Vector3.One, Cloud.WithAlpha(WallAlpha), 1.6f);
+        Layer(funnel.Transform, "Core", mesh, new Vector3(0.55f, 0.95f, 0.55f), Color.Lerp(Cloud, Dust, 0.5f).WithAlpha(CoreAlpha), 0.8f);
 
         var dust = Shapes.Group("Dust", new Vector3(0f, 0.5f - CentreHeight, 0f), tornado.Transform);
         var swirl = Effects.AddEffect(dust, ParticleEffect.Dust);
@@ -74,6 +73,16 @@ internal static class TornadoContent
         top.StartSize = 3f;
         tornado.SetActive(false);
         return tornado;
+    }
+
+    private static void Layer(Transform funnel, string name, Mesh mesh, Vector3 scale, Color color, float secondsPerTurn)
+    {
+        var layer = Shapes.Group(name, Vector3.Zero, funnel);
+        layer.Transform.LocalScale = scale;
+        var renderer = layer.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = Shapes.MaterialOf(color);
+        layer.AddComponent<Animator>().Controller = new AnimatorController().State("Spin", AnimationClip.Spin("Spin", Vector3.UnitY, secondsPerTurn));
     }
 
     /// <summary>Every loose body of the layout the tornado may take: cars, crates, wagons.</summary>
