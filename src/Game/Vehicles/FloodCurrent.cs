@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Destruction;
 using Runtime.Core;
 using Runtime.Objects;
 using Runtime.Physics;
@@ -8,6 +9,7 @@ namespace Game.Vehicles;
 /// <summary>
 /// The water of a flood wave: loose bodies inside it float up towards its surface and are swept
 /// along at the speed the wave moves, so they ride it rather than being shoved aside by a wall.
+/// Still water holds them back, so when the wave stops what it carries soon stops too.
 /// </summary>
 public sealed class FloodCurrent : GameBehaviour
 {
@@ -42,8 +44,17 @@ public sealed class FloodCurrent : GameBehaviour
     protected override void OnTriggerStay(Collider other)
     {
         var body = other.AttachedRigidbody;
-        if (body is null || body.IsKinematic || body.GameObject == GameObject)
+        if (body is null || body.GameObject == GameObject)
         {
+            return;
+        }
+        if (body.IsKinematic)
+        {
+            // Moving water tears loose the frozen pieces it reaches (a train car, a wall), so it can carry them.
+            if (velocity.LengthSquared() > 0.25f && body.GetComponent<BuildingPiece>() is { IsFree: false } piece)
+            {
+                piece.Free();
+            }
             return;
         }
         var dt = Time.FixedDeltaTime;
@@ -52,7 +63,8 @@ public sealed class FloodCurrent : GameBehaviour
         var push = new Vector3((velocity.X * surge) - v.X, 0f, (velocity.Z * surge) - v.Z) * grip;
         if (depth > 0f)
         {
-            push.Y = (MathF.Min(depth, 2f) * lift) - (v.Y * 2f);
+            // Damped well short of a bounce, so what floats settles instead of bobbing on.
+            push.Y = (MathF.Min(depth, 2f) * lift) - (v.Y * 6f);
         }
         body.AddForce(push * dt, ForceMode.VelocityChange);
     }
