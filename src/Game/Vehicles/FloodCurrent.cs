@@ -21,6 +21,9 @@ public sealed class FloodCurrent : GameBehaviour
     /// <summary>How much faster than the wave its water throws what it carries.</summary>
     public float surge = 1.4f;
 
+    /// <summary>The most pieces a frozen piece may hold up, itself included, for the water to tear it loose.</summary>
+    private const int CarryLimit = 24;
+
     private Vector3 last;
     private Vector3 velocity;
 
@@ -50,8 +53,9 @@ public sealed class FloodCurrent : GameBehaviour
         }
         if (body.IsKinematic)
         {
-            // Moving water tears loose the frozen pieces it reaches (a train car, a wall), so it can carry them.
-            if (velocity.LengthSquared() > 0.25f && body.GetComponent<BuildingPiece>() is { IsFree: false } piece)
+            // Moving water tears loose what it can carry (a train car, a shed), not the foot of a tower.
+            var budget = CarryLimit;
+            if (velocity.LengthSquared() > 0.25f && body.GetComponent<BuildingPiece>() is { IsFree: false } piece && Light(piece, ref budget))
             {
                 piece.Free();
             }
@@ -67,5 +71,23 @@ public sealed class FloodCurrent : GameBehaviour
             push.Y = (MathF.Min(depth, 2f) * lift) - (v.Y * 6f);
         }
         body.AddForce(push * dt, ForceMode.VelocityChange);
+    }
+
+    /// <summary>Whether the piece and all it holds up come to no more than the budget.</summary>
+    private static bool Light(BuildingPiece piece, ref int budget)
+    {
+        if (--budget < 0)
+        {
+            return false;
+        }
+        var carried = piece.Carried;
+        for (var i = 0; i < carried.Count; i++)
+        {
+            if (!carried[i].IsFree && !Light(carried[i], ref budget))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Game.Content;
+using Game.Destruction;
 using Game.Sandbox;
+using Game.Shell;
 using Game.Tests.Sandbox;
 using Runtime.Devices;
 using Runtime.Physics;
@@ -38,8 +40,18 @@ public sealed class FloodPushTests
         Assert.True(moved > 3f, $"The locomotive's pieces went only {moved} units along on average.");
 
         var stopped = flood.Transform.Position;
-        Assert.True(rig.Host.RunUntil(() => Fastest(car) < 0.5f, 2f), $"The locomotive's pieces still move at {Fastest(car)} units a second two seconds after the key was released: " + string.Join("; ", car.Select(c => $"{c.GameObject.Name} {c.Position} v={c.Velocity}")) + $" flood {flood.Transform.Position}");
+        Assert.True(rig.Host.RunUntil(() => Fastest(car) < 0.5f, 2f), $"The locomotive's pieces still move at {Fastest(car)} units a second two seconds after the key was released.");
         Assert.Equal(stopped, flood.Transform.Position);
+    }
+
+    [Fact]
+    public void TheAutomaticFloodLeavesTheTowersStanding()
+    {
+        using var rig = SandboxRig.Launch(BuildList.CitySmash);
+        var pieces = rig.Host.FindWithTag(Tags.Buildings).Select(b => b.GetComponent<BuildingPiece>()).OfType<BuildingPiece>().ToList();
+        rig.Pick("Drones", "Auto Flood");
+        rig.Host.RunSeconds(12f);
+        Assert.DoesNotContain(pieces, p => p.IsFree);
     }
 
     /// <summary>The speed along the ground of the fastest piece.</summary>
