@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.Content.Common;
 using Game.Content.Weapons;
 using Game.Shell;
+using Game.Vehicles;
 using Game.Weapons;
 using Runtime.Audio;
 using Runtime.Objects;
@@ -96,13 +97,40 @@ internal static class Aircraft
         return ship;
     }
 
-    /// <summary>The saucer's companion: a pale cone of light down from its belly.</summary>
+    /// <summary>
+    /// The saucer's companion: a see-through cone of light from its belly with a brighter core,
+    /// reaching down to whatever is below it, where it lights a pool.
+    /// </summary>
     private static GameObject Beam(Transform ship)
     {
-        var beam = Shapes.Primitive(PrimitiveShape.Cylinder, "Tractor Beam", new Vector3(0f, -9f, 0f), new Vector3(3.2f, 8.5f, 3.2f), Color.White, ship);
-        beam.GetComponent<MeshRenderer>()!.SharedMaterial = new Material("Tractor Beam", Plasma.WithAlpha(0.22f)) { Lit = false };
+        var beam = Shapes.Group("Tractor Beam", new Vector3(0f, -0.75f, 0f), ship);
+        var light = Shapes.Group("Beam Light", Vector3.Zero, beam.Transform);
+        light.Transform.LocalScale = new Vector3(9f, 1f, 9f);
+        light.AddComponent<MeshRenderer>().Mesh = SoftShapes.Cone("Beam Cone", 0.3f);
+        light.GetComponent<MeshRenderer>()!.SharedMaterial = Light("Beam Light", Plasma, 0.14f);
+        var core = Shapes.Group("Beam Core", Vector3.Zero, beam.Transform);
+        core.Transform.LocalScale = new Vector3(3.4f, 1f, 3.4f);
+        core.AddComponent<MeshRenderer>().Mesh = SoftShapes.Cone("Beam Core", 0.75f);
+        core.GetComponent<MeshRenderer>()!.SharedMaterial = Light("Beam Core", Color.Lerp(Plasma, Color.White, 0.5f), 0.22f);
+        var pool = Shapes.Group("Beam Pool", Vector3.Zero, beam.Transform);
+        var spot = Shapes.Primitive(PrimitiveShape.Sphere, "Pool Halo", Vector3.Zero, new Vector3(10f, 0.12f, 10f), Color.White, pool.Transform);
+        spot.GetComponent<MeshRenderer>()!.SharedMaterial = Light("Pool Halo", Plasma, 0.35f);
+        var hot = Shapes.Primitive(PrimitiveShape.Sphere, "Pool Glow", Vector3.Zero, new Vector3(4.5f, 0.3f, 4.5f), Color.White, pool.Transform);
+        hot.GetComponent<MeshRenderer>()!.SharedMaterial = Light("Pool Glow", Color.Lerp(Plasma, Color.White, 0.6f), 0.6f);
+        var aim = beam.AddComponent<SaucerBeam>();
+        aim.cone = light.Transform;
+        aim.core = core.Transform;
+        aim.pool = pool.Transform;
         beam.SetActive(false);
         return beam;
+    }
+
+    /// <summary>Light that glows and lets what is behind it show through.</summary>
+    private static Material Light(string name, Color color, float alpha)
+    {
+        var material = new Material(name, color.WithAlpha(alpha)) { Lit = false, Emission = Color.Lerp(Color.Black, color, 0.4f), RenderQueue = Material.TransparentQueue };
+        material.SetFloat(Material.ModeProperty, 2f);
+        return material;
     }
 
     /// <summary>Six bombs with their own blasts and bangs, all hidden under the run until dropped.</summary>

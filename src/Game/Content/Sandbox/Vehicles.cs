@@ -161,23 +161,39 @@ internal static class Vehicles
     }
 
     /// <summary>
-    /// A wave of floodwater as wide as the street is deep: a rounded swell with a foaming crest,
-    /// both faces sloping, since it rolls either way.
+    /// A wave of floodwater as wide as the street is deep: a smooth swell of see-through water over
+    /// a deeper core, a white cap along its crest and foam rolling at both feet, since it rolls either way.
     /// </summary>
     public static GameObject Flood(string name, Vector3 position, Color water)
     {
         var root = Shapes.Group(name, position);
         var t = root.Transform;
-        var sea = water.WithAlpha(0.78f);
-        Shapes.Box("Swell", new Vector3(0f, 1.6f, 0f), new Vector3(6f, 3.2f, 18f), sea, t);
+        Water("Swell", SoftShapes.Swell("Flood Swell", 10f, 3.2f, 18f), water.WithAlpha(0.72f), t);
+        Water("Depths", SoftShapes.Swell("Flood Depths", 8f, 2.5f, 17.6f), Color.Lerp(water, Palette.Ink, 0.3f).WithAlpha(0.8f), t);
+        var foam = Palette.Paper.WithAlpha(0.85f);
+        var cap = Shapes.Primitive(PrimitiveShape.Cylinder, "White Cap", new Vector3(0f, 3.05f, 0f), new Vector3(3f, 9.1f, 0.5f), foam, t);
+        cap.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            var face = Shapes.Box("Face", new Vector3(side * 3.4f, 1.05f, 0f), new Vector3(3.2f, 2.6f, 18f), sea, t);
-            face.Transform.LocalEulerAngles = new Vector3(0f, 0f, side * 35f);
+            var roll = Shapes.Primitive(PrimitiveShape.Cylinder, "Foam Roll", new Vector3(side * 4.4f, 0.35f, 0f), new Vector3(1.4f, 9f, 0.8f), foam, t);
+            roll.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+            // Lumps along the front break its line, each a little different.
+            for (var i = 0; i < 7; i++)
+            {
+                var wobble = MathF.Sin((i * 2.3f) + side);
+                var lump = new Vector3(1.5f + (0.4f * wobble), 0.9f + (0.3f * MathF.Cos(i * 1.7f)), 2.8f + (0.5f * wobble));
+                Shapes.Primitive(PrimitiveShape.Sphere, "Foam", new Vector3(side * (4.3f + (0.3f * wobble)), 0.45f, -7.8f + (i * 2.6f)), lump, foam, t);
+            }
         }
-        // A rounded top of paler water along the whole wave, the foam riding on it.
-        Shapes.Primitive(PrimitiveShape.Sphere, "Crest", new Vector3(0f, 3.2f, 0f), new Vector3(5f, 2.4f, 18.4f), Color.Lerp(water, Palette.Paper, 0.45f).WithAlpha(0.85f), t);
         return root;
+    }
+
+    private static void Water(string name, Mesh mesh, Color color, Transform parent)
+    {
+        var part = Shapes.Group(name, Vector3.Zero, parent);
+        var look = part.AddComponent<MeshRenderer>();
+        look.Mesh = mesh;
+        look.SharedMaterial = Shapes.MaterialOf(color);
     }
 
     private static GameObject Placed(string name, Vector3 position, float heading)
