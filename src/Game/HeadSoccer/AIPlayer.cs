@@ -44,6 +44,7 @@ public sealed class AIPlayer : GameBehaviour
 
     private readonly DelayedSight sight = new(ReactionSteps);
     private GameObject? _ball;
+    private Rigidbody2D? ballBody;
     private Rigidbody2D? _rigidbody;
     public float _velocity = 4.5f;
     public float rangeOfDefense = 5f;
@@ -79,6 +80,8 @@ public sealed class AIPlayer : GameBehaviour
         CryHash = PlayerAnimator.CryParameter;
         CelebrateHash = PlayerAnimator.CelebrateParameter;
         _ball = World.FindGameObjectsWithTag(SoccerTags.Ball) is [var ball, ..] ? ball : null;
+        // Looked at every step and frame: found once.
+        ballBody = _ball?.GetComponent<Rigidbody2D>();
         _rigidbody = GetComponent<Rigidbody2D>();
     }
 
@@ -86,7 +89,7 @@ public sealed class AIPlayer : GameBehaviour
     {
         if (_ball is not null)
         {
-            sight.Look(_ball.Transform.Position, _ball.GetComponent<Rigidbody2D>()?.Velocity ?? Vector2.Zero);
+            sight.Look(_ball.Transform.Position, ballBody?.Velocity ?? Vector2.Zero);
         }
         if (checkGround is not null)
         {
@@ -109,7 +112,7 @@ public sealed class AIPlayer : GameBehaviour
             return;
         }
         var own = Transform.Position;
-        var (ball, ballVelocity) = sight.Seen(_ball.Transform.Position, _ball.GetComponent<Rigidbody2D>()?.Velocity ?? Vector2.Zero, Time.FixedDeltaTime);
+        var (ball, ballVelocity) = sight.Seen(_ball.Transform.Position, ballBody?.Velocity ?? Vector2.Zero, Time.FixedDeltaTime);
         var feet = checkGround?.Position.Y ?? own.Y;
         var hop = false;
         float direction;
@@ -207,7 +210,7 @@ public sealed class AIPlayer : GameBehaviour
         canShoot = false;
         // The kick shows: the boot swings as the human's does.
         anim?.SetTrigger(PlayerAnimator.ShootParameter);
-        _ball?.GetComponent<Rigidbody2D>()?.AddForce(KickForce);
+        ballBody?.AddForce(KickForce);
         SoccerSettings.PlayEffect(static s => s.ballKick);
     }
 
