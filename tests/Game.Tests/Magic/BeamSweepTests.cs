@@ -12,15 +12,7 @@ public sealed class BeamSweepTests
     [Fact]
     public void ABeamHeldAndDraggedAcrossATowerCutsMorePiecesThanThePressAlone()
     {
-        var tower = new List<BuildingPiece>();
-        using var range = new MagicRange(Vector3.Zero, wallDistance: null, addToScene: () =>
-        {
-            var yard = Shapes.Group("Yard", Vector3.Zero).Transform;
-            // The eye is level with the middle of the upper storey.
-            Blocks.Tower(yard, "Tower", new Vector3(0f, -4.5f, -14f), 2, new Vector2(8f, 7f), Palette.Brick, sliceableTop: true);
-        });
-        range.Use(laser: true);
-        tower.AddRange(range.Host.Get("Yard").GetComponentsInChildren<BuildingPiece>());
+        using var range = TowerRange(out var tower);
         var view = Camera.Main!;
         var from = Screen(view, new Vector3(-3.7f, 0f, -17.5f));
         var to = Screen(view, new Vector3(3.7f, 0f, -17.5f));
@@ -42,19 +34,25 @@ public sealed class BeamSweepTests
     [Fact]
     public void ABeamHeldStillCutsOnlyAtThePress()
     {
-        var tower = new List<BuildingPiece>();
-        using var range = new MagicRange(Vector3.Zero, wallDistance: null, addToScene: () =>
-        {
-            var yard = Shapes.Group("Yard", Vector3.Zero).Transform;
-            Blocks.Tower(yard, "Tower", new Vector3(0f, -4.5f, -14f), 2, new Vector2(8f, 7f), Palette.Brick, sliceableTop: true);
-        });
-        range.Use(laser: true);
-        tower.AddRange(range.Host.Get("Yard").GetComponentsInChildren<BuildingPiece>());
+        using var range = TowerRange(out var tower);
         range.Host.TouchDown(0, MagicRange.ScreenCentre);
         range.Host.Step();
         var afterPress = Cut(tower);
         range.Host.Step(60);
         Assert.Equal(afterPress, Cut(tower));
+    }
+
+    // A two-storey tower in front of the laser, the eye level with the middle of its upper storey.
+    private static MagicRange TowerRange(out List<BuildingPiece> tower)
+    {
+        var range = new MagicRange(Vector3.Zero, wallDistance: null, addToScene: () =>
+        {
+            var yard = Shapes.Group("Yard", Vector3.Zero).Transform;
+            Blocks.Tower(yard, "Tower", new Vector3(0f, -4.5f, -14f), 2, new Vector2(8f, 7f), Palette.Brick, sliceableTop: true);
+        });
+        range.Use(laser: true);
+        tower = [.. range.Host.Get("Yard").GetComponentsInChildren<BuildingPiece>()];
+        return range;
     }
 
     private static Vector2 Screen(Camera view, Vector3 point)

@@ -2,7 +2,6 @@ using Game.Ads;
 using Game.Ads.Platform.MobileAds;
 using Game.Content;
 using Game.Sandbox;
-using Game.Shell;
 using Game.Tests.Ads;
 using Game.Tests.Shell;
 using Runtime.Hosting;
@@ -22,11 +21,7 @@ public sealed class PauseExitTests
     public void LeavingThePausePanelWithItsBannerUpLeavesTheNextSceneOnTopAndAnswering(string exit, string next, string probe)
     {
         using var rig = StartAndMenuTests.MenuRig();
-        ModesSelectionScript.instance!.OilFactorySunnyMode();
-        Assert.True(rig.RunUntilScene(BuildList.OilFactory, 4f));
-        SandboxRig.CloseInterstitial(rig);
-
-        rig.Host.TapButton($"{SandboxRig.Hud}/Pause");
+        SandboxRig.PauseOilFactoryFromMenu(rig);
         var left = GamePlayHandler.GPH!;
         var banner = rig.Host.Engine.Objects.FindFirst<NativeBannerAdd>()!;
         // Paused, the banner's short wait runs a hundred times slower: take big frames through it.

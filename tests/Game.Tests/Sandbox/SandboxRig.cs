@@ -63,6 +63,15 @@ internal sealed class SandboxRig : IDisposable
         game.Host.Step();
     }
 
+    /// <summary>From the menu's Oil Factory choice, past its opening interstitial, to the open pause panel.</summary>
+    public static void PauseOilFactoryFromMenu(GameRig menu)
+    {
+        ModesSelectionScript.instance!.OilFactorySunnyMode();
+        Assert.True(menu.RunUntilScene(BuildList.OilFactory, 4f));
+        CloseInterstitial(menu);
+        menu.Host.TapButton($"{Hud}/Pause");
+    }
+
     /// <summary>The banners on screen, with their pixels.</summary>
     public static List<(BannerView Banner, AdRect Rect)> Banners(GameRig game)
     {

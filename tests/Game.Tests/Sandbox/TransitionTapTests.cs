@@ -1,6 +1,5 @@
 using Game.Content;
 using Game.Sandbox;
-using Game.Shell;
 using Game.Tests.Shell;
 using Runtime.Hosting;
 using Xunit;
@@ -26,10 +25,7 @@ public sealed class TransitionTapTests
     public void ASecondExitWhileTheFirstLoadsStartsNoSecondLoad(string first, string second, float after, string next)
     {
         using var rig = StartAndMenuTests.MenuRig();
-        ModesSelectionScript.instance!.OilFactorySunnyMode();
-        Assert.True(rig.RunUntilScene(BuildList.OilFactory, 4f));
-        SandboxRig.CloseInterstitial(rig);
-        rig.Host.TapButton($"{SandboxRig.Hud}/Pause");
+        SandboxRig.PauseOilFactoryFromMenu(rig);
         var left = GamePlayHandler.GPH!;
         var loads = new List<string>();
         rig.Host.Engine.Scenes.SceneLoaded += scene => loads.Add(scene.Name);

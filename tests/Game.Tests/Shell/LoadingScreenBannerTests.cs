@@ -1,7 +1,6 @@
 using Game.Ads;
 using Game.Ads.Platform.MobileAds;
 using Game.Content;
-using Game.Shell;
 using Game.Tests.Ads;
 using Game.Tests.Sandbox;
 using Runtime.Hosting;
@@ -25,10 +24,7 @@ public sealed class LoadingScreenBannerTests
         using var rig = StartAndMenuTests.MenuRig();
         rig.Host.ResizeScreen(width, height);
         Assert.True(rig.Host.RunUntil(() => SandboxRig.Banners(rig).Count > 0, 4f), "The menu's banner never came.");
-        ModesSelectionScript.instance!.OilFactorySunnyMode();
-        Assert.True(rig.RunUntilScene(BuildList.OilFactory, 4f));
-        SandboxRig.CloseInterstitial(rig);
-        rig.Host.TapButton($"{SandboxRig.Hud}/Pause");
+        SandboxRig.PauseOilFactoryFromMenu(rig);
         var pause = rig.Host.Engine.Objects.FindFirst<NativeBannerAdd>()!;
         // Paused, the banner's short wait runs a hundred times slower: take big frames through it.
         rig.Host.FrameTime = 0.25f;
