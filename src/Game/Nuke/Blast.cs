@@ -35,6 +35,9 @@ public sealed class Blast : GameBehaviour
     /// <summary>Objects the scene uses again (the tool bar's props, the thrown weapons): never taken by the blast.</summary>
     public GameObject[] spared = [];
 
+    /// <summary>Where the heaps of burnt rubble are left, if the scene keeps any.</summary>
+    public ScorchedRubble? scorch;
+
     /// <summary>The local clock in 100-nanosecond ticks that re-seeds the random generator; a test fixes it.</summary>
     public Func<long> localClock = static () => DateTime.Now.Ticks;
 
@@ -91,6 +94,7 @@ public sealed class Blast : GameBehaviour
             yield break;
         }
         SpawnDebris(go);
+        scorch?.Leave(go);
         World.Destroy(go);
     }
 

@@ -1,12 +1,15 @@
 using System.Numerics;
 using Game.Content;
 using Game.Content.Common;
+using Game.Nuke;
 using Game.Shell;
 using Game.Tests.Sandbox;
 using Runtime.Devices;
 using Runtime.Diagnostics;
 using Runtime.Hosting;
 using Runtime.Objects;
+using Runtime.Particles;
+using Runtime.Physics;
 using Runtime.Rendering;
 using Runtime.Scenes;
 using Xunit;
@@ -81,7 +84,7 @@ public sealed class NukeTests
     [InlineData(BuildList.CitySmash, 1000)]
     [InlineData(BuildList.OilFactory, 300)]
     [InlineData(BuildList.TrainSmash, 500)]
-    public void TheStrikeTakesEveryBuildingOfTheSceneAndItsDebrisGoesButTheToolsStay(string scene, int leastDebris)
+    public void TheStrikeTakesEveryBuildingAndTheStreetFurnitureLeavesHeapsAndTheCloudThinsAwayButTheToolsStay(string scene, int leastDebris)
     {
         using var rig = SandboxRig.Launch(scene);
         rig.Pick("Disasters", "Nuclear Strike");
@@ -100,8 +103,22 @@ public sealed class NukeTests
         rig.Host.RunSeconds(0.5f);
         Assert.Empty(rig.Host.FindWithTag(Tags.Buildings));
         Assert.True(most > leastDebris, $"at most {most} pieces flew");
+        // The turbine and, in the city, its trees and lamp posts go the way of the buildings.
+        foreach (var part in (string[])["Mast", "Housing", "Blade", "Trunk", "Crown", "Pole", "Lamp", "Gate Post"])
+        {
+            Assert.Null(rig.Host.Find(part));
+        }
+        var heaps = rig.Host.Find("Scorched Rubble")!.GetComponent<ScorchedRubble>()!;
+        Assert.InRange(heaps.Count, 10, ScorchedRubble.Budget);
         rig.Host.RunSeconds(4.5f);
         Assert.DoesNotContain(rig.Host.FindWithTag(Tags.Debris), d => d.Transform.Parent is null);
+
+        var cloud = rig.Host.Find("Mushroom Cloud", includeInactive: true)!;
+        var groundFire = rig.Host.Find("Ground Fire")!.GetComponent<ParticleSystem>()!;
+        Assert.True(rig.Host.RunUntil(() => !cloud.ActiveSelf, 30f), "the cloud still stands");
+        Assert.False(groundFire.IsPlaying);
+        Assert.Equal(heaps.Count, heaps.Transform.ChildCount - 1);
+        Assert.Empty(heaps.GameObject.GetComponentsInChildren<Rigidbody>(includeInactive: true));
         Assert.All(rig.Thrower.gernadePrefab, w => Assert.False(w!.IsDestroyed));
         Assert.All(rig.Gph.propsActive, p => Assert.False(p.IsDestroyed));
         Assert.NotNull(rig.Host.Find("Ground"));

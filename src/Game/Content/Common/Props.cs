@@ -1,5 +1,6 @@
 using System.Numerics;
 using Runtime.Objects;
+using Runtime.Physics;
 using Runtime.Rendering;
 
 namespace Game.Content.Common;
@@ -54,8 +55,11 @@ internal static class Props
     public static GameObject Tree(string name, Vector3 position, float height = 4f)
     {
         var root = Shapes.Group(name, position);
-        Shapes.Primitive(PrimitiveShape.Cylinder, "Trunk", new Vector3(0, height * 0.25f, 0), new Vector3(0.35f, height * 0.25f, 0.35f), Palette.Trunk, root.Transform);
-        Shapes.Primitive(PrimitiveShape.Sphere, "Crown", new Vector3(0, height * 0.65f, 0), new Vector3(height * 0.55f, height * 0.6f, height * 0.55f), Palette.Leaves, root.Transform);
+        var trunk = Shapes.Primitive(PrimitiveShape.Cylinder, "Trunk", new Vector3(0, height * 0.25f, 0), new Vector3(0.35f, height * 0.25f, 0.35f), Palette.Trunk, root.Transform);
+        var crown = Shapes.Primitive(PrimitiveShape.Sphere, "Crown", new Vector3(0, height * 0.65f, 0), new Vector3(height * 0.55f, height * 0.6f, height * 0.55f), Palette.Leaves, root.Transform);
+        Fixture(root);
+        Catchable(trunk, CylinderBox);
+        Catchable(crown, SphereBox);
         return root;
     }
 
@@ -64,6 +68,29 @@ internal static class Props
         var crate = Shapes.Box(name, position, new Vector3(size), Palette.Wood);
         crate.GetComponent<MeshRenderer>()!.SharedMaterial = SceneMaterials.Current.Look("Crate", CrateMaterial);
         return crate;
+    }
+
+    /// <summary>A box about a cylinder mesh, which is a unit across and two units tall.</summary>
+    public static readonly Vector3 CylinderBox = new(1f, 2f, 1f);
+
+    /// <summary>A box inside a sphere mesh a unit across, so a crown is not struck in the gaps round it.</summary>
+    public static readonly Vector3 SphereBox = new(0.8f);
+
+    /// <summary>
+    /// Street furniture stands on a fixed body, so that a sweeping trigger such as the strike's blast
+    /// meets it: a trigger with no body sees nothing that has none.
+    /// </summary>
+    public static void Fixture(GameObject root) => root.AddComponent<Rigidbody>().IsKinematic = true;
+
+    /// <summary>
+    /// Gives a part of a fixture a trigger box of its own, so the part is caught, lit and burnt as
+    /// itself, while shots, cars and taps pass it as they pass the street.
+    /// </summary>
+    public static void Catchable(GameObject part, Vector3 size)
+    {
+        var box = part.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.IsTrigger = true;
     }
 
     private static Material LitWindow(string name) => new(name, Palette.GlassLit) { Emission = new Color(0.55f, 0.45f, 0.2f) };

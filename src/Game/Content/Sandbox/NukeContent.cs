@@ -52,9 +52,14 @@ internal static class NukeContent
         nuke.crater = Crater(root.Transform, reach);
         nuke.m_light = light.GetComponent<Light>();
         nuke.detonateByE = true;
-        nuke.particles = [mushroom, light, wave, GroundFire(root.Transform), DustRing(root.Transform, reach)];
+        var groundFire = GroundFire(root.Transform);
+        nuke.particles = [mushroom, light, wave, groundFire, DustRing(root.Transform, reach)];
+        var fade = mushroom.AddComponent<CloudFade>();
+        fade.head = head.Transform;
+        fade.alsoEnd = [groundFire];
 
         var blast = wave.GetComponent<Blast>()!;
+        blast.scorch = Scorch(root.Transform);
         blast.debris = DebrisTemplates();
         blast.debrisCount = DebrisPerScale;
         // What the tool bar shows again and again: the props, the thrown weapons and the tornado.
@@ -239,6 +244,31 @@ internal static class NukeContent
         dust.LifetimeMax = 3.5f;
         go.SetActive(false);
         return go;
+    }
+
+    /// <summary>The heaps of burnt rubble left where the ground floors stood.</summary>
+    private static ScorchedRubble Scorch(Transform root)
+    {
+        var go = Shapes.Group("Scorched Rubble", Vector3.Zero, root);
+        var scorch = go.AddComponent<ScorchedRubble>();
+        scorch.groundHeight = root.Position.Y;
+        var heap = Shapes.Group("Scorched Heap", Vector3.Zero, go.Transform);
+        heap.SetActive(false);
+        // Broken slabs and blocks of burnt concrete and brick, leaning on one another.
+        (Vector3 At, Vector3 Size, Vector3 Tilt, Color Color)[] blocks =
+        [
+            (new Vector3(0f, 0.05f, 0f), new Vector3(0.95f, 0.18f, 0.85f), new Vector3(2f, 10f, -3f), Color.FromHex("#3B3531")),
+            (new Vector3(-0.22f, 0.22f, 0.12f), new Vector3(0.42f, 0.2f, 0.3f), new Vector3(12f, 25f, -8f), Color.FromHex("#6E6660")),
+            (new Vector3(0.2f, 0.2f, -0.16f), new Vector3(0.34f, 0.16f, 0.4f), new Vector3(-10f, -40f, 14f), Color.FromHex("#5A3B30")),
+            (new Vector3(0.05f, 0.36f, 0.2f), new Vector3(0.3f, 0.12f, 0.22f), new Vector3(18f, 70f, 6f), Color.FromHex("#8A827A")),
+            (new Vector3(-0.1f, 0.34f, -0.22f), new Vector3(0.22f, 0.2f, 0.18f), new Vector3(-6f, 15f, -20f), Color.FromHex("#221D1B")),
+        ];
+        foreach (var (at, size, tilt, color) in blocks)
+        {
+            Shapes.Box("Burnt Block", at, size, color, heap.Transform).Transform.LocalEulerAngles = tilt;
+        }
+        scorch.heap = heap;
+        return scorch;
     }
 
     /// <summary>Three kinds of burnt rubble, sharing their meshes and materials so thousands draw in a few batches.</summary>

@@ -37,10 +37,14 @@ internal static class Scenery
     {
         var root = Shapes.Group("Street Light", position, parent);
         root.Transform.LocalEulerAngles = new Vector3(0f, facing, 0f);
-        Shapes.Primitive(PrimitiveShape.Cylinder, "Pole", new Vector3(0f, 2.5f, 0f), new Vector3(0.18f, 2.5f, 0.18f), Palette.Ink, root.Transform);
-        Shapes.Box("Arm", new Vector3(0f, 4.95f, -0.7f), new Vector3(0.12f, 0.12f, 1.5f), Palette.Ink, root.Transform);
+        var pole = Shapes.Primitive(PrimitiveShape.Cylinder, "Pole", new Vector3(0f, 2.5f, 0f), new Vector3(0.18f, 2.5f, 0.18f), Palette.Ink, root.Transform);
+        var arm = Shapes.Box("Arm", new Vector3(0f, 4.95f, -0.7f), new Vector3(0.12f, 0.12f, 1.5f), Palette.Ink, root.Transform);
         var lamp = Shapes.Box("Lamp", new Vector3(0f, 4.8f, -1.35f), new Vector3(0.45f, 0.2f, 0.6f), Palette.GlassLit, root.Transform);
         lamp.GetComponent<MeshRenderer>()!.SharedMaterial = SceneMaterials.Current.Look("Street Lamp", Lamp);
+        Props.Fixture(root);
+        Props.Catchable(pole, Props.CylinderBox);
+        Props.Catchable(arm, Vector3.One);
+        Props.Catchable(lamp, Vector3.One);
     }
 
     /// <summary>A road along x with a dashed centre line and kerbs.</summary>

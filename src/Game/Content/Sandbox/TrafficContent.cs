@@ -24,10 +24,15 @@ internal static class TrafficContent
     public static void Turbine(Transform world, Vector3 at)
     {
         var root = Shapes.Group("Wind Turbine", at, world);
-        Shapes.Primitive(PrimitiveShape.Cylinder, "Mast", new Vector3(0f, 12f, 0f), new Vector3(0.9f, 12f, 0.9f), Palette.Paper, root.Transform);
-        Shapes.Box("Nacelle", new Vector3(0f, 24f, 0.6f), new Vector3(1.4f, 1.4f, 3f), Palette.Paper, root.Transform);
+        var mast = Shapes.Primitive(PrimitiveShape.Cylinder, "Mast", new Vector3(0f, 12f, 0f), new Vector3(0.9f, 12f, 0.9f), Palette.Paper, root.Transform);
+        // The rotor hangs on the nacelle, so the two go together when the nacelle is struck.
+        var nacelle = Shapes.Group("Nacelle", new Vector3(0f, 24f, 0.6f), root.Transform);
+        Shapes.Box("Housing", Vector3.Zero, new Vector3(1.4f, 1.4f, 3f), Palette.Paper, nacelle.Transform);
+        Props.Fixture(root);
+        Props.Catchable(mast, Props.CylinderBox);
+        Props.Catchable(nacelle, new Vector3(1.4f, 1.4f, 3f));
         // The rotor's own y faces the camera, so turning about it sweeps the blades across the view.
-        var rotor = Shapes.Group("Rotor", new Vector3(0f, 24f, -1.2f), root.Transform);
+        var rotor = Shapes.Group("Rotor", new Vector3(0f, 0f, -1.8f), nacelle.Transform);
         rotor.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         for (var i = 0; i < 3; i++)
         {
@@ -36,7 +41,7 @@ internal static class TrafficContent
             Shapes.Box("Blade", new Vector3(4.5f, 0f, 0f), new Vector3(9f, 0.25f, 0.9f), Palette.Paper, arm.Transform);
         }
         Shapes.Primitive(PrimitiveShape.Sphere, "Hub", Vector3.Zero, new Vector3(1.2f), Palette.Metal, rotor.Transform);
-        var spin = root.AddComponent<RotateScript>();
+        var spin = nacelle.AddComponent<RotateScript>();
         spin.rotateObject = [rotor];
         spin.yAsixRotate = true;
     }
@@ -79,10 +84,13 @@ internal static class TrafficContent
         var box = zone.AddComponent<BoxCollider>();
         box.Size = new Vector3(6f, 3f, 4f);
         box.IsTrigger = true;
+        // The gate stands beside its zone, on a body of its own, so the zone stays a bare trigger.
+        var gate = Shapes.Group($"{name} Gate", at, world);
+        Props.Fixture(gate);
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            Shapes.Box("Gate Post", new Vector3(0f, 0.5f, side * 2.6f), new Vector3(0.3f, 4f, 0.3f), Stripe, zone.Transform);
+            Props.Catchable(Shapes.Box("Gate Post", new Vector3(0f, 0.5f, side * 2.6f), new Vector3(0.3f, 4f, 0.3f), Stripe, gate.Transform), Vector3.One);
         }
-        Shapes.Box("Gate Bar", new Vector3(0f, 2.6f, 0f), new Vector3(0.3f, 0.3f, 5.5f), Stripe, zone.Transform);
+        Props.Catchable(Shapes.Box("Gate Bar", new Vector3(0f, 2.6f, 0f), new Vector3(0.3f, 0.3f, 5.5f), Stripe, gate.Transform), Vector3.One);
     }
 }
