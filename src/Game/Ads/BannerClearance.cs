@@ -17,6 +17,13 @@ public sealed class BannerClearance : GameBehaviour
 {
     private const float Hairline = 0.05f;
 
+    /// <summary>
+    /// A screen that covers this element whenever it is up (the pause panel over the tool bar):
+    /// while it shows, the element holds its place, so a banner that comes with that screen keeps
+    /// the screen's own buttons clear without pulling the scene's layout about beneath it.
+    /// </summary>
+    public GameObject? coveredBy;
+
     private readonly List<(BannerView Banner, AdRect Rect)> banners = [];
     private AdsPlatform? platform;
     private RectTransform? rect;
@@ -27,7 +34,7 @@ public sealed class BannerClearance : GameBehaviour
     /// <summary>Moves the element clear of the banners now; a layout that stacks things on the element calls this before it reads where the element is.</summary>
     public void Apply()
     {
-        if (platform is null || rect is null)
+        if (platform is null || rect is null || coveredBy is { ActiveInHierarchy: true })
         {
             return;
         }

@@ -41,6 +41,8 @@ public sealed class BannerLayoutTests
             rig.Host.Step();
             AssertClear(rig, $"{scene} with the {category} panel open");
         }
+        var bar = rig.Host.Get($"{SandboxRig.Hud}/Tool Bar").GetComponent<RectTransform>()!;
+        var barBefore = bar.ScreenRect;
         rig.Host.TapButton($"{SandboxRig.Hud}/Pause");
         var before = SandboxRig.Banners(rig).Count;
         rig.Host.FrameTime = 0.25f;
@@ -48,6 +50,13 @@ public sealed class BannerLayoutTests
         rig.Host.FrameTime = 1f / 30f;
         rig.Host.Step();
         AssertClear(rig, $"{scene} paused");
+        // The scene's layout under the shade stays as it was: only the panel keeps clear of its banner.
+        Assert.Equal(barBefore, bar.ScreenRect);
+
+        rig.Host.TapButton("Sandbox Screens/Pause Panel/Pause Box/Resume");
+        rig.Host.Step(2);
+        SandboxRig.CloseInterstitial(rig);
+        AssertClear(rig, $"{scene} resumed");
     }
 
     [Theory]
@@ -111,21 +120,32 @@ public sealed class BannerLayoutTests
     {
         var banners = SandboxRig.Banners(rig);
         Assert.NotEmpty(banners);
-        var checkedButtons = 0;
+        // What a tap reaches with the ads out of the way: a button under another screen (the tool bar
+        // under the pause panel's shade) is never reached, banner or not.
+        var overlay = rig.Host.Get("AdOverlay");
+        overlay.SetActive(false);
+        var reachable = new List<(string Name, Rect Area)>();
         foreach (var go in rig.Host.Engine.Objects.All)
         {
-            if (go.GetComponent<Button>() is not { IsInteractable: true } button || go.Transform.Root.GameObject.Name == "AdOverlay")
+            if (go.GetComponent<Button>() is not { IsInteractable: true } button)
             {
                 continue;
             }
-            checkedButtons++;
             var area = button.GetComponent<RectTransform>()!.ScreenRect;
+            if (rig.Host.UiAt(area.Center) is { } hit && hit.Transform.IsChildOf(button.Transform))
+            {
+                reachable.Add((go.Name, area));
+            }
+        }
+        overlay.SetActive(true);
+        Assert.NotEmpty(reachable);
+        foreach (var (name, area) in reachable)
+        {
             foreach (var (banner, rect) in banners)
             {
                 var overlaps = area.X < rect.X + rect.Width && rect.X < area.X + area.Width && area.Y < rect.Y + rect.Height && rect.Y < area.Y + area.Height;
-                Assert.False(overlaps, $"In {where}, '{go.Name}' at {area} lies under the banner {banner.UnitId} at {rect}.");
+                Assert.False(overlaps, $"In {where}, '{name}' at {area} lies under the banner {banner.UnitId} at {rect}.");
             }
         }
-        Assert.True(checkedButtons > 0);
     }
 }

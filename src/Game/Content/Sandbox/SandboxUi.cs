@@ -53,6 +53,7 @@ internal static class SandboxUi
 
         var screens = Fitted(Canvas("Sandbox Screens", 40)).Transform;
         gph.gamePausePanel = PausePanel(screens, gph);
+        layout.barClearance!.coveredBy = gph.gamePausePanel;
 
         var loading = LoadingScreen(screens, "Loading Screen", showsProgress: true);
         var title = Label(loading.Screen.Transform, "Scene", sceneName, Center, new Vector2(0f, 168f), new Vector2(900f, 70f), 56f);
