@@ -51,6 +51,14 @@ public sealed class AdsPlatform : IEngineModule, IDisposable
 
     public RemoteConfigClient RemoteConfig { get; }
 
+    /// <summary>
+    /// Whether each frame ends by letting the callback thread finish what the frame raised, so a
+    /// callback's effect is there in the very next frame. The headless hosts keep it for steps that
+    /// repeat exactly; the played game turns it off, so its frame never waits on another thread
+    /// and a callback's effect comes a frame or two later.
+    /// </summary>
+    public bool SettlesCallbacks { get; init; } = true;
+
     /// <summary>The full-screen ad on screen, for the window to draw.</summary>
     public FullScreenAdPresenter FullScreen { get; }
 
@@ -81,7 +89,13 @@ public sealed class AdsPlatform : IEngineModule, IDisposable
     /// Lets the callback thread finish what this frame raised, so that what it hands over is
     /// processed at the start of the next frame rather than some frames later.
     /// </summary>
-    public void EndFrame() => callbacks.WaitIdle(CallbackWait);
+    public void EndFrame()
+    {
+        if (SettlesCallbacks)
+        {
+            callbacks.WaitIdle(CallbackWait);
+        }
+    }
 
     public void Dispose()
     {
