@@ -1,7 +1,7 @@
 using System.Numerics;
 using Game.Content.Common;
 using Game.Content.Shell;
-using Game.Platform.UiAnimation;
+using Game.PanelAnimation;
 using Game.Shell;
 using Runtime.Objects;
 using Runtime.UI;

@@ -1,6 +1,6 @@
 using System.Collections;
 using Game.Content;
-using Game.Platform.UiAnimation;
+using Game.PanelAnimation;
 using Runtime.Objects;
 using Runtime.Routines;
 using Runtime.Scenes;

@@ -1,4 +1,4 @@
-using Game.Ads.Platform.MobileAds;
+using Game.Ads.Services.MobileAds;
 using Game.Content;
 using Game.Sandbox;
 using Game.Shell;

@@ -1,6 +1,6 @@
 using System.Reflection;
 using Game.Ads;
-using Game.Ads.Platform;
+using Game.Ads.Services;
 using Game.Content;
 using Game.Sandbox;
 using Game.Shell;

@@ -1,5 +1,5 @@
 using Game.Ads;
-using Game.Ads.Platform.MobileAds;
+using Game.Ads.Services.MobileAds;
 using Game.Content;
 using Game.Tests.Ads;
 using Game.Tests.Sandbox;

@@ -1,4 +1,4 @@
-using Game.Ads.Platform;
+using Game.Ads.Services;
 using Game.Content;
 using Game.Shell;
 using Game.Tests.Ads;
