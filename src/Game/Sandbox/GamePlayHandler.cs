@@ -1,6 +1,5 @@
 using System.Collections;
 using Game.Ads;
-using Game.Content;
 using Game.Shell;
 using Runtime.Core;
 using Runtime.Objects;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Game.Content;
 using Game.PanelAnimation;
 using Runtime.Objects;
 using Runtime.Routines;

@@ -1,5 +1,4 @@
 using Game.Ads.Services.MobileAds;
-using Game.Content;
 using Game.Sandbox;
 using Game.Shell;
 using Game.Weapons;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Game.Content;
+using Game.Shell;
 using Runtime.Hosting;
 using Runtime.UI;
 using Xunit;

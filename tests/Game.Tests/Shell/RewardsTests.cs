@@ -1,6 +1,5 @@
 using Game.Ads;
 using Game.Ads.Services;
-using Game.Content;
 using Game.DailyRewards;
 using Game.Sandbox;
 using Game.Shell;
