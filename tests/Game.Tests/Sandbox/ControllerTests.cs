@@ -75,8 +75,8 @@ public sealed class ControllerTests
         using var rig = StartAndMenuTests.MenuRig();
         var modes = ModesSelectionScript.instance!;
         // As after watching their videos: the place and its night weather are open.
-        rig.Store.SetInt("CitySmashLock", 2);
-        rig.Store.SetInt("CitySmashNightLock", 2);
+        StoredLock.Of("CitySmashLock").Unlock();
+        StoredLock.Of("CitySmashNightLock").Unlock();
         modes.citySmashSunnyMode();
         Assert.True(rig.RunUntilScene(BuildList.CitySmash, 4f));
         rig.Host.Step(2);
