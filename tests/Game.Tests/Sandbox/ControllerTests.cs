@@ -40,10 +40,14 @@ public sealed class ControllerTests
     public void ResumeHidesThePanelAndRunsAtFullSpeedAgain()
     {
         using var rig = SandboxRig.Launch();
+        var time = rig.Host.Engine.Time;
         rig.Host.TapButton($"{SandboxRig.Hud}/Pause");
+        Assert.Equal(0.01f, time.TimeScale);
+        Assert.True(rig.Gph.gamePausePanel!.ActiveSelf);
+
         rig.Host.TapButton("Sandbox Screens/Pause Panel/Pause Box/Resume");
-        Assert.Equal(1f, rig.Host.Engine.Time.TimeScale);
-        Assert.False(rig.Gph.gamePausePanel!.ActiveSelf);
+        Assert.Equal(1f, time.TimeScale);
+        Assert.False(rig.Gph.gamePausePanel.ActiveSelf);
     }
 
     [Theory]
