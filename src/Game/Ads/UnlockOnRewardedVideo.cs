@@ -6,7 +6,8 @@ namespace Game.Ads;
 
 /// <summary>
 /// A locked choice's button: its first child is the lock icon, shown while the store holds 0
-/// under the icon's name. A rewarded video watched to the end stores 2 there and hides the icon, and every copy of it, for good.
+/// under the icon's name. A rewarded video watched to the end stores 2 there and hides the icon,
+/// and every copy of it, for good.
 /// The component wakes only when its button is first shown, so whoever builds a lock inside a
 /// hidden panel sets the icon from <see cref="IsUnlocked"/> too: the choice reads the icon from the scene's start.
 /// </summary>
