@@ -25,6 +25,7 @@ public static class ToolLocks
     [
         new(F16, "F16Lock", "F-16", null),
         new(FighterJet, "FighterJetLock", "Fighter Jet", null),
+        // The monster's own jump button tests this lock too; it carries no icon.
         new(MonsterJump, "MonsterJumpLock", "Monster Jump", null),
         new(GasCylinder, "GasCylinderLock", "Gas Cylinder", null),
         new(RemoteBomb, "RemoteBombLock", "Remote Bomb", null),
