@@ -51,7 +51,7 @@ MyRemoteConfig.IsAdsEnable = false;
 var engine = new Engine(KeyValueStore.InMemory(), new ApplicationState(RuntimePlatform.LinuxPlayer, false, "bench", new RecordingUrlOpener()), 7);
 engine.AddModule(new ShellConfiguration(new ShellLinks()));
 using var ads = engine.AddModule(new AdsPlatform(engine, new AdSettings()));
-BuildList.RegisterAll(engine.Scenes);
+SceneBuilders.RegisterAll(engine.Scenes);
 engine.Screen.SetSize(width, height);
 engine.Scenes.LoadImmediately(BuildList.CitySmash);
 var player = new CityPlayer(engine);

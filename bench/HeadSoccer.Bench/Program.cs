@@ -61,7 +61,7 @@ static MatchResult Play(bool idle, int seed, float frameTime, List<(double Frame
     using var host = new HeadlessHost(KeyValueStore.InMemory(), frameTime: frameTime, seed: seed);
     host.Engine.AddModule(new ShellConfiguration(new ShellLinks()));
     using var ads = host.Engine.AddModule(new AdsPlatform(host.Engine, new AdSettings()));
-    BuildList.RegisterAll(host.Engine.Scenes);
+    SceneBuilders.RegisterAll(host.Engine.Scenes);
     host.LoadScene(BuildList.HeadSoccer);
     host.Step(2);
     var match = GameController.Instance!;

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Game.Content;
+using Game.Shell;
 using Runtime.Hosting;
 using Runtime.Scenes;
 

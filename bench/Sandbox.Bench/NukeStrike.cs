@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Game.Content;
 using Game.Sandbox;
 using Game.Shell;
 using Runtime.Hosting;

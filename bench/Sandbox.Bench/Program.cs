@@ -32,7 +32,7 @@ using var host = new HeadlessHost(frameTime: FrameTime, seed: 7);
 host.RepeatablePhysics = false;
 host.Engine.AddModule(new ShellConfiguration(new ShellLinks()));
 using var ads = host.Engine.AddModule(new AdsPlatform(host.Engine, new AdSettings()));
-BuildList.RegisterAll(host.Engine.Scenes);
+SceneBuilders.RegisterAll(host.Engine.Scenes);
 if (args is [ColdLoad.RoundFlag, var scene, .. var roundOptions])
 {
     ColdLoad.Measure(host, scene, roundOptions is [ColdLoad.AfterMenuFlag]);

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Game.Ads;
-using Game.Ads.Platform;
+using Game.Ads.Services;
 using Game.Shell;
 using Runtime.Hosting;
 using Runtime.Storage;

@@ -19,7 +19,7 @@ internal sealed class HeadlessGame : IDisposable
         Host = new HeadlessHost(Store, frameTime: frameTime, seed: seed);
         Ads = Host.Engine.AddModule(new AdsPlatform(Host.Engine, ads));
         Host.Engine.AddModule(new ShellConfiguration(new ShellLinks()));
-        BuildList.RegisterAll(Host.Engine.Scenes);
+        SceneBuilders.RegisterAll(Host.Engine.Scenes);
     }
 
     public HeadlessHost Host { get; }

@@ -1,5 +1,4 @@
 using Game.Ads;
-using Game.Content;
 using Game.Shell;
 using Game.Weapons;
 using Runtime.Devices;

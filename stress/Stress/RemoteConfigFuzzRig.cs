@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using Game.Ads;
-using Game.Ads.Platform.RemoteConfig;
+using Game.Ads.Services.RemoteConfig;
 using Runtime.Diagnostics;
 using Runtime.Hosting;
 using Runtime.Objects;

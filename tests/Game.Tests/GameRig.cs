@@ -18,7 +18,7 @@ internal sealed class GameRig : IDisposable
         Host = new HeadlessHost(Store, frameTime: frameTime);
         Ads = Host.Engine.AddModule(new AdsPlatform(Host.Engine, ads ?? AdsRig.Quick));
         Host.Engine.AddModule(new ShellConfiguration(new ShellLinks()));
-        BuildList.RegisterAll(Host.Engine.Scenes);
+        SceneBuilders.RegisterAll(Host.Engine.Scenes);
     }
 
     public HeadlessHost Host { get; }

@@ -18,7 +18,7 @@ public sealed class ShowcaseWindowTests
         var engine = new Engine(KeyValueStore.InMemory(), new ApplicationState(RuntimePlatform.LinuxPlayer, false, "test", new RecordingUrlOpener()));
         try
         {
-            BuildList.RegisterAll(engine.Scenes);
+            SceneBuilders.RegisterAll(engine.Scenes);
             Assert.True(engine.Scenes.LoadImmediately(Showcase.Name));
             using (var backend = new RaylibBackend(new WindowOptions { Width = 800, Height = 600, ScreenshotFile = file, ScreenshotAfter = 0.5f, Sound = false }))
             {

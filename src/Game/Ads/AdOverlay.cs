@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Game.Ads.Platform;
-using Game.Ads.Platform.MobileAds;
+using Game.Ads.Services;
+using Game.Ads.Services.MobileAds;
 using Game.Shell;
 using Runtime.Core;
 using Runtime.Objects;

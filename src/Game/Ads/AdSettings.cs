@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Game.Ads.Platform;
-using Game.Ads.Platform.MobileAds;
+using Game.Ads.Services;
+using Game.Ads.Services.MobileAds;
 using Runtime.Diagnostics;
 
 namespace Game.Ads;

@@ -1,7 +1,7 @@
-using Game.Ads.Platform;
-using Game.Ads.Platform.Mediation;
-using Game.Ads.Platform.MobileAds;
-using Game.Ads.Platform.RemoteConfig;
+using Game.Ads.Services;
+using Game.Ads.Services.Mediation;
+using Game.Ads.Services.MobileAds;
+using Game.Ads.Services.RemoteConfig;
 using Runtime.Core;
 using Runtime.Diagnostics;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Game.Ads.Platform.MobileAds;
+using Game.Ads.Services.MobileAds;
 using Runtime.Core;
 using Runtime.Objects;
 using Runtime.Rendering;

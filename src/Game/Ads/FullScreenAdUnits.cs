@@ -1,5 +1,5 @@
 using System.Collections;
-using Game.Ads.Platform.MobileAds;
+using Game.Ads.Services.MobileAds;
 using Runtime.Objects;
 using Runtime.Routines;
 

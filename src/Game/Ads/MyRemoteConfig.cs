@@ -1,5 +1,5 @@
 using System.Globalization;
-using Game.Ads.Platform.RemoteConfig;
+using Game.Ads.Services.RemoteConfig;
 using Runtime.Diagnostics;
 using Runtime.Objects;
 

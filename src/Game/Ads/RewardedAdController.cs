@@ -1,6 +1,6 @@
 using System.Collections;
-using Game.Ads.Platform;
-using Game.Ads.Platform.MobileAds;
+using Game.Ads.Services;
+using Game.Ads.Services.MobileAds;
 using Runtime.Core;
 using Runtime.Diagnostics;
 using Runtime.Events;

@@ -1,13 +1,13 @@
 using Game.Shell;
 using Runtime.Objects;
-using Runtime.Storage;
 using Runtime.UI;
 
 namespace Game.Ads;
 
 /// <summary>
 /// A locked choice's button: its first child is the lock icon, shown while the store holds 0
-/// under the icon's name. A rewarded video watched to the end stores 2 there and hides the icon for good.
+/// under the icon's name. A rewarded video watched to the end stores 2 there and hides the icon,
+/// and every copy of it, for good.
 /// The component wakes only when its button is first shown, so whoever builds a lock inside a
 /// hidden panel sets the icon from <see cref="IsUnlocked"/> too: the choice reads the icon from the scene's start.
 /// </summary>
@@ -16,7 +16,7 @@ public sealed class UnlockOnRewardedVideo : GameBehaviour
     private string Imagename = string.Empty;
 
     /// <summary>Whether the unlock stored under a lock's key has been earned; any value but 0 counts.</summary>
-    public static bool IsUnlocked(string key) => Prefs.GetInt(key, 0) != 0;
+    public static bool IsUnlocked(string key) => !StoredLock.Of(key).IsLocked;
 
     public void ShowRewardedVideo()
     {
@@ -42,7 +42,7 @@ public sealed class UnlockOnRewardedVideo : GameBehaviour
 
     public void CompleteMethod()
     {
-        Prefs.SetInt(Imagename, 2);
+        StoredLock.Of(Imagename).Unlock();
         if (Transform.ChildCount > 0)
         {
             Transform.GetChild(0).GameObject.SetActive(false);

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Game.Ads;
-using Game.Ads.Platform.MobileAds;
+using Game.Ads.Services.MobileAds;
 using Game.Content.Shell;
-using Game.Platform.DailyRewards;
+using Game.DailyRewards;
 using Game.Shell;
 using Runtime.Objects;
 using Runtime.UI;

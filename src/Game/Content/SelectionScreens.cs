@@ -1,7 +1,7 @@
 using System.Numerics;
 using Game.Content.Common;
 using Game.Content.Shell;
-using Game.Platform.UiAnimation;
+using Game.PanelAnimation;
 using Game.Shell;
 using Runtime.Objects;
 using Runtime.UI;
@@ -17,15 +17,6 @@ internal static class SelectionScreens
 {
     public readonly record struct Built(ModesSelectionScript Selection, GameObject Settings, GameObject Shop);
 
-    /// <summary>The lock icons in the order the selection controller's lock list uses them.</summary>
-    public static readonly string[] LockNames =
-    [
-        "CitySmashLock", "TrainSmashLock",
-        "OilFactoryNightLock", "OilFactoryRainLock", "OilFactorySnowLock",
-        "CitySmashNightLock", "CitySmashRainLock", "CitySmashSnowLock",
-        "TrainSmashNightLock", "TrainSmashRainLock", "TrainSmashSnowLock",
-    ];
-
     public static Built Build(MainMenu_Manager menu)
     {
         var root = new GameObject("ModesSelection");
@@ -34,7 +25,7 @@ internal static class SelectionScreens
         // Over the sandbox's tool bar (10), which its loading screen hides during an in-scene weather
         // switch, and under the menu's loading screen (20).
         var canvas = ShellCanvas("SelectionCanvas", 15, root.Transform);
-        var locks = new GameObject[LockNames.Length];
+        var locks = new GameObject[WeatherLocks.All.Length];
 
         var games = ScreenPanel(canvas.Transform, "GameSelection", "Choose a game");
         selection.GameSelectionMode = games;
@@ -45,17 +36,17 @@ internal static class SelectionScreens
         var modes = ScreenPanel(canvas.Transform, "ModeSelection", "Choose a place");
         selection.ModeSelectionScreen = modes;
         var city = BigChoice(modes.Transform, BuildList.CitySmash, BuildList.CitySmash, new Vector2(-300f, 0f), Accent, selection.citySmashMode);
-        locks[0] = LockIcon(city, LockNames[0]);
+        AddLock(city, locks, WeatherLocks.Of(BuildList.CitySmash));
         var train = BigChoice(modes.Transform, BuildList.TrainSmash, BuildList.TrainSmash, new Vector2(0f, 0f), Accent, selection.TrainSmashMode);
-        locks[1] = LockIcon(train, LockNames[1]);
+        AddLock(train, locks, WeatherLocks.Of(BuildList.TrainSmash));
         BigChoice(modes.Transform, BuildList.OilFactory, BuildList.OilFactory, new Vector2(300f, 0f), Accent, selection.EnableOilFactoryMode);
         BackButton(modes.Transform, selection.BACKTOGAMESELECTIONMODE);
 
-        selection.factorySmashModePanel = WeatherPanel(canvas.Transform, "OilFactoryWeather", BuildList.OilFactory, modes, locks, 2,
+        selection.factorySmashModePanel = WeatherPanel(canvas.Transform, "OilFactoryWeather", BuildList.OilFactory, modes, locks,
             selection.OilFactorySunnyMode, selection.OilFactoryNightMode, selection.OilFactoryRainMode, selection.OilFactorySnowMode);
-        selection.citySmashModePanel = WeatherPanel(canvas.Transform, "CitySmashWeather", BuildList.CitySmash, modes, locks, 5,
+        selection.citySmashModePanel = WeatherPanel(canvas.Transform, "CitySmashWeather", BuildList.CitySmash, modes, locks,
             selection.citySmashSunnyMode, selection.CitySmashNightMode, selection.CitySmashRainMode, selection.CitySmashSnowMode);
-        selection.trainSmashModePanel = WeatherPanel(canvas.Transform, "TrainSmashWeather", BuildList.TrainSmash, modes, locks, 8,
+        selection.trainSmashModePanel = WeatherPanel(canvas.Transform, "TrainSmashWeather", BuildList.TrainSmash, modes, locks,
             selection.TrainMode, selection.TrainNightMode, selection.TrainRainMode, selection.TrainSnowMode);
         selection.RewardedVideoUnlock = locks;
 
@@ -91,7 +82,7 @@ internal static class SelectionScreens
     private static void BackButton(Transform parent, Action onClick) =>
         Button(parent, "Back", "Back", TopLeft, new Vector2(30f, -30f), new Vector2(180f, 70f), Muted, onClick);
 
-    private static GameObject WeatherPanel(Transform parent, string name, string place, GameObject modes, GameObject[] locks, int firstLock,
+    private static GameObject WeatherPanel(Transform parent, string name, string place, GameObject modes, GameObject[] locks,
         Action sunny, Action night, Action rain, Action snow)
     {
         var panel = ScreenPanel(parent, name, place + ": choose the weather");
@@ -106,16 +97,21 @@ internal static class SelectionScreens
         {
             var (weather, handler, color) = choices[i];
             var button = Button(panel.Transform, $"{place} {weather}", weather, Center, new Vector2(-333f + (i * 222f), -10f), new Vector2(204f, 240f), color, handler, 40f);
-            if (i > 0)
-            {
-                locks[firstLock + i - 1] = LockIcon(button, LockNames[firstLock + i - 1]);
-            }
+            AddLock(button, locks, WeatherLocks.Of(place, weather));
         }
         var back = panel.AddComponent<PanelNavigator>();
         back.show = modes;
         back.hide = panel;
         BackButton(panel.Transform, back.Go);
         return panel;
+    }
+
+    private static void AddLock(Button button, GameObject[] locks, WeatherLock? entry)
+    {
+        if (entry is { } locked)
+        {
+            locks[locked.Index] = LockIcon(button, locked.Key);
+        }
     }
 
     private static GameObject SettingsDialog(Transform parent, MainMenu_Manager menu)

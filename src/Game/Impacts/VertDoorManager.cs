@@ -1,4 +1,4 @@
-using Game.Platform.Doors;
+using Game.Doors;
 using Runtime.Objects;
 using Runtime.Physics;
 

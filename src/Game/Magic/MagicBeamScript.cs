@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Sandbox;
 using Runtime.Core;
 using Runtime.Devices;
 using Runtime.Objects;
@@ -15,7 +16,7 @@ namespace Game.Magic;
 /// cuts again along its path as it moves, and the beam chars and frees what it rests on. Acts only
 /// while its tool is shown.
 /// </summary>
-public sealed class MagicBeamScript : GameBehaviour
+public sealed class MagicBeamScript : MagicTool
 {
     /// <summary>How far a beam into empty sky reaches, in steps of its direction.</summary>
     private const float SkyReach = 100f;
@@ -46,35 +47,25 @@ public sealed class MagicBeamScript : GameBehaviour
     private float lastCutTime;
     private Vector2 lastCutAt;
 
-    public static bool IsMouseOverUI() => EventSystem.IsPointerOverUI();
+    public void ArcaneBeam() => Select(0, ToolLocks.None);
 
-    public void ArcaneBeam() => Select(0, MagicSelection.NoLock);
+    public void EarthlaserBeam() => Select(1, ToolLocks.None);
 
-    public void EarthlaserBeam() => Select(1, MagicSelection.NoLock);
+    public void FireLaserBeam() => Select(2, ToolLocks.None);
 
-    public void FireLaserBeam() => Select(2, MagicSelection.NoLock);
+    public void FrostLaserBeam() => Select(3, ToolLocks.FrostBeam);
 
-    public void FrostLaserBeam() => Select(3, 10);
+    public void LifeLaserBeam() => Select(4, ToolLocks.LifeBeam);
 
-    public void LifeLaserBeam() => Select(4, 11);
+    public void LightLaserBeam() => Select(5, ToolLocks.LightBeam);
 
-    public void LightLaserBeam() => Select(5, 12);
+    public void LightningLaserBeam() => Select(6, ToolLocks.LightningBeam);
 
-    public void LightningLaserBeam() => Select(6, 13);
+    public void StormLaserBeam() => Select(7, ToolLocks.StormBeam);
 
-    public void StormLaserBeam() => Select(7, 14);
+    public void nextBeam() => Next();
 
-    public void nextBeam()
-    {
-        currentBeam = currentBeam + 1 >= beamLineRendererPrefab.Length ? 0 : currentBeam + 1;
-        ShowName();
-    }
-
-    public void previousBeam()
-    {
-        currentBeam = currentBeam <= 0 ? beamLineRendererPrefab.Length - 1 : currentBeam - 1;
-        ShowName();
-    }
+    public void previousBeam() => Previous();
 
     public void UpdateEndOffset() => beamEndOffset = endOffSetSlider!.Value;
 
@@ -117,13 +108,23 @@ public sealed class MagicBeamScript : GameBehaviour
         scrollSpeedSlider?.SetValueWithoutNotify(textureScrollSpeed);
     }
 
-    protected override void OnEnable() => ShowLabel(true);
+    protected override int Style
+    {
+        get => currentBeam;
+        set => currentBeam = value;
+    }
+
+    protected override int StyleCount => beamLineRendererPrefab.Length;
+
+    protected override Component? StyleLabel => textBeamName;
+
+    protected override bool IsLaser => true;
 
     // A tool hidden with the finger still down never sees the release: its beam goes with it.
     protected override void OnDisable()
     {
         DestroyBeam();
-        ShowLabel(false);
+        base.OnDisable();
     }
 
     protected override void Update()
@@ -141,14 +142,7 @@ public sealed class MagicBeamScript : GameBehaviour
         {
             DestroyBeam();
         }
-        if (Input.GetKeyDown(Key.RightArrow) || Input.GetKeyDown(Key.D))
-        {
-            nextBeam();
-        }
-        if (Input.GetKeyDown(Key.A) || Input.GetKeyDown(Key.LeftArrow))
-        {
-            previousBeam();
-        }
+        StepByKeys();
     }
 
     private void Press(MagicPointer pointer)
@@ -194,17 +188,6 @@ public sealed class MagicBeamScript : GameBehaviour
         LineOfSightCut.Along(at);
     }
 
-    private void Select(int style, int lockIndex)
-    {
-        if (!MagicSelection.Allowed(lockIndex))
-        {
-            return;
-        }
-        currentBeam = style;
-        ShowName();
-        MagicSelection.Show(laser: true);
-    }
-
     private void DestroyBeam()
     {
         World.Destroy(beamStart);
@@ -217,7 +200,7 @@ public sealed class MagicBeamScript : GameBehaviour
         lastHit = null;
     }
 
-    private void ShowName()
+    protected override void ShowName()
     {
         if (textBeamName is not null && currentBeam >= 0 && currentBeam < beamLineRendererPrefab.Length)
         {
@@ -225,11 +208,4 @@ public sealed class MagicBeamScript : GameBehaviour
         }
     }
 
-    private void ShowLabel(bool shown)
-    {
-        if (textBeamName is { IsDestroyed: false })
-        {
-            textBeamName.GameObject.SetActive(shown);
-        }
-    }
 }

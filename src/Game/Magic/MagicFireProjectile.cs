@@ -1,10 +1,9 @@
 using System.Numerics;
-using Runtime.Devices;
+using Game.Sandbox;
 using Runtime.Objects;
 using Runtime.Physics;
 using Runtime.Platform;
 using Runtime.Rendering;
-using Runtime.UI;
 
 namespace Game.Magic;
 
@@ -13,7 +12,7 @@ namespace Game.Magic;
 /// point towards the point under the pointer and cuts every sliceable object along the line of
 /// sight. Acts only while its tool is shown.
 /// </summary>
-public sealed class MagicFireProjectile : GameBehaviour
+public sealed class MagicFireProjectile : MagicTool
 {
     public RaycastHit hit;
     public GameObject[] projectiles = [];
@@ -22,56 +21,49 @@ public sealed class MagicFireProjectile : GameBehaviour
     public float speed = 40f;
     public ProjectileNameDisplay? selectedProjectileButton;
 
-    public static bool IsMouseOverUI() => EventSystem.IsPointerOverUI();
+    public void ArcaneMagicFire() => Select(0, ToolLocks.None);
 
-    public void ArcaneMagicFire() => Select(0, MagicSelection.NoLock);
+    public void EarthMagicFire() => Select(1, ToolLocks.None);
 
-    public void EarthMagicFire() => Select(1, MagicSelection.NoLock);
+    public void FireMagicFire() => Select(2, ToolLocks.None);
 
-    public void FireMagicFire() => Select(2, MagicSelection.NoLock);
+    public void FrostMagicFire() => Select(3, ToolLocks.None);
 
-    public void FrostMagicFire() => Select(3, MagicSelection.NoLock);
+    public void LifeMagicFire() => Select(4, ToolLocks.Rifle);
 
-    public void LifeMagicFire() => Select(4, 8);
+    public void LightningMagicFire() => Select(5, ToolLocks.FrostBeam);
 
-    public void LightningMagicFire() => Select(5, 10);
+    public void LightMagicFire() => Select(6, ToolLocks.Revolver);
 
-    public void LightMagicFire() => Select(6, 9);
+    public void ShadowmagicFire() => Select(7, ToolLocks.LifeBeam);
 
-    public void ShadowmagicFire() => Select(7, 11);
+    public void StormMagicFire() => Select(8, ToolLocks.LightBeam);
 
-    public void StormMagicFire() => Select(8, 12);
+    public void WaterMagicFire() => Select(9, ToolLocks.LightningBeam);
 
-    public void WaterMagicFire() => Select(9, 13);
+    public void nextEffect() => Next();
 
-    public void nextEffect()
-    {
-        currentProjectile = currentProjectile + 1 >= projectiles.Length ? 0 : currentProjectile + 1;
-        selectedProjectileButton?.Refresh();
-    }
-
-    public void previousEffect()
-    {
-        currentProjectile = currentProjectile <= 0 ? projectiles.Length - 1 : currentProjectile - 1;
-        selectedProjectileButton?.Refresh();
-    }
+    public void previousEffect() => Previous();
 
     public void AdjustSpeed(float value) => speed = value;
 
-    protected override void OnEnable() => ShowLabel(true);
+    protected override int Style
+    {
+        get => currentProjectile;
+        set => currentProjectile = value;
+    }
 
-    protected override void OnDisable() => ShowLabel(false);
+    protected override int StyleCount => projectiles.Length;
+
+    protected override Component? StyleLabel => selectedProjectileButton;
+
+    protected override bool IsLaser => false;
+
+    protected override void ShowName() => selectedProjectileButton?.Refresh();
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.RightArrow) || Input.GetKeyDown(Key.D))
-        {
-            nextEffect();
-        }
-        if (Input.GetKeyDown(Key.A) || Input.GetKeyDown(Key.LeftArrow))
-        {
-            previousEffect();
-        }
+        StepByKeys();
         var pointer = MagicPointer.Read();
         if (pointer.Present && !pointer.OverUi && pointer.Down)
         {
@@ -98,22 +90,4 @@ public sealed class MagicFireProjectile : GameBehaviour
         LineOfSightCut.Along(pointer);
     }
 
-    private void Select(int style, int lockIndex)
-    {
-        if (!MagicSelection.Allowed(lockIndex))
-        {
-            return;
-        }
-        currentProjectile = style;
-        selectedProjectileButton?.Refresh();
-        MagicSelection.Show(laser: false);
-    }
-
-    private void ShowLabel(bool shown)
-    {
-        if (selectedProjectileButton is { IsDestroyed: false })
-        {
-            selectedProjectileButton.GameObject.SetActive(shown);
-        }
-    }
 }

@@ -19,7 +19,7 @@ public sealed partial class GamePlayHandler
     public void FloorScaleIncrease()
     {
         ClickSound.Play();
-        if (Unlocked(6))
+        if (Unlocked(ToolLocks.ScalingFloor))
         {
             floorScalable!.SetActive(true);
             floorScalable.GetComponent<Animator>()!.Enabled = true;

@@ -44,7 +44,7 @@ public sealed partial class GamePlayHandler
     {
         ClickSound.Play();
         HideProps();
-        if (!IsLocked(7))
+        if (!IsLocked(ToolLocks.Tank))
         {
             propsActive[PropSlot.Tank].SetActive(true);
             propsActive[PropSlot.TankTurret].SetActive(true);
@@ -91,7 +91,7 @@ public sealed partial class GamePlayHandler
         ClickSound.Play();
         HideProps();
         // Read before the panels close: the lock sits on the button inside its panel, and a hidden panel would hide the lock too.
-        var locked = RewardedVideoUnlock[5].ActiveInHierarchy;
+        var locked = RewardedVideoUnlock[ToolLocks.ManualFlood].ActiveInHierarchy;
         HidePanels();
         if (locked)
         {
@@ -121,7 +121,7 @@ public sealed partial class GamePlayHandler
     {
         HideProps();
         ClickSound.Play();
-        if (Unlocked(0))
+        if (Unlocked(ToolLocks.F16))
         {
             propsActive[PropSlot.F16].SetActive(true);
             StopThrowing();
@@ -134,7 +134,7 @@ public sealed partial class GamePlayHandler
     {
         ClickSound.Play();
         HideProps();
-        if (Unlocked(1))
+        if (Unlocked(ToolLocks.FighterJet))
         {
             propsActive[PropSlot.FighterJet].SetActive(true);
             Announce();
@@ -147,7 +147,7 @@ public sealed partial class GamePlayHandler
     {
         StopThrowing();
         ClickSound.Play();
-        if (Unlocked(2))
+        if (Unlocked(ToolLocks.MonsterJump))
         {
             Announce();
         }
@@ -157,7 +157,7 @@ public sealed partial class GamePlayHandler
     {
         ClickSound.Play();
         HideProps();
-        if (Unlocked(4))
+        if (Unlocked(ToolLocks.RemoteBomb))
         {
             Arm(WeaponSlot.RemoteBomb, 190f);
             propsActive[PropSlot.RemoteButton].SetActive(true);
@@ -176,11 +176,11 @@ public sealed partial class GamePlayHandler
         TrainSpeed(1250f, 250f);
     }
 
-    public void RiffleFire() => ArmLocked(8, WeaponSlot.Rifle, 230f, 230f);
+    public void RiffleFire() => ArmLocked(ToolLocks.Rifle, WeaponSlot.Rifle, 230f, 230f);
 
-    public void RevolverGunFIre() => ArmLocked(9, WeaponSlot.Revolver, null, 240f);
+    public void RevolverGunFIre() => ArmLocked(ToolLocks.Revolver, WeaponSlot.Revolver, null, 240f);
 
-    public void GasCalendarThrow() => ArmLocked(3, WeaponSlot.GasCylinder, 200f, 200f);
+    public void GasCalendarThrow() => ArmLocked(ToolLocks.GasCylinder, WeaponSlot.GasCylinder, 200f, 200f);
 
     public void GernedeThrow()
     {

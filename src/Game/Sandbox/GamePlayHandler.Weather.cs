@@ -11,80 +11,76 @@ namespace Game.Sandbox;
 /// </summary>
 public sealed partial class GamePlayHandler
 {
-    private const int NoLock = -1;
-    private const int CitySmashLock = 0;
-    private const int TrainSmashLock = 1;
-
-    /// <summary>The weather panel's locks in the selection controller's order: the two places, then the nine weathers.</summary>
+    /// <summary>The weather panel's locks, by their index in <see cref="WeatherLocks"/>.</summary>
     public GameObject[] weatherLocks = [];
 
-    public void OIlFactotrySnowModeGPH() => SwitchWeather(NoLock, 4, static m =>
+    public void OIlFactotrySnowModeGPH() => SwitchWeather(WeatherLocks.None, WeatherLocks.OilFactorySnow, static m =>
     {
         m.OilFactorySnowMode();
         return static m => (m.isFactoryNightMode, m.isFactoryRainMode, m.isFactorySunnyMode) = (false, false, false);
     });
 
-    public void OILFactoryNightModeGPH() => SwitchWeather(NoLock, 2, static m =>
+    public void OILFactoryNightModeGPH() => SwitchWeather(WeatherLocks.None, WeatherLocks.OilFactoryNight, static m =>
     {
         m.OilFactoryNightMode();
         return static m => (m.isFactorySnowMode, m.isFactoryRainMode, m.isFactorySunnyMode) = (false, false, false);
     });
 
-    public void OILFactorySunnyModeGPH() => SwitchWeather(NoLock, NoLock, static m =>
+    public void OILFactorySunnyModeGPH() => SwitchWeather(WeatherLocks.None, WeatherLocks.None, static m =>
     {
         m.OilFactorySunnyMode();
         return static m => (m.isFactorySnowMode, m.isFactoryRainMode, m.isFactoryNightMode) = (false, false, false);
     });
 
-    public void OILFactoryRainModeGPH() => SwitchWeather(NoLock, 3, static m =>
+    public void OILFactoryRainModeGPH() => SwitchWeather(WeatherLocks.None, WeatherLocks.OilFactoryRain, static m =>
     {
         m.OilFactoryRainMode();
         return static m => (m.isFactorySnowMode, m.isFactoryNightMode, m.isFactorySunnyMode) = (false, false, false);
     });
 
-    public void CitySmashSnowModeGPH() => SwitchWeather(CitySmashLock, 7, static m =>
+    public void CitySmashSnowModeGPH() => SwitchWeather(WeatherLocks.CitySmash, WeatherLocks.CitySmashSnow, static m =>
     {
         m.CitySmashSnowMode();
         return static m => (m.isCitySmashNightMode, m.isCitySmashRainMode, m.isCitySmashSunnyMode, m.isCitySmashSnowMode) = (false, false, false, true);
     });
 
-    public void CitySmashRainModeGPH() => SwitchWeather(CitySmashLock, 6, static m =>
+    public void CitySmashRainModeGPH() => SwitchWeather(WeatherLocks.CitySmash, WeatherLocks.CitySmashRain, static m =>
     {
         m.CitySmashRainMode();
         return static m => (m.isCitySmashNightMode, m.isCitySmashSunnyMode, m.isCitySmashSnowMode) = (false, false, false);
     });
 
-    public void CitySmashSunnyModeGPH() => SwitchWeather(CitySmashLock, NoLock, static m =>
+    public void CitySmashSunnyModeGPH() => SwitchWeather(WeatherLocks.CitySmash, WeatherLocks.None, static m =>
     {
         m.citySmashSunnyMode();
         return static m => (m.isCitySmashNightMode, m.isCitySmashRainMode, m.isCitySmashSnowMode) = (false, false, false);
     });
 
-    public void CitySmashNightModeGPH() => SwitchWeather(CitySmashLock, 5, static m =>
+    public void CitySmashNightModeGPH() => SwitchWeather(WeatherLocks.CitySmash, WeatherLocks.CitySmashNight, static m =>
     {
         m.CitySmashNightMode();
         return static m => (m.isCitySmashRainMode, m.isCitySmashSunnyMode, m.isCitySmashSnowMode) = (false, false, false);
     });
 
-    public void TrainSmashSnowModeGPH() => SwitchWeather(TrainSmashLock, 10, static m =>
+    public void TrainSmashSnowModeGPH() => SwitchWeather(WeatherLocks.TrainSmash, WeatherLocks.TrainSmashSnow, static m =>
     {
         m.TrainSnowMode();
         return static m => (m.isTrainNightMode, m.isTrainRainMode, m.isTrainSmashSunnyMode, m.isTrainSmashSnowMode) = (false, false, false, true);
     });
 
-    public void TrainSmashRainModeGPH() => SwitchWeather(TrainSmashLock, 9, static m =>
+    public void TrainSmashRainModeGPH() => SwitchWeather(WeatherLocks.TrainSmash, WeatherLocks.TrainSmashRain, static m =>
     {
         m.TrainRainMode();
         return static m => (m.isTrainNightMode, m.isTrainSmashSnowMode, m.isTrainSmashSunnyMode, m.isTrainRainMode) = (false, false, false, true);
     });
 
-    public void TrainSmashSunnyModeGPH() => SwitchWeather(TrainSmashLock, NoLock, static m =>
+    public void TrainSmashSunnyModeGPH() => SwitchWeather(WeatherLocks.TrainSmash, WeatherLocks.None, static m =>
     {
         m.TrainMode();
         return static m => (m.isTrainNightMode, m.isTrainRainMode, m.isTrainSmashSnowMode) = (false, false, false);
     });
 
-    public void TrainSmashNightModeGPH() => SwitchWeather(TrainSmashLock, 8, static m =>
+    public void TrainSmashNightModeGPH() => SwitchWeather(WeatherLocks.TrainSmash, WeatherLocks.TrainSmashNight, static m =>
     {
         m.TrainNightMode();
         return static m => (m.isTrainSmashSnowMode, m.isTrainRainMode, m.isTrainSmashSunnyMode) = (false, false, false);
@@ -111,29 +107,15 @@ public sealed partial class GamePlayHandler
     }
 
     /// <summary>
-    /// A choice is open once either copy of its lock is hidden: the panel's copy reads the stored key,
-    /// while the selection's copy may never have been shown in this run and still waits. Both are then
-    /// hidden, so the selection controller does not refuse what the player has unlocked.
+    /// The panel's lock, or the stored one where the panel has none. The selection screens show the
+    /// same stored locks, so the selection controller refuses just what is refused here.
     /// </summary>
     private bool IsWeatherLocked(int index)
     {
-        if (index == NoLock)
+        if (index == WeatherLocks.None)
         {
             return false;
         }
-        var panel = index < weatherLocks.Length ? weatherLocks[index] : null;
-        var modes = ModesSelectionScript.instance;
-        var selection = World.IsAlive(modes) && index < modes.RewardedVideoUnlock.Length ? modes.RewardedVideoUnlock[index] : null;
-        if (panel is null && selection is null)
-        {
-            return false;
-        }
-        if ((panel is null || panel.ActiveSelf) && (selection is null || selection.ActiveSelf))
-        {
-            return true;
-        }
-        panel?.SetActive(false);
-        selection?.SetActive(false);
-        return false;
+        return index < weatherLocks.Length ? weatherLocks[index].ActiveSelf : StoredLock.Of(WeatherLocks.All[index].Key).IsLocked;
     }
 }

@@ -1,6 +1,5 @@
 using System.Collections;
 using Game.Ads;
-using Game.Content;
 using Game.Shell;
 using Runtime.Core;
 using Runtime.Objects;
@@ -41,6 +40,7 @@ public sealed partial class GamePlayHandler : GameBehaviour
     public GameObject? floorScalable;
     public GameObject? gamePausePanel;
     public GameObject? loadingScreen;
+    /// <summary>The tool bar's locks, by their index in <see cref="ToolLocks"/>.</summary>
     public GameObject[] RewardedVideoUnlock = [];
     public GameObject[] buildingDestroyParticles = [];
     public GameObject? buildingDestroySound;

@@ -1,4 +1,3 @@
-using Game.Content;
 using Runtime.Objects;
 using Runtime.Scenes;
 

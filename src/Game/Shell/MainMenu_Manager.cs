@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Game.Ads;
-using Game.Content;
 using Runtime.Core;
 using Runtime.Objects;
 using Runtime.Platform;

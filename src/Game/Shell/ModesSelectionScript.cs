@@ -1,6 +1,5 @@
 using System.Collections;
-using Game.Content;
-using Game.Platform.UiAnimation;
+using Game.PanelAnimation;
 using Runtime.Objects;
 using Runtime.Routines;
 using Runtime.Scenes;
@@ -17,6 +16,7 @@ public sealed class ModesSelectionScript : GameBehaviour
 {
     public static ModesSelectionScript? instance;
 
+    /// <summary>The selection screens' locks, by their index in <see cref="WeatherLocks"/>.</summary>
     public GameObject[] RewardedVideoUnlock = [];
     public GameObject? citySmashModePanel;
     public GameObject? trainSmashModePanel;
@@ -64,37 +64,37 @@ public sealed class ModesSelectionScript : GameBehaviour
 
     public void HeadSoccerMode() => MainMenu_Manager.mmsh!.SceneLoad(BuildList.HeadSoccer);
 
-    public void citySmashMode() => OpenEnvironment(0, citySmashModePanel!);
+    public void citySmashMode() => OpenEnvironment(WeatherLocks.CitySmash, citySmashModePanel!);
 
-    public void TrainSmashMode() => OpenEnvironment(1, trainSmashModePanel!);
+    public void TrainSmashMode() => OpenEnvironment(WeatherLocks.TrainSmash, trainSmashModePanel!);
 
     public void EnableOilFactoryMode() => MainMenu_Manager.mmsh!.Play();
 
     public void LoadScene(string name) => StartRoutine(LoadSceneName(name));
 
-    public void OilFactorySunnyMode() => ChooseWeather(-1, BuildList.OilFactoryIndex, factorySmashModePanel, () => isFactorySunnyMode = true);
+    public void OilFactorySunnyMode() => ChooseWeather(WeatherLocks.None, BuildList.OilFactoryIndex, factorySmashModePanel, () => isFactorySunnyMode = true);
 
-    public void OilFactoryNightMode() => ChooseWeather(2, BuildList.OilFactoryIndex, factorySmashModePanel, () => isFactoryNightMode = true);
+    public void OilFactoryNightMode() => ChooseWeather(WeatherLocks.OilFactoryNight, BuildList.OilFactoryIndex, factorySmashModePanel, () => isFactoryNightMode = true);
 
-    public void OilFactoryRainMode() => ChooseWeather(3, BuildList.OilFactoryIndex, factorySmashModePanel, () => isFactoryRainMode = true);
+    public void OilFactoryRainMode() => ChooseWeather(WeatherLocks.OilFactoryRain, BuildList.OilFactoryIndex, factorySmashModePanel, () => isFactoryRainMode = true);
 
-    public void OilFactorySnowMode() => ChooseWeather(4, BuildList.OilFactoryIndex, factorySmashModePanel, () => isFactorySnowMode = true);
+    public void OilFactorySnowMode() => ChooseWeather(WeatherLocks.OilFactorySnow, BuildList.OilFactoryIndex, factorySmashModePanel, () => isFactorySnowMode = true);
 
-    public void citySmashSunnyMode() => ChooseWeather(-1, BuildList.CitySmashIndex, citySmashModePanel, () => isCitySmashSunnyMode = true);
+    public void citySmashSunnyMode() => ChooseWeather(WeatherLocks.None, BuildList.CitySmashIndex, citySmashModePanel, () => isCitySmashSunnyMode = true);
 
-    public void CitySmashNightMode() => ChooseWeather(5, BuildList.CitySmashIndex, citySmashModePanel, () => isCitySmashNightMode = true);
+    public void CitySmashNightMode() => ChooseWeather(WeatherLocks.CitySmashNight, BuildList.CitySmashIndex, citySmashModePanel, () => isCitySmashNightMode = true);
 
-    public void CitySmashRainMode() => ChooseWeather(6, BuildList.CitySmashIndex, citySmashModePanel, () => isCitySmashRainMode = true);
+    public void CitySmashRainMode() => ChooseWeather(WeatherLocks.CitySmashRain, BuildList.CitySmashIndex, citySmashModePanel, () => isCitySmashRainMode = true);
 
-    public void CitySmashSnowMode() => ChooseWeather(7, BuildList.CitySmashIndex, citySmashModePanel, () => isCitySmashSnowMode = true);
+    public void CitySmashSnowMode() => ChooseWeather(WeatherLocks.CitySmashSnow, BuildList.CitySmashIndex, citySmashModePanel, () => isCitySmashSnowMode = true);
 
-    public void TrainMode() => ChooseWeather(-1, BuildList.TrainSmashIndex, trainSmashModePanel, () => isTrainSmashSunnyMode = true);
+    public void TrainMode() => ChooseWeather(WeatherLocks.None, BuildList.TrainSmashIndex, trainSmashModePanel, () => isTrainSmashSunnyMode = true);
 
-    public void TrainNightMode() => ChooseWeather(8, BuildList.TrainSmashIndex, trainSmashModePanel, () => isTrainNightMode = true);
+    public void TrainNightMode() => ChooseWeather(WeatherLocks.TrainSmashNight, BuildList.TrainSmashIndex, trainSmashModePanel, () => isTrainNightMode = true);
 
-    public void TrainRainMode() => ChooseWeather(9, BuildList.TrainSmashIndex, trainSmashModePanel, () => isTrainRainMode = true);
+    public void TrainRainMode() => ChooseWeather(WeatherLocks.TrainSmashRain, BuildList.TrainSmashIndex, trainSmashModePanel, () => isTrainRainMode = true);
 
-    public void TrainSnowMode() => ChooseWeather(10, BuildList.TrainSmashIndex, trainSmashModePanel, () => isTrainSmashSnowMode = true);
+    public void TrainSnowMode() => ChooseWeather(WeatherLocks.TrainSmashSnow, BuildList.TrainSmashIndex, trainSmashModePanel, () => isTrainSmashSnowMode = true);
 
     protected override void Start()
     {
@@ -108,7 +108,7 @@ public sealed class ModesSelectionScript : GameBehaviour
         World.DontDestroyOnLoad(GameObject);
     }
 
-    private bool IsLocked(int lockIndex) => lockIndex >= 0 && RewardedVideoUnlock[lockIndex].ActiveSelf;
+    private bool IsLocked(int lockIndex) => lockIndex != WeatherLocks.None && RewardedVideoUnlock[lockIndex].ActiveSelf;
 
     private void OpenEnvironment(int lockIndex, GameObject panel)
     {

@@ -1,4 +1,4 @@
-using Game.Platform.UiAnimation;
+using Game.PanelAnimation;
 using Runtime.Objects;
 
 namespace Game.Shell;

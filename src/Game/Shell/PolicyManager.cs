@@ -1,6 +1,5 @@
 using System.Collections;
 using Game.Ads;
-using Game.Content;
 using Runtime.Events;
 using Runtime.Objects;
 using Runtime.Platform;

@@ -59,7 +59,7 @@ public sealed class MonsterForward : GameBehaviour
     public void MonsterJump()
     {
         var gph = GamePlayHandler.GPH!;
-        if (gph.RewardedVideoUnlock[2].ActiveInHierarchy)
+        if (gph.RewardedVideoUnlock[ToolLocks.MonsterJump].ActiveInHierarchy)
         {
             SoundManager.ShowConnectivityNotice();
             return;

@@ -27,7 +27,7 @@ internal sealed record PreparedGame(Engine Engine, string? Error)
         {
             engine.AddModule(new ShellConfiguration(settings.Links));
             engine.AddModule(new AdsPlatform(engine, AdSettings.Load(dataDir)) { SettlesCallbacks = options.Headless });
-            BuildList.RegisterAll(engine.Scenes);
+            SceneBuilders.RegisterAll(engine.Scenes);
             var first = options.Scene ?? engine.Scenes.NameAt(BuildList.StartSceneIndex);
             if (engine.Scenes.IndexOf(first) < 0)
             {

@@ -1,6 +1,6 @@
 using Game.Ads;
-using Game.Ads.Platform;
-using Game.Ads.Platform.MobileAds;
+using Game.Ads.Services;
+using Game.Ads.Services.MobileAds;
 using Runtime.Diagnostics;
 using Xunit;
 

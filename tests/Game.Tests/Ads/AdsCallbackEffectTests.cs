@@ -1,5 +1,5 @@
 using Game.Ads;
-using Game.Ads.Platform;
+using Game.Ads.Services;
 using Xunit;
 
 namespace Game.Tests.Ads;

@@ -1,5 +1,5 @@
 using Game.Ads;
-using Game.Ads.Platform.RemoteConfig;
+using Game.Ads.Services.RemoteConfig;
 using Runtime.Diagnostics;
 using Xunit;
 

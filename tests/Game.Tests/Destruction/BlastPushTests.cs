@@ -1,4 +1,3 @@
-using Game.Content;
 using Game.Destruction;
 using Game.Shell;
 using Game.Tests.Sandbox;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Game.Content;
 using Game.Destruction;
+using Game.Shell;
 using Game.Tests.Sandbox;
 using Runtime.Hosting;
 using Xunit;

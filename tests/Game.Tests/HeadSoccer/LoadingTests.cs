@@ -1,4 +1,3 @@
-using Game.Content;
 using Game.Shell;
 using Game.Tests.Shell;
 using Runtime.Hosting;

@@ -1,5 +1,5 @@
-using Game.Content;
 using Game.HeadSoccer;
+using Game.Shell;
 using Game.Tests.Sandbox;
 using Runtime.Core;
 using Runtime.Storage;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Game.Content;
 using Game.HeadSoccer;
+using Game.Shell;
 using Game.Tests.Sandbox;
 using Game.Tests.Shell;
 using Runtime.Hosting;

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Game.Doors;
 using Game.Impacts;
-using Game.Platform.Doors;
 using Game.Shell;
 using Runtime.Audio;
 using Runtime.Diagnostics;

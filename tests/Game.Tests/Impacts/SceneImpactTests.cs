@@ -1,8 +1,7 @@
 using System.Numerics;
-using Game.Content;
 using Game.Content.Common;
+using Game.Doors;
 using Game.Impacts;
-using Game.Platform.Doors;
 using Game.Shell;
 using Game.Tests.Sandbox;
 using Runtime.Audio;

@@ -1,5 +1,5 @@
-using Game.Content;
 using Game.Magic;
+using Game.Shell;
 using Game.Tests.Sandbox;
 using Runtime.Hosting;
 using Xunit;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Content;
 using Game.Content.Common;
 using Game.Nuke;
 using Game.Shell;

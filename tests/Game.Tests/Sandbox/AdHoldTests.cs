@@ -1,4 +1,3 @@
-using Game.Content;
 using Game.Sandbox;
 using Game.Shell;
 using Game.Tests.Ads;

@@ -1,4 +1,4 @@
-using Game.Content;
+using Game.Shell;
 using Game.Tests.Shell;
 using Runtime.Hosting;
 using Runtime.Rendering;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Content;
 using Game.Sandbox;
 using Game.Shell;
 using Game.Tests.Shell;
@@ -41,10 +40,14 @@ public sealed class ControllerTests
     public void ResumeHidesThePanelAndRunsAtFullSpeedAgain()
     {
         using var rig = SandboxRig.Launch();
+        var time = rig.Host.Engine.Time;
         rig.Host.TapButton($"{SandboxRig.Hud}/Pause");
+        Assert.Equal(0.01f, time.TimeScale);
+        Assert.True(rig.Gph.gamePausePanel!.ActiveSelf);
+
         rig.Host.TapButton("Sandbox Screens/Pause Panel/Pause Box/Resume");
-        Assert.Equal(1f, rig.Host.Engine.Time.TimeScale);
-        Assert.False(rig.Gph.gamePausePanel!.ActiveSelf);
+        Assert.Equal(1f, time.TimeScale);
+        Assert.False(rig.Gph.gamePausePanel.ActiveSelf);
     }
 
     [Theory]
@@ -76,8 +79,8 @@ public sealed class ControllerTests
         using var rig = StartAndMenuTests.MenuRig();
         var modes = ModesSelectionScript.instance!;
         // As after watching their videos: the place and its night weather are open.
-        rig.Store.SetInt("CitySmashLock", 2);
-        rig.Store.SetInt("CitySmashNightLock", 2);
+        StoredLock.Of("CitySmashLock").Unlock();
+        StoredLock.Of("CitySmashNightLock").Unlock();
         modes.citySmashSunnyMode();
         Assert.True(rig.RunUntilScene(BuildList.CitySmash, 4f));
         rig.Host.Step(2);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Content;
 using Game.Content.Sandbox;
 using Game.Sandbox;
 using Game.Shell;

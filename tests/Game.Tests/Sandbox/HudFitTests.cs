@@ -1,5 +1,5 @@
 using System.Numerics;
-using Game.Content;
+using Game.Shell;
 using Game.Tests.Screens;
 using Game.Weapons;
 using Runtime.Hosting;

@@ -1,5 +1,4 @@
 using Game.Ads;
-using Game.Content;
 using Game.Sandbox;
 using Game.Shell;
 using Game.Tests.Shell;

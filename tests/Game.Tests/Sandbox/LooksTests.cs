@@ -1,6 +1,6 @@
-using Game.Content;
 using Game.Destruction;
 using Game.Sandbox;
+using Game.Shell;
 using Game.Tests.Shell;
 using Runtime.Hosting;
 using Runtime.Rendering;

@@ -1,7 +1,7 @@
 using Game.Ads;
-using Game.Ads.Platform.MobileAds;
-using Game.Content;
+using Game.Ads.Services.MobileAds;
 using Game.Sandbox;
+using Game.Shell;
 using Game.Tests.Ads;
 using Game.Tests.Shell;
 using Runtime.Hosting;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Game.Content;
 using Game.Sandbox;
+using Game.Shell;
 using Game.Vehicles;
 using Runtime.Animation;
 using Runtime.Devices;

@@ -1,5 +1,5 @@
-using Game.Ads.Platform.MobileAds;
-using Game.Content;
+using Game.Ads;
+using Game.Ads.Services.MobileAds;
 using Game.Sandbox;
 using Game.Shell;
 using Game.Weapons;
@@ -38,6 +38,23 @@ internal sealed class SandboxRig : IDisposable
         var rig = new SandboxRig(new GameRig(store).Launch(scene));
         rig.Host.Step(2);
         return rig;
+    }
+
+    /// <summary>
+    /// Through the menu into a sandbox scene, so the selection controller and the ad controllers are
+    /// there, with the remote switch off so no interstitial greets the scene.
+    /// </summary>
+    public static SandboxRig FromMenu(string scene, KeyValueStore? store = null)
+    {
+        store ??= KeyValueStore.InMemory();
+        store.SetInt("PrivacyPolicy", 1);
+        var game = new GameRig(store).Launch();
+        MyRemoteConfig.IsAdsEnable = false;
+        Assert.True(game.RunUntilScene(BuildList.MainMenu, 3.5f));
+        game.Host.Step();
+        game.Host.LoadScene(scene);
+        game.Host.Step(2);
+        return new SandboxRig(game);
     }
 
     /// <summary>Opens a category of the tool bar and taps one of its tools.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Game.Content;
+using Game.Sandbox;
+using Game.Shell;
 using Runtime.Hosting;
 using Runtime.UI;
 using Xunit;
@@ -13,7 +14,7 @@ public sealed class ToolBarTests
     {
         using var rig = SandboxRig.Launch();
         var props = rig.Gph.propsActive;
-        var (first, second) = (props[2], props[10]);
+        var (first, second) = (props[PropSlot.Missile], props[PropSlot.SecondMissile]);
         var moved = rig.Gph.Transform.Position + new Vector3(8f, 0f, 0f);
 
         rig.Pick("Missiles", "Missile");
@@ -71,7 +72,7 @@ public sealed class ToolBarTests
         Assert.Equal(5, rig.Thrower.activeObject);
         Assert.Equal(200f, rig.Thrower.throwForce);
         Assert.Equal("You Selected Grenade", rig.Gph.info!.Content);
-        Assert.False(rig.Gph.propsActive[6].ActiveSelf);
+        Assert.False(rig.Gph.propsActive[PropSlot.RemoteButton].ActiveSelf);
     }
 
     [Fact]
@@ -80,15 +81,15 @@ public sealed class ToolBarTests
         using var rig = SandboxRig.Launch();
         rig.Pick("Bombs", "Grenade");
         rig.Host.TapButton($"{SandboxRig.Hud}/Tool Bar/Missiles");
-        rig.Gph.propsActive[0].SetActive(true);
+        rig.Gph.propsActive[PropSlot.Helicopter].SetActive(true);
         rig.Gph.LaserFireParticles!.SetActive(true);
         rig.Thrower.updateOn = true;
 
         rig.Host.TapButton($"{SandboxRig.Hud}/Missiles Panel/Tank");
 
-        Assert.False(rig.Gph.propsActive[0].ActiveSelf);
-        Assert.False(rig.Gph.propsActive[1].ActiveSelf);
-        Assert.False(rig.Gph.propsActive[14].ActiveSelf);
+        Assert.False(rig.Gph.propsActive[PropSlot.Helicopter].ActiveSelf);
+        Assert.False(rig.Gph.propsActive[PropSlot.Tank].ActiveSelf);
+        Assert.False(rig.Gph.propsActive[PropSlot.TankTurret].ActiveSelf);
         Assert.False(rig.Gph.LaserFireParticles.ActiveSelf);
         Assert.True(rig.Thrower.updateOn);
         Assert.False(rig.Gph.objectivePanel!.ActiveSelf);
@@ -99,9 +100,9 @@ public sealed class ToolBarTests
     }
 
     [Theory]
-    [InlineData("Planes", "F-16", 4)]
-    [InlineData("Planes", "Fighter Jet", 5)]
-    [InlineData("Drones", "Manual Flood", 13)]
+    [InlineData("Planes", "F-16", PropSlot.F16)]
+    [InlineData("Planes", "Fighter Jet", PropSlot.FighterJet)]
+    [InlineData("Drones", "Manual Flood", PropSlot.ManualDrone)]
     public void ALockedPropIsRefusedWithTheNoticeAndAnUnlockedOneIsPlaced(string category, string tool, int prop)
     {
         using (var locked = SandboxRig.Launch())
@@ -134,29 +135,80 @@ public sealed class ToolBarTests
         }
     }
 
-    [Fact]
-    public void UnlockingTheRifleAlsoShowsTheLifeFireAsUnlocked()
+    [Theory]
+    [InlineData("Guns", "Rifle", "Life Fire", "Shared Lock 8")]
+    [InlineData("Guns", "Revolver", "Light Fire", "Shared Lock 9")]
+    [InlineData("Laser", "Frost Beam", "Lightning Fire", "Shared Lock 10")]
+    [InlineData("Laser", "Life Beam", "Shadow Fire", "Shared Lock 11")]
+    [InlineData("Laser", "Light Beam", "Storm Fire", "Shared Lock 12")]
+    [InlineData("Laser", "Lightning Beam", "Water Fire", "Shared Lock 13")]
+    public void AVideoWatchedOnALockedToolFreesTheMagicFireThatSharesItsLockAtOnce(string category, string tool, string fire, string sharedLock)
     {
-        using var rig = SandboxRig.Launch();
+        using var rig = SandboxRig.FromMenu(BuildList.CitySmash);
         rig.Host.TapButton($"{SandboxRig.Hud}/Tool Bar/Laser");
-        var lifeLock = rig.Host.Get($"{SandboxRig.Hud}/Laser Panel/Life Fire/Shared Lock 8");
-        Assert.True(lifeLock.ActiveSelf);
-        rig.Gph.RewardedVideoUnlock[8].SetActive(false);
+        var copy = rig.Host.Get($"{SandboxRig.Hud}/Laser Panel/{fire}/{sharedLock}");
+        Assert.True(copy.ActiveSelf);
+
+        rig.Pick(category, tool);
+        Assert.True(rig.Host.RunUntil(() => rig.Game.Ads.FullScreen.Current is { RewardEarned: true }, 5f));
+        rig.Game.Ads.CloseFullScreenAd();
         rig.Host.Step();
-        Assert.False(lifeLock.ActiveSelf);
-        rig.Host.TapButton($"{SandboxRig.Hud}/Laser Panel/Life Fire");
+        rig.Notice.SetActive(false);
+
+        // Freed with the lock itself, whether its panel has been open meanwhile or not.
+        Assert.False(copy.ActiveSelf);
+        rig.Host.TapButton($"{SandboxRig.Hud}/Tool Bar/Laser");
+        rig.Host.TapButton($"{SandboxRig.Hud}/Laser Panel/{fire}");
         Assert.False(rig.Notice.ActiveSelf);
         Assert.True(rig.Gph.MagicFireParticles!.ActiveSelf);
     }
 
+    // Every button with a lock, shared copies included. With no video ready the notice shows on each
+    // (the tank's own handler is silent, its rewarded unlock is not); the manual flood's handler closes
+    // every panel before it refuses.
     [Theory]
-    [InlineData("Monster", "Monster Jump")]
-    public void ALockedToolIsRefusedWithTheNoticeAndItsPanelStays(string category, string tool)
+    [InlineData("Planes", "F-16", true)]
+    [InlineData("Planes", "Fighter Jet", true)]
+    [InlineData("Monster", "Monster Jump", true)]
+    [InlineData("Bombs", "Remote Bomb", true)]
+    [InlineData("Bombs", "Gas Cylinder", true)]
+    [InlineData("Drones", "Manual Flood", false)]
+    [InlineData("Disasters", "Scaling Floor", true)]
+    [InlineData("Missiles", "Tank", true)]
+    [InlineData("Guns", "Rifle", true)]
+    [InlineData("Guns", "Revolver", true)]
+    [InlineData("Laser", "Frost Beam", true)]
+    [InlineData("Laser", "Life Beam", true)]
+    [InlineData("Laser", "Light Beam", true)]
+    [InlineData("Laser", "Lightning Beam", true)]
+    [InlineData("Laser", "Storm Beam", true)]
+    [InlineData("Laser", "Life Fire", true)]
+    [InlineData("Laser", "Light Fire", true)]
+    [InlineData("Laser", "Lightning Fire", true)]
+    [InlineData("Laser", "Shadow Fire", true)]
+    [InlineData("Laser", "Storm Fire", true)]
+    [InlineData("Laser", "Water Fire", true)]
+    public void ALockedToolIsRefusedAndItsPanelStaysWithTheOfferUnlessItsHandlerClosesIt(string category, string tool, bool panelStays)
     {
         using var rig = SandboxRig.Launch();
+        var line = rig.Gph.info!.Content;
         rig.Pick(category, tool);
         Assert.True(rig.Notice.ActiveSelf);
-        Assert.True(rig.Host.Get($"{SandboxRig.Hud}/{category} Panel").ActiveSelf);
+        Assert.Equal(panelStays, rig.Host.Get($"{SandboxRig.Hud}/{category} Panel").ActiveSelf);
+        Assert.Equal(line, rig.Gph.info.Content);
+        Assert.False(rig.Gph.objectivePanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void EveryUnlockedToolIsChosenAndClosesItsPanel()
+    {
+        using var rig = SandboxRig.Launch(BuildList.CitySmash, AllLocks);
+        foreach (var (category, tool) in LockedTools)
+        {
+            rig.Pick(category, tool);
+            Assert.False(rig.Notice.ActiveSelf, $"{tool} was refused.");
+            Assert.False(rig.Host.Get($"{SandboxRig.Hud}/{category} Panel").ActiveSelf, $"{tool} left its panel open.");
+        }
     }
 
     [Fact]
@@ -211,6 +263,14 @@ public sealed class ToolBarTests
                 $"The lock of '{button.Name}' at {icon} reaches into its label around y {middle}.");
         }
     }
+
+    private static readonly (string Category, string Tool)[] LockedTools =
+    [
+        ("Planes", "F-16"), ("Planes", "Fighter Jet"), ("Monster", "Monster Jump"), ("Bombs", "Remote Bomb"), ("Bombs", "Gas Cylinder"),
+        ("Drones", "Manual Flood"), ("Disasters", "Scaling Floor"), ("Missiles", "Tank"), ("Guns", "Rifle"), ("Guns", "Revolver"),
+        ("Laser", "Frost Beam"), ("Laser", "Life Beam"), ("Laser", "Light Beam"), ("Laser", "Lightning Beam"), ("Laser", "Storm Beam"),
+        ("Laser", "Life Fire"), ("Laser", "Light Fire"), ("Laser", "Lightning Fire"), ("Laser", "Shadow Fire"), ("Laser", "Storm Fire"), ("Laser", "Water Fire"),
+    ];
 
     private static readonly string[] AllLocks =
     [

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Game.Content;
 using Game.Content.Sandbox;
+using Game.Shell;
 using Game.Weapons;
 using Runtime.Hosting;
 using Runtime.Objects;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Content;
 using Game.Destruction;
 using Game.Shell;
 using Runtime.Rendering;

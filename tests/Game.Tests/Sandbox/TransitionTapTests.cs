@@ -1,5 +1,5 @@
-using Game.Content;
 using Game.Sandbox;
+using Game.Shell;
 using Game.Tests.Shell;
 using Runtime.Hosting;
 using Xunit;

@@ -1,7 +1,6 @@
 using System.Reflection;
 using Game.Ads;
-using Game.Ads.Platform;
-using Game.Content;
+using Game.Ads.Services;
 using Game.Sandbox;
 using Game.Shell;
 using Game.Tests.Ads;
@@ -23,6 +22,15 @@ public sealed class WeatherSwitchTests
         WeatherLock,
         PlaceLock,
     }
+
+    // As players' saved unlocks hold them, in the order of the selection controller's lock list.
+    private static readonly string[] Keys =
+    [
+        "CitySmashLock", "TrainSmashLock",
+        "OilFactoryNightLock", "OilFactoryRainLock", "OilFactorySnowLock",
+        "CitySmashNightLock", "CitySmashRainLock", "CitySmashSnowLock",
+        "TrainSmashNightLock", "TrainSmashRainLock", "TrainSmashSnowLock",
+    ];
 
     private static readonly (string Place, string Scene, string? PlaceKey)[] Places =
     [
@@ -95,7 +103,7 @@ public sealed class WeatherSwitchTests
             Shown.PlaceLock => placeKey,
             _ => null,
         };
-        using var rig = InScene(scene, SelectionScreens.LockNames.Where(k => k != lockedKey).ToArray());
+        using var rig = InScene(scene, Keys.Where(k => k != lockedKey).ToArray());
         var modes = ModesSelectionScript.instance!;
         FlagFields.ForEach(f => f.SetValue(modes, f.Name != own));
         var before = ControllerTests.SetFlags(modes);
@@ -193,7 +201,7 @@ public sealed class WeatherSwitchTests
         using var rig = InScene(BuildList.TrainSmash, "TrainSmashLock", "OilFactorySnowLock", "TrainSmashRainLock");
         OpenPanel(rig);
         var locks = GamePlayHandler.GPH!.weatherLocks;
-        Assert.Equal(SelectionScreens.LockNames, locks.Select(l => l.Name));
+        Assert.Equal(Keys, locks.Select(l => l.Name));
         Assert.Equal(
             ["CitySmashLock", "OilFactoryNightLock", "OilFactoryRainLock", "CitySmashNightLock", "CitySmashRainLock", "CitySmashSnowLock", "TrainSmashNightLock", "TrainSmashSnowLock"],
             locks.Where(l => l.ActiveSelf).Select(l => l.Name));

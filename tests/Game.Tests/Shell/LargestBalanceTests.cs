@@ -1,5 +1,5 @@
 using System.Globalization;
-using Game.Platform.DailyRewards;
+using Game.DailyRewards;
 using Game.Shell;
 using Runtime.Hosting;
 using Runtime.UI;

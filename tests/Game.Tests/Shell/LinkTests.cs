@@ -76,7 +76,7 @@ public sealed class LinkTests
             store.SetInt(PolicyManager.ConsentKey, scene == BuildList.StartScene ? 0 : 1);
             engine = new Engine(store, new ApplicationState(RuntimePlatform.LinuxPlayer, false, "com.example.game", Opener));
             engine.AddModule(new ShellConfiguration(new ShellLinks()));
-            BuildList.RegisterAll(engine.Scenes);
+            SceneBuilders.RegisterAll(engine.Scenes);
             loop = new GameLoop(engine, backend);
             engine.Scenes.LoadImmediately(BuildList.StartScene);
             for (var frame = 0; frame < 200 && engine.Scenes.Active.Name != scene; frame++)

@@ -1,6 +1,6 @@
 using Game.Ads;
-using Game.Ads.Platform.MobileAds;
-using Game.Content;
+using Game.Ads.Services.MobileAds;
+using Game.Shell;
 using Game.Tests.Ads;
 using Game.Tests.Sandbox;
 using Runtime.Hosting;

@@ -1,7 +1,6 @@
 using Game.Ads;
-using Game.Ads.Platform;
-using Game.Content;
-using Game.Platform.DailyRewards;
+using Game.Ads.Services;
+using Game.DailyRewards;
 using Game.Sandbox;
 using Game.Shell;
 using Game.Tests.Ads;

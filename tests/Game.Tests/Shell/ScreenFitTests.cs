@@ -1,4 +1,4 @@
-using Game.Ads.Platform.MobileAds;
+using Game.Ads.Services.MobileAds;
 using Game.Shell;
 using Runtime.Hosting;
 using Runtime.UI;

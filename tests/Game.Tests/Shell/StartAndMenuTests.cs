@@ -1,5 +1,4 @@
-using Game.Ads.Platform;
-using Game.Content;
+using Game.Ads.Services;
 using Game.Shell;
 using Game.Tests.Ads;
 using Runtime.Audio;

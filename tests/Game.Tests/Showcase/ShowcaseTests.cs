@@ -11,7 +11,7 @@ public sealed class ShowcaseTests
     private static HeadlessHost Load()
     {
         var host = new HeadlessHost();
-        BuildList.RegisterAll(host.Engine.Scenes);
+        SceneBuilders.RegisterAll(host.Engine.Scenes);
         host.LoadScene(Content.Showcase.Name);
         host.Step(3);
         return host;

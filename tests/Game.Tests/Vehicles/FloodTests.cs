@@ -1,7 +1,7 @@
 using System.Numerics;
-using Game.Content;
 using Game.Content.Common;
 using Game.Sandbox;
+using Game.Shell;
 using Game.Tests.Sandbox;
 using Game.Vehicles;
 using Runtime.Devices;

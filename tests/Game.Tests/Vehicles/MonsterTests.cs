@@ -1,6 +1,6 @@
 using System.Numerics;
-using Game.Content;
 using Game.Content.Common;
+using Game.Shell;
 using Game.Tests.Sandbox;
 using Game.Vehicles;
 using Runtime.Animation;

@@ -1,4 +1,4 @@
-using Game.Content;
+using Game.Shell;
 using Game.Tests.Sandbox;
 using Xunit;
 

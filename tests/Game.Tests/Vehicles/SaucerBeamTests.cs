@@ -1,6 +1,6 @@
 using System.Numerics;
-using Game.Content;
 using Game.Sandbox;
+using Game.Shell;
 using Game.Tests.Sandbox;
 using Game.Vehicles;
 using Game.Weapons;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Content;
 using Game.Shell;
 using Game.Tests.Sandbox;
 using Game.Vehicles;

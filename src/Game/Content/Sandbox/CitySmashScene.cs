@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Content.Common;
+using Game.Shell;
 using Runtime.Objects;
 using Runtime.Rendering;
 using static Game.Content.Sandbox.Blocks;

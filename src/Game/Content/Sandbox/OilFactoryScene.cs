@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Content.Common;
 using Game.Destruction;
+using Game.Shell;
 using Runtime.Objects;
 using Runtime.Rendering;
 using static Game.Content.Sandbox.Blocks;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Game.Content.Common;
+using Game.Doors;
 using Game.Impacts;
-using Game.Platform.Doors;
 using Runtime.Audio;
 using Runtime.Objects;
 using Runtime.Physics;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Ads;
 using Game.Sandbox;
+using Game.Shell;
 using Runtime.Objects;
 using Runtime.Rendering;
 using Runtime.UI;
@@ -65,24 +66,24 @@ internal static class ToolBar
             categories[i] = button.GetComponent<RectTransform>()!;
         }
 
-        var locks = new GameObject[15];
+        var locks = new GameObject[ToolLocks.All.Length];
         var rows = new HudLayout.Panel[8];
         rows[0] = ToolPanel(canvas, gph, locks, closer, "Planes Panel", "Planes",
-            ("Helicopter", gph.HelicopterActive, -1), ("F-16", gph.FSixteenActive, 0), ("Fighter Jet", gph.JangiTiaraActive, 1));
+            ("Helicopter", gph.HelicopterActive), ("F-16", gph.FSixteenActive), ("Fighter Jet", gph.JangiTiaraActive));
         rows[1] = ToolPanel(canvas, gph, locks, closer, "Monster Panel", "Monster",
-            ("Monster Walk", gph.MonstersActive, -1), ("Monster Run", gph.MonstersActive, -1), ("Monster Jump", gph.MonsterJumpActive, 2));
+            ("Monster Walk", gph.MonstersActive), ("Monster Run", gph.MonstersActive), ("Monster Jump", gph.MonsterJumpActive));
         rows[2] = ToolPanel(canvas, gph, locks, closer, "Bombs Panel", "Bombs",
-            ("Remote Bomb", gph.RemoteControlActive, 4), ("Grenade", gph.GernedeThrow, -1), ("Gas Cylinder", gph.GasCalendarThrow, 3));
+            ("Remote Bomb", gph.RemoteControlActive), ("Grenade", gph.GernedeThrow), ("Gas Cylinder", gph.GasCalendarThrow));
         rows[3] = ToolPanel(canvas, gph, locks, closer, "Drones Panel", "Drones",
-            ("Auto Flood", gph.DrownAutoActive, -1), ("Manual Flood", gph.drownManual, 5));
+            ("Auto Flood", gph.DrownAutoActive), ("Manual Flood", gph.drownManual));
         rows[4] = LaserPanel(canvas, gph, locks, closer);
         rows[5] = ToolPanel(canvas, gph, locks, closer, "Disasters Panel", "Disasters",
-            ("Scaling Floor", gph.FloorScaleIncrease, 6), ("Earthquake", gph.earthQuakeStart, -1), ("Nuclear Blast", gph.NuclearStart, -1),
-            ("Tornado", gph.TornadoStart, -1), ("Nuclear Strike", gph.NuclearStrike, -1));
+            ("Scaling Floor", gph.FloorScaleIncrease), ("Earthquake", gph.earthQuakeStart), ("Nuclear Blast", gph.NuclearStart),
+            ("Tornado", gph.TornadoStart), ("Nuclear Strike", gph.NuclearStrike));
         rows[6] = ToolPanel(canvas, gph, locks, closer, "Missiles Panel", "Missiles",
-            ("Missile", gph.MissileActive, -1), ("Tank", gph.TankActive, 7));
+            ("Missile", gph.MissileActive), ("Tank", gph.TankActive));
         rows[7] = ToolPanel(canvas, gph, locks, closer, "Guns Panel", "Guns",
-            ("9mm Gun", gph.Nine_MM, -1), ("Rifle", gph.RiffleFire, 8), ("Revolver", gph.RevolverGunFIre, 9), ("Drum Launcher", gph.DrumsActive, -1));
+            ("9mm Gun", gph.Nine_MM), ("Rifle", gph.RiffleFire), ("Revolver", gph.RevolverGunFIre), ("Drum Launcher", gph.DrumsActive));
         for (var i = 0; i < rows.Length; i++)
         {
             panels[i] = rows[i].Rect.GameObject;
@@ -91,7 +92,6 @@ internal static class ToolBar
         gph.propsChildUi = panels;
         gph.totalPropsParent = panels.Length;
         gph.RewardedVideoUnlock = locks;
-        MirrorSharedLocks(panels[4], locks);
 
         layout.closer = closer;
         layout.bar = barRect;
@@ -122,7 +122,7 @@ internal static class ToolBar
         return closer;
     }
 
-    private static HudLayout.Panel ToolPanel(Transform canvas, GamePlayHandler gph, GameObject[] locks, GameObject closer, string name, string title, params (string Name, Action OnClick, int Lock)[] tools)
+    private static HudLayout.Panel ToolPanel(Transform canvas, GamePlayHandler gph, GameObject[] locks, GameObject closer, string name, string title, params (string Name, Action OnClick)[] tools)
     {
         var panel = Panel(canvas, name, Bottom, Vector2.Zero, ToolSize, BarColor);
         var rect = panel.GetComponent<RectTransform>()!;
@@ -131,15 +131,10 @@ internal static class ToolBar
         var buttons = new RectTransform[tools.Length];
         for (var i = 0; i < tools.Length; i++)
         {
-            var (toolName, onClick, lockIndex) = tools[i];
+            var (toolName, onClick) = tools[i];
             var color = title == "Disasters" ? DisasterColor : ToolColor;
             var button = Button(panel.Transform, toolName, toolName, Center, Vector2.Zero, ToolSize, color, onClick, 28f);
-            GameObject? icon = null;
-            if (lockIndex >= 0)
-            {
-                icon = Lock(button, LockName(lockIndex));
-                locks[lockIndex] = icon;
-            }
+            var icon = LockOf(button, locks);
             CloseWhenChosen(button, panel, icon, closer);
             PutsMagicFireAway(button, gph, icon);
             buttons[i] = button.GetComponent<RectTransform>()!;
@@ -154,34 +149,44 @@ internal static class ToolBar
         var rect = panel.GetComponent<RectTransform>()!;
         rect.Pivot = new Vector2(0.5f, 0f);
         var heading = Label(panel.Transform, "Title", "Laser beams  ·  Magic fire", Top, Vector2.Zero, Vector2.Zero, 22f, color: Accent);
-        (string Name, int Lock)[] beams = [("Arcane", -1), ("Earth", -1), ("Fire", -1), ("Frost", 10), ("Life", 11), ("Light", 12), ("Lightning", 13), ("Storm", 14)];
-        (string Name, int Lock)[] fires = [("Arcane", -1), ("Earth", -1), ("Fire", -1), ("Frost", -1), ("Life", 8), ("Lightning", 10), ("Light", 9), ("Shadow", 11), ("Storm", 12), ("Water", 13)];
-        var beamHandlers = MagicContent.BeamHandlers(gph);
-        var fireHandlers = MagicContent.FireHandlers(gph);
-        var beamButtons = new RectTransform[beams.Length];
-        for (var i = 0; i < beams.Length; i++)
-        {
-            var (name, lockIndex) = beams[i];
-            var button = Button(panel.Transform, name + " Beam", name, Center, Vector2.Zero, StyleSize, BeamColor, beamHandlers[i], 20f);
-            GameObject? icon = null;
-            if (lockIndex >= 10)
-            {
-                icon = Lock(button, LockName(lockIndex));
-                locks[lockIndex] = icon;
-            }
-            CloseWhenChosen(button, panel, icon, closer);
-            beamButtons[i] = button.GetComponent<RectTransform>()!;
-        }
-        var fireButtons = new RectTransform[fires.Length];
-        for (var i = 0; i < fires.Length; i++)
-        {
-            var (name, lockIndex) = fires[i];
-            var button = Button(panel.Transform, name + " Fire", name, Center, Vector2.Zero, StyleSize, FireColor, fireHandlers[i], 20f);
-            var icon = lockIndex >= 0 ? LockLook(button, "Shared Lock " + lockIndex, ToolLock(button)) : null;
-            CloseWhenChosen(button, panel, icon, closer);
-            fireButtons[i] = button.GetComponent<RectTransform>()!;
-        }
+        string[] beams = ["Arcane", "Earth", "Fire", "Frost", "Life", "Light", "Lightning", "Storm"];
+        string[] fires = ["Arcane", "Earth", "Fire", "Frost", "Life", "Lightning", "Light", "Shadow", "Storm", "Water"];
+        var beamButtons = StyleRow(panel, locks, closer, beams, " Beam", BeamColor, MagicContent.BeamHandlers(gph));
+        var fireButtons = StyleRow(panel, locks, closer, fires, " Fire", FireColor, MagicContent.FireHandlers(gph));
         return new HudLayout.Panel(rect, heading.RectTransform, [beamButtons, fireButtons], StyleSize, new Vector2(6f, 16f));
+    }
+
+    private static RectTransform[] StyleRow(GameObject panel, GameObject[] locks, GameObject closer, string[] styles, string kind, Color color, Action[] handlers)
+    {
+        var buttons = new RectTransform[styles.Length];
+        for (var i = 0; i < styles.Length; i++)
+        {
+            var button = Button(panel.Transform, styles[i] + kind, styles[i], Center, Vector2.Zero, StyleSize, color, handlers[i], 20f);
+            CloseWhenChosen(button, panel, LockOf(button, locks), closer);
+            buttons[i] = button.GetComponent<RectTransform>()!;
+        }
+        return buttons;
+    }
+
+    /// <summary>
+    /// The button's lock from the table, if it has one: its own, over the rewarded unlock and listed
+    /// in <paramref name="locks"/> for the handlers, or a copy of the lock it shares, which offers no
+    /// video of its own. Either shows exactly while the stored key is locked.
+    /// </summary>
+    private static GameObject? LockOf(Button button, GameObject[] locks)
+    {
+        var name = button.GameObject.Name;
+        if (ToolLocks.On(name) is not { } entry)
+        {
+            return null;
+        }
+        if (entry.Button == name)
+        {
+            return locks[entry.Index] = LockIcon(button, entry.Key, ToolLockStyle(button));
+        }
+        var copy = LockLook(button, "Shared Lock " + entry.Index, ToolLockStyle(button));
+        StoredLock.Of(entry.Key).Follow(copy);
+        return copy;
     }
 
     /// <summary>After its handler, a tool that was not refused by its lock closes its panel, so the street is in view again.</summary>
@@ -208,57 +213,13 @@ internal static class ToolBar
             }
         });
 
-    private static string LockName(int index) => index switch
-    {
-        0 => "F16Lock",
-        1 => "FighterJetLock",
-        2 => "MonsterJumpLock",
-        3 => "GasCylinderLock",
-        4 => "RemoteBombLock",
-        5 => "ManualDroneLock",
-        6 => "ScalingFloorLock",
-        7 => "TankLock",
-        8 => "RifleLock",
-        9 => "RevolverLock",
-        10 => "FrostLock",
-        11 => "LifeLock",
-        12 => "LightLock",
-        13 => "LightningLock",
-        _ => "StormLock",
-    };
-
-    /// <summary>A lock over a tool button, as its first child, with the rewarded unlock on the button.</summary>
-    private static GameObject Lock(Button button, string lockName) => LockIcon(button, lockName, ToolLock(button));
-
     /// <summary>
     /// Tool buttons are small: a padlock of at most 40 % of their height, as a badge astride the top
     /// edge at the right, clear of the label; no hint line.
     /// </summary>
-    private static LockStyle ToolLock(Button button)
+    private static LockStyle ToolLockStyle(Button button)
     {
         var size = MathF.Min(34f, button.GetComponent<RectTransform>()!.SizeDelta.Y * 0.4f);
         return new(size, new Vector2(-4f, size * 0.5f), 0.6f, null);
     }
-
-    /// <summary>Fire styles share their lock with a gun or a beam: they show it while it is shown.</summary>
-    private static void MirrorSharedLocks(GameObject laserPanel, GameObject[] locks)
-    {
-        for (var index = 8; index <= 13; index++)
-        {
-            var mirror = laserPanel.Transform.Find(FireNameOf(index) + " Fire/Shared Lock " + index)!.GameObject;
-            var link = mirror.Transform.Parent!.GameObject.AddComponent<LockMirror>();
-            link.source = locks[index];
-            link.mirror = mirror;
-        }
-    }
-
-    private static string FireNameOf(int lockIndex) => lockIndex switch
-    {
-        8 => "Life",
-        9 => "Light",
-        10 => "Lightning",
-        11 => "Shadow",
-        12 => "Storm",
-        _ => "Water",
-    };
 }

@@ -33,8 +33,8 @@ internal static class WeatherPanel
     private static readonly Color[] Tints = [Accent, Color.FromHex("#3B4A8C"), Calm, Color.FromHex("#8FB8D8")];
     private static readonly string[] Weathers = ["Sunny", "Night", "Rain", "Snow"];
 
-    /// <summary>One place's column: its lock (or none), the first of its three weather locks, and the handlers in the order of <see cref="Weathers"/>.</summary>
-    private readonly record struct Place(string Name, int PlaceLock, int FirstWeatherLock, Action[] Switches);
+    /// <summary>One place's column: its name and the handlers in the order of <see cref="Weathers"/>.</summary>
+    private readonly record struct Place(string Name, Action[] Switches);
 
     public static GameObject Build(Transform hud, GamePlayHandler gph)
     {
@@ -42,11 +42,11 @@ internal static class WeatherPanel
         panel.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 1f);
         Place[] places =
         [
-            new(BuildList.OilFactory, -1, 2, [gph.OILFactorySunnyModeGPH, gph.OILFactoryNightModeGPH, gph.OILFactoryRainModeGPH, gph.OIlFactotrySnowModeGPH]),
-            new(BuildList.CitySmash, 0, 5, [gph.CitySmashSunnyModeGPH, gph.CitySmashNightModeGPH, gph.CitySmashRainModeGPH, gph.CitySmashSnowModeGPH]),
-            new(BuildList.TrainSmash, 1, 8, [gph.TrainSmashSunnyModeGPH, gph.TrainSmashNightModeGPH, gph.TrainSmashRainModeGPH, gph.TrainSmashSnowModeGPH]),
+            new(BuildList.OilFactory, [gph.OILFactorySunnyModeGPH, gph.OILFactoryNightModeGPH, gph.OILFactoryRainModeGPH, gph.OIlFactotrySnowModeGPH]),
+            new(BuildList.CitySmash, [gph.CitySmashSunnyModeGPH, gph.CitySmashNightModeGPH, gph.CitySmashRainModeGPH, gph.CitySmashSnowModeGPH]),
+            new(BuildList.TrainSmash, [gph.TrainSmashSunnyModeGPH, gph.TrainSmashNightModeGPH, gph.TrainSmashRainModeGPH, gph.TrainSmashSnowModeGPH]),
         ];
-        var locks = new GameObject[SelectionScreens.LockNames.Length];
+        var locks = new GameObject[WeatherLocks.All.Length];
         for (var c = 0; c < places.Length; c++)
         {
             Column(panel, places[c], Margin + (c * (ColumnWidth + Gap)), locks);
@@ -67,15 +67,14 @@ internal static class WeatherPanel
             var button = Button(weathers.Transform, Weathers[r], Weathers[r], TopLeft, new Vector2(0f, -r * (ChoiceHeight + Gap)),
                 new Vector2(ColumnWidth, ChoiceHeight), Tints[r], place.Switches[r], 22f);
             button.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 1f);
-            if (r > 0)
+            if (WeatherLocks.Of(place.Name, Weathers[r]) is { } locked)
             {
-                var index = place.FirstWeatherLock + r - 1;
-                locks[index] = LockIcon(button, SelectionScreens.LockNames[index], WeatherLock);
+                locks[locked.Index] = LockIcon(button, locked.Key, WeatherLock);
             }
         }
-        if (place.PlaceLock >= 0)
+        if (WeatherLocks.Of(place.Name) is { } placeLock)
         {
-            locks[place.PlaceLock] = PlaceCard(panel, place, left, weathers);
+            locks[placeLock.Index] = PlaceCard(panel, place, placeLock.Key, left, weathers);
         }
     }
 
@@ -90,10 +89,10 @@ internal static class WeatherPanel
     }
 
     /// <summary>
-    /// A locked place's card in place of its weathers, which stay hidden under it: its unlock hides
-    /// the lock, and with it the card, and shows the weathers.
+    /// A locked place's card in place of its weathers: the card shows while the place is locked and
+    /// the weathers once it is open, so the unlock on the card swaps one for the other.
     /// </summary>
-    private static GameObject PlaceCard(GameObject panel, Place place, float left, GameObject weathers)
+    private static GameObject PlaceCard(GameObject panel, Place place, string key, float left, GameObject weathers)
     {
         var card = Panel(panel.Transform, place.Name + " Locked", TopLeft, new Vector2(left, -ChoicesTop), new Vector2(ColumnWidth, ChoicesHeight), Accent);
         card.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 1f);
@@ -105,11 +104,10 @@ internal static class WeatherPanel
         {
             Label(card.Transform, "Line " + (i + 1), lines[i], Center, new Vector2(0f, 30f - (i * 30f)), new Vector2(ColumnWidth - 12f, 30f), 22f);
         }
-        var icon = LockIcon(button, SelectionScreens.LockNames[place.PlaceLock], PlaceLock);
-        var link = panel.AddComponent<LockMirror>();
-        link.source = icon;
-        link.mirror = card;
-        link.unlocked = weathers;
+        var icon = LockIcon(button, key, PlaceLock);
+        var stored = StoredLock.Of(key);
+        stored.Follow(card);
+        stored.Follow(weathers, shownWhileLocked: false);
         return icon;
     }
 }

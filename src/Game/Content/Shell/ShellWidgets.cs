@@ -198,7 +198,7 @@ internal static class ShellWidgets
     {
         var icon = LockLook(button, lockName, style);
         // Locks mostly sit in panels that stay hidden until opened, and the choices they guard read them from the start.
-        icon.SetActive(!UnlockOnRewardedVideo.IsUnlocked(lockName));
+        StoredLock.Of(lockName).Follow(icon);
         button.GameObject.AddComponent<UnlockOnRewardedVideo>();
         return icon;
     }

@@ -1,9 +1,0 @@
-namespace Game.Ads.Platform;
-
-/// <summary>How a test network answers ad requests.</summary>
-public enum FillMode
-{
-    Always,
-    Never,
-    Random,
-}

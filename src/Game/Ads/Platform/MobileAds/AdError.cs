@@ -1,3 +1,0 @@
-namespace Game.Ads.Platform.MobileAds;
-
-public sealed record AdError(AdErrorCode Code, string Message);

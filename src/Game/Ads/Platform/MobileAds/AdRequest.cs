@@ -1,9 +1,0 @@
-namespace Game.Ads.Platform.MobileAds;
-
-/// <summary>A request for an ad; the test network serves every request the same way.</summary>
-public sealed class AdRequest
-{
-    internal AdRequest()
-    {
-    }
-}

@@ -1,6 +1,0 @@
-namespace Game.Ads.Platform.MobileAds;
-
-public sealed class AdRequestBuilder
-{
-    public AdRequest Build() => new();
-}

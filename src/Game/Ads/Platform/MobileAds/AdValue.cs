@@ -1,4 +1,0 @@
-namespace Game.Ads.Platform.MobileAds;
-
-/// <summary>What an impression earned, in millionths of the currency unit.</summary>
-public readonly record struct AdValue(long Value, string CurrencyCode);

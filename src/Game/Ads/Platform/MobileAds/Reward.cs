@@ -1,3 +1,0 @@
-namespace Game.Ads.Platform.MobileAds;
-
-public sealed record Reward(string Type, double Amount);

@@ -1,4 +1,0 @@
-namespace Game.Ads.Platform.RemoteConfig;
-
-/// <summary>The outcome of the latest fetch. Times are local.</summary>
-public sealed record ConfigInfo(LastFetchStatus LastFetchStatus, FetchFailureReason LastFetchFailureReason, DateTime FetchTime, DateTime ThrottledEndTime);

@@ -1,8 +1,0 @@
-namespace Game.Ads.Platform.RemoteConfig;
-
-public enum LastFetchStatus
-{
-    Success,
-    Failure,
-    Pending,
-}

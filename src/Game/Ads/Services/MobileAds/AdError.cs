@@ -1,0 +1,3 @@
+namespace Game.Ads.Services.MobileAds;
+
+public sealed record AdError(AdErrorCode Code, string Message);

@@ -1,0 +1,6 @@
+namespace Game.Ads.Services.MobileAds;
+
+public sealed class AdRequestBuilder
+{
+    public AdRequest Build() => new();
+}

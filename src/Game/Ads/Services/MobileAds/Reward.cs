@@ -1,0 +1,3 @@
+namespace Game.Ads.Services.MobileAds;
+
+public sealed record Reward(string Type, double Amount);

@@ -1,0 +1,8 @@
+namespace Game.Ads.Services.RemoteConfig;
+
+public enum ConfigValueKind
+{
+    Boolean,
+    Number,
+    String,
+}

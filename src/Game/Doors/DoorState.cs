@@ -1,0 +1,9 @@
+namespace Game.Doors;
+
+public enum DoorState
+{
+    Closed,
+    Opening,
+    Open,
+    Closing,
+}

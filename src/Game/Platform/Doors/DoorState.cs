@@ -1,9 +1,0 @@
-namespace Game.Platform.Doors;
-
-public enum DoorState
-{
-    Closed,
-    Opening,
-    Open,
-    Closing,
-}
