@@ -175,7 +175,7 @@ if (shotFolder is not null)
     Console.WriteLine($"  pictures of frame {shotFrame - Warmup}: {Path.Combine(shotFolder, "ours.png")} and {Path.Combine(shotFolder, "bare.png")}");
 }
 Raylib_cs.Raylib.UnloadFont(font);
-engine.Shutdown();
+engine.Dispose();
 
 static double Percentile(List<double> values, double q)
 {

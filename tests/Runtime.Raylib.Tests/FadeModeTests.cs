@@ -57,7 +57,7 @@ public sealed class FadeModeTests
         }
         finally
         {
-            engine.Shutdown();
+            engine.Dispose();
             File.Delete(file);
         }
     }

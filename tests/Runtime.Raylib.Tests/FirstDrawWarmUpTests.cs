@@ -47,7 +47,7 @@ public sealed class FirstDrawWarmUpTests
         }
         finally
         {
-            engine.Shutdown();
+            engine.Dispose();
             File.Delete(file);
         }
     }

@@ -64,7 +64,7 @@ public sealed class FlareTests
         }
         finally
         {
-            engine.Shutdown();
+            engine.Dispose();
             File.Delete(file);
         }
     }

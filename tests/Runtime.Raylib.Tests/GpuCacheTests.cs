@@ -33,7 +33,7 @@ public sealed class GpuCacheTests
         }
         finally
         {
-            engine.Shutdown();
+            engine.Dispose();
         }
     }
 }

@@ -130,7 +130,7 @@ public sealed class ParticleTests
 
         public void Dispose()
         {
-            engine.Shutdown();
+            engine.Dispose();
             File.Delete(file);
         }
     }

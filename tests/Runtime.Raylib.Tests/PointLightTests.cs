@@ -67,7 +67,7 @@ public sealed class PointLightTests
         }
         finally
         {
-            engine.Shutdown();
+            engine.Dispose();
             File.Delete(file);
         }
     }

@@ -57,7 +57,7 @@ public sealed class ScreenshotTests
         }
         finally
         {
-            engine.Shutdown();
+            engine.Dispose();
         }
     }
 
@@ -81,7 +81,7 @@ public sealed class ScreenshotTests
         }
         finally
         {
-            engine.Shutdown();
+            engine.Dispose();
         }
     }
 

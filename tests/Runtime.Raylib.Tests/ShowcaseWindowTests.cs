@@ -31,7 +31,7 @@ public sealed class ShowcaseWindowTests
         }
         finally
         {
-            engine.Shutdown();
+            engine.Dispose();
             Screen.SetSize(Screen.DefaultWidth, Screen.DefaultHeight);
             File.Delete(file);
         }

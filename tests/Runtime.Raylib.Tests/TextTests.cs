@@ -71,7 +71,7 @@ public sealed class TextTests
         }
         finally
         {
-            engine.Shutdown();
+            engine.Dispose();
             File.Delete(file);
         }
     }

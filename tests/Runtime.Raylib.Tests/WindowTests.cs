@@ -53,7 +53,7 @@ public sealed class WindowTests
         }
         finally
         {
-            engine.Shutdown();
+            engine.Dispose();
             File.Delete(file);
         }
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Game.Content;
 using Game.Platform.UiAnimation;
+using Runtime.Core;
 using Runtime.Objects;
 using Runtime.Routines;
 using Runtime.Scenes;
@@ -15,7 +16,11 @@ namespace Game.Shell;
 /// </summary>
 public sealed class ModesSelectionScript : GameBehaviour
 {
-    public static ModesSelectionScript? instance;
+    public static ModesSelectionScript? instance
+    {
+        get => Registered.Get<ModesSelectionScript>();
+        set => Registered.Set(value);
+    }
 
     public GameObject[] RewardedVideoUnlock = [];
     public GameObject? citySmashModePanel;
@@ -100,7 +105,7 @@ public sealed class ModesSelectionScript : GameBehaviour
     {
         // The menu brings a fresh controller at every visit; the one from the last visit has
         // served its scene and would otherwise pile up with its screens.
-        if (World.IsAlive(instance) && instance != this)
+        if (instance is not null && instance != this)
         {
             World.Destroy(instance.GameObject);
         }

@@ -15,6 +15,9 @@ public abstract class Component
 
     public Transform Transform => GameObject.Transform;
 
+    /// <summary>The engine of this component's object.</summary>
+    public Engine Engine => GameObject.Engine;
+
     public string Name => GameObject.Name;
 
     public string Tag => GameObject.Tag;
@@ -36,7 +39,7 @@ public abstract class Component
             enabled = value;
             if (gameObject is { ActiveInHierarchy: true } && !IsDestroyed)
             {
-                Engine.Current.Objects.OnComponentEnabledChanged(this);
+                gameObject.Engine.Objects.OnComponentEnabledChanged(this);
             }
         }
     }

@@ -45,7 +45,7 @@ internal sealed record PreparedGame(Engine Engine, string? Error)
         }
         catch
         {
-            engine.Shutdown();
+            engine.Dispose();
             throw;
         }
     }
