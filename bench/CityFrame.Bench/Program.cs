@@ -47,10 +47,10 @@ for (var i = 0; i + 1 < args.Length; i++)
 var shotFrame = Warmup + (frames / 2);
 
 Log.EchoToConsole = false;
-MyRemoteConfig.IsAdsEnable = false;
 var engine = new Engine(KeyValueStore.InMemory(), new ApplicationState(RuntimePlatform.LinuxPlayer, false, "bench", new RecordingUrlOpener()), 7);
 engine.AddModule(new ShellConfiguration(new ShellLinks()));
 using var ads = engine.AddModule(new AdsPlatform(engine, new AdSettings()));
+ads.AdsEnabled = false;
 BuildList.RegisterAll(engine.Scenes);
 engine.Screen.SetSize(width, height);
 engine.Scenes.LoadImmediately(BuildList.CitySmash);

@@ -8,6 +8,7 @@ using Xunit;
 
 namespace Runtime.Raylib.Tests;
 
+[Collection(OneDisplay.Name)]
 public sealed class ShowcaseWindowTests
 {
     [WindowFact]

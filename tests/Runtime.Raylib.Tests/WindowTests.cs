@@ -11,6 +11,7 @@ using Xunit;
 
 namespace Runtime.Raylib.Tests;
 
+[Collection(OneDisplay.Name)]
 public sealed class WindowTests
 {
     [WindowFact]

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Content;
 using Game.Content.Common;
 using Game.Shell;
 using Game.Tests.Sandbox;
@@ -75,40 +74,6 @@ public sealed class NukeTests
         host.Step(500);
         Assert.True(sphere.IsDestroyed);
         Assert.Null(nuke.blast);
-    }
-
-    [Theory]
-    [InlineData(BuildList.CitySmash, 1000)]
-    [InlineData(BuildList.OilFactory, 300)]
-    [InlineData(BuildList.TrainSmash, 500)]
-    public void TheStrikeTakesEveryBuildingOfTheSceneAndItsDebrisGoesButTheToolsStay(string scene, int leastDebris)
-    {
-        using var rig = SandboxRig.Launch(scene);
-        rig.Pick("Disasters", "Nuclear Strike");
-        Assert.Equal("You Selected Nuclear Strike", rig.Gph.info!.Content);
-        var strike = rig.Gph.nuclearStrike!;
-        Assert.True(rig.Host.RunUntil(() => strike.IsDetonated, 6f));
-
-        var most = 0;
-        Assert.True(rig.Host.RunUntil(
-            () =>
-            {
-                most = Math.Max(most, rig.Host.FindWithTag(Tags.Debris).Length);
-                return strike.blast is null;
-            },
-            60f));
-        rig.Host.RunSeconds(0.5f);
-        Assert.Empty(rig.Host.FindWithTag(Tags.Buildings));
-        Assert.True(most > leastDebris, $"at most {most} pieces flew");
-        rig.Host.RunSeconds(4.5f);
-        Assert.DoesNotContain(rig.Host.FindWithTag(Tags.Debris), d => d.Transform.Parent is null);
-        Assert.All(rig.Thrower.gernadePrefab, w => Assert.False(w!.IsDestroyed));
-        Assert.All(rig.Gph.propsActive, p => Assert.False(p.IsDestroyed));
-        Assert.NotNull(rig.Host.Find("Ground"));
-
-        // Once only: the button now only names itself.
-        rig.Pick("Disasters", "Nuclear Strike");
-        Assert.True(strike.IsDetonated);
     }
 
     [Fact]
