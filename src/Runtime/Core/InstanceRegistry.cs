@@ -4,8 +4,8 @@ namespace Runtime.Core;
 
 /// <summary>
 /// The one controller of each kind that game code reaches through a static reference, for one
-/// engine. It only refers: a controller reads as none once it is destroyed, and the registry is
-/// emptied with its engine, so no reference outlives its scene or its engine.
+/// engine. It only refers: a controller is let go as it is destroyed, so it neither reads as live
+/// nor keeps its scene in memory, and the registry is emptied with its engine.
 /// </summary>
 public sealed class InstanceRegistry
 {
@@ -24,12 +24,7 @@ public sealed class InstanceRegistry
         {
             return null;
         }
-        if (found.IsDestroyed)
-        {
-            slots[slot] = null;
-            return null;
-        }
-        return (T)found;
+        return found.IsDestroyed ? null : (T)found;
     }
 
     /// <summary>Makes <paramref name="instance"/> the one of its kind, or clears the kind with none.</summary>
@@ -42,6 +37,19 @@ public sealed class InstanceRegistry
             Array.Resize(ref slots, Math.Max(slot + 1, slots.Length * 2));
         }
         slots[slot] = instance;
+        instance?.IsRegistered = true;
+    }
+
+    /// <summary>Lets go of a controller that is being destroyed, whichever kind it was registered as.</summary>
+    internal void Forget(Component destroyed)
+    {
+        for (var i = 0; i < slots.Length; i++)
+        {
+            if (ReferenceEquals(slots[i], destroyed))
+            {
+                slots[i] = null;
+            }
+        }
     }
 
     internal void Clear() => Array.Clear(slots);

@@ -46,6 +46,9 @@ public abstract class Component
 
     internal bool Awoken { get; set; }
 
+    /// <summary>Whether the engine's registry ever held this component, so destroying it has something to let go of.</summary>
+    internal bool IsRegistered { get; set; }
+
     /// <summary>Whether OnEnable has run without a matching OnDisable.</summary>
     internal bool LiveEnabled { get; set; }
 
