@@ -17,9 +17,10 @@ namespace Runtime.Core;
 /// <summary>
 /// One running game: its objects, clocks, routines, scenes, input, store, random numbers, view
 /// size and modules, and the frame loop that drives them. It owns everything it makes: disposing
-/// it destroys its objects and frees its modules, and it refuses any use afterwards. Objects and
-/// components reach their engine through their object; the static facades read the engine that
-/// is current on the calling thread.
+/// it destroys its objects and frees its modules, and from then on running a frame, adding a
+/// module, making it current or making an object in it throws <see cref="ObjectDisposedException"/>.
+/// Objects and components reach their engine through their object; the static facades read the
+/// engine that is current on the calling thread.
 /// </summary>
 /// <remarks>
 /// An engine becomes current on the thread that makes it and on the thread that runs its frames,
@@ -226,10 +227,10 @@ public sealed class Engine : IDisposable
     internal void BecomeCurrent() => current = Live();
 
     /// <summary>
-    /// Destroys every object, so references kept in static fields read as gone, disposes the
-    /// modules that hold resources (the physics worlds' buffers among them) and refuses any use
-    /// afterwards. It runs the objects' OnDestroy on the calling thread, with this engine current
-    /// there: call it where the frames ran, or once no other thread runs them any more.
+    /// Destroys every object, so references kept in static fields read as gone, and disposes the
+    /// modules that hold resources (the physics worlds' buffers among them), whichever engine is
+    /// current. The objects' OnDestroy calls are game logic and run on the calling thread, with this
+    /// engine current there: call it on the thread that ran the frames, once they have stopped.
     /// </summary>
     public void Dispose()
     {
@@ -254,7 +255,8 @@ public sealed class Engine : IDisposable
         }
     }
 
-    private Engine Live() => disposed ? throw new ObjectDisposedException(nameof(Engine), "This engine was disposed.") : this;
+    /// <summary>This engine, or a loud failure once it is disposed.</summary>
+    internal Engine Live() => disposed ? throw new ObjectDisposedException(nameof(Engine), "This engine was disposed.") : this;
 
     private void RunFixedSteps()
     {

@@ -24,7 +24,7 @@ public sealed class GameObject
         }
         Name = name;
         Transform = new Transform(this);
-        Engine = engine;
+        Engine = engine.Live();
         Scene = parent?.GameObject.Scene ?? Engine.Scenes.CreationScene;
         Engine.Objects.Register(this);
         if (parent is not null)
