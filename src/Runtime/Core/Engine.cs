@@ -69,6 +69,7 @@ public sealed class Engine : IDisposable
         ? engine.Live()
         : throw new InvalidOperationException("No engine is running on this thread.");
 
+    /// <summary>Whether this thread has a current engine that is not disposed.</summary>
     public static bool IsRunning => current is { disposed: false };
 
     /// <summary>The current engine of this thread, or none when there is none or it was disposed.</summary>
