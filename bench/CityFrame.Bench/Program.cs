@@ -47,10 +47,10 @@ for (var i = 0; i + 1 < args.Length; i++)
 var shotFrame = Warmup + (frames / 2);
 
 Log.EchoToConsole = false;
-MyRemoteConfig.IsAdsEnable = false;
 var engine = new Engine(KeyValueStore.InMemory(), new ApplicationState(RuntimePlatform.LinuxPlayer, false, "bench", new RecordingUrlOpener()), 7);
 engine.AddModule(new ShellConfiguration(new ShellLinks()));
 using var ads = engine.AddModule(new AdsPlatform(engine, new AdSettings()));
+ads.AdsEnabled = false;
 SceneBuilders.RegisterAll(engine.Scenes);
 engine.Screen.SetSize(width, height);
 engine.Scenes.LoadImmediately(BuildList.CitySmash);
@@ -175,7 +175,7 @@ if (shotFolder is not null)
     Console.WriteLine($"  pictures of frame {shotFrame - Warmup}: {Path.Combine(shotFolder, "ours.png")} and {Path.Combine(shotFolder, "bare.png")}");
 }
 Raylib_cs.Raylib.UnloadFont(font);
-engine.Shutdown();
+engine.Dispose();
 
 static double Percentile(List<double> values, double q)
 {

@@ -18,7 +18,6 @@ var tableOnly = args.Contains("--table");
 var timeOnly = args.Contains("--time");
 
 Log.EchoToConsole = false;
-MyRemoteConfig.IsAdsEnable = false;
 if (args.Contains("--trace"))
 {
     Play(idle: args.Contains("--idle"), seed: Option(args, "--seed", 100), frameTime: 1f / 60f, timings: null, trace: true);
@@ -61,6 +60,7 @@ static MatchResult Play(bool idle, int seed, float frameTime, List<(double Frame
     using var host = new HeadlessHost(KeyValueStore.InMemory(), frameTime: frameTime, seed: seed);
     host.Engine.AddModule(new ShellConfiguration(new ShellLinks()));
     using var ads = host.Engine.AddModule(new AdsPlatform(host.Engine, new AdSettings()));
+    ads.AdsEnabled = false;
     SceneBuilders.RegisterAll(host.Engine.Scenes);
     host.LoadScene(BuildList.HeadSoccer);
     host.Step(2);

@@ -106,7 +106,7 @@ Console.WriteLine($"{systems.Sum(s => s.ParticleCount)} soft particles ({bare.Vi
 Console.WriteLine($"  our particle pass:                    {ours.PassMs:F3} ms drawn, {ours.SubmitMs:F3} ms of it on the processor (whole frame {ours.FrameMs:F2} ms), {ours.BytesPerFrame:F0} bytes allocated per frame");
 Console.WriteLine($"  bare batched loop, one array a blend: {anchor.PassMs:F3} ms drawn, {anchor.SubmitMs:F3} ms of it on the processor (whole frame {anchor.FrameMs:F2} ms)");
 Console.WriteLine($"  ratio: {Timing.Median(ratios):F2} (goal <= 1.1); the processor's part alone: {Timing.Median(processorRatios):F2}");
-engine.Shutdown();
+engine.Dispose();
 return 0;
 
 /// <summary>Frames of one pass over a cleared window with the camera's matrices set, as the backend draws a camera.</summary>

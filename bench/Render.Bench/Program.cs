@@ -76,7 +76,7 @@ Console.WriteLine($"{Cubes} lit cubes, {Frames} frames, 1280x720");
 Console.WriteLine($"  our renderer (whole frame): {ours:F2} ms/frame");
 Console.WriteLine($"  bare Raylib loop:           {bare:F2} ms/frame");
 Console.WriteLine($"  ratio: {ours / bare:F2} (goal <= 1.2)");
-engine.Shutdown();
+engine.Dispose();
 
 static Vector3 Place(int i) => new(((i % 50) - 25) * 1.6f, 0f, ((i / 50) - 20) * 1.6f);
 

@@ -26,12 +26,12 @@ if (args is ["--load", .. var loadOptions])
     return;
 }
 Log.EchoToConsole = false;
-MyRemoteConfig.IsAdsEnable = false;
 using var host = new HeadlessHost(frameTime: FrameTime, seed: 7);
 // Timed as a window runs it: the physics spread over the cores once enough bodies are awake.
 host.RepeatablePhysics = false;
 host.Engine.AddModule(new ShellConfiguration(new ShellLinks()));
 using var ads = host.Engine.AddModule(new AdsPlatform(host.Engine, new AdSettings()));
+ads.AdsEnabled = false;
 SceneBuilders.RegisterAll(host.Engine.Scenes);
 if (args is [ColdLoad.RoundFlag, var scene, .. var roundOptions])
 {

@@ -66,7 +66,6 @@ internal static class Program
             }
             return PreparedGame.Prepare(options, dataDir);
         });
-        Task? shuttingDown = null;
         try
         {
             using var backend = BackendFactory.Create(options, dataDir);
@@ -92,8 +91,6 @@ internal static class Program
                 loop.Run(frames > 1 ? frames - 1 : 0);
             }
             Log.Info($"Stopped after {engine.Time.FrameCount} frames in scene '{engine.Scenes.Active.Name}'.");
-            // The engine lets go of its objects and modules while the window closes; neither needs the other.
-            shuttingDown = Task.Run(engine.Shutdown);
             if (backend is RaylibBackend window && !window.AskedScreenshotWritten())
             {
                 Log.WriteToStandardError($"The screenshot {LoggedText.Of(options.ScreenshotFile)} was not written; the log says why.");
@@ -104,15 +101,13 @@ internal static class Program
         finally
         {
             // Waited for whatever became of the window, so nothing is still building as the game
-            // ends. The engine disposes its modules: the physics worlds' native buffers and the ads threads.
+            // ends. The window has closed by now; the engine is disposed here, on the thread that ran
+            // its frames, because its objects' OnDestroy calls are game logic. It frees the physics
+            // worlds' native buffers and stops the ads threads.
             ((IAsyncResult)preparing).AsyncWaitHandle.WaitOne();
-            if (shuttingDown is not null)
+            if (preparing.IsCompletedSuccessfully)
             {
-                shuttingDown.GetAwaiter().GetResult();
-            }
-            else if (preparing.IsCompletedSuccessfully)
-            {
-                preparing.Result.Engine.Shutdown();
+                preparing.Result.Engine.Dispose();
             }
         }
     }

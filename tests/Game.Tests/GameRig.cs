@@ -12,7 +12,6 @@ internal sealed class GameRig : IDisposable
 {
     public GameRig(KeyValueStore? store = null, AdSettings? ads = null, float frameTime = 1f / 30f)
     {
-        MyRemoteConfig.IsAdsEnable = true;
         Log = new LogCapture();
         Store = store ?? KeyValueStore.InMemory();
         Host = new HeadlessHost(Store, frameTime: frameTime);
@@ -46,6 +45,5 @@ internal sealed class GameRig : IDisposable
         Ads.Dispose();
         Host.Dispose();
         Log.Dispose();
-        MyRemoteConfig.IsAdsEnable = true;
     }
 }

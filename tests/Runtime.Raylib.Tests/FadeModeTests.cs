@@ -10,6 +10,7 @@ using Xunit;
 namespace Runtime.Raylib.Tests;
 
 /// <summary>The material's "_Mode": a half-transparent white box over a black view, drawn opaque or fading, read back from the window's picture.</summary>
+[Collection(OneDisplay.Name)]
 public sealed class FadeModeTests
 {
     private const int Width = 320;
@@ -57,7 +58,7 @@ public sealed class FadeModeTests
         }
         finally
         {
-            engine.Shutdown();
+            engine.Dispose();
             File.Delete(file);
         }
     }

@@ -10,6 +10,7 @@ using Xunit;
 namespace Runtime.Raylib.Tests;
 
 /// <summary>The draws made while the first scene is built leave no trace: the first frame looks the same with or without them.</summary>
+[Collection(OneDisplay.Name)]
 public sealed class FirstDrawWarmUpTests
 {
     private const int Width = 320;
@@ -47,7 +48,7 @@ public sealed class FirstDrawWarmUpTests
         }
         finally
         {
-            engine.Shutdown();
+            engine.Dispose();
             File.Delete(file);
         }
     }

@@ -10,6 +10,7 @@ using Xunit;
 namespace Runtime.Raylib.Tests;
 
 /// <summary>Lens flares drawn in a real window over a black view, read back from the window's picture.</summary>
+[Collection(OneDisplay.Name)]
 public sealed class FlareTests
 {
     private const int Width = 640;
@@ -64,7 +65,7 @@ public sealed class FlareTests
         }
         finally
         {
-            engine.Shutdown();
+            engine.Dispose();
             File.Delete(file);
         }
     }

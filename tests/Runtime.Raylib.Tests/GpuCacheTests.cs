@@ -7,6 +7,7 @@ using Xunit;
 namespace Runtime.Raylib.Tests;
 
 /// <summary>Mipmaps cost most of a first frame: only textures drawn in the world, where distance shrinks them, get them.</summary>
+[Collection(OneDisplay.Name)]
 public sealed class GpuCacheTests
 {
     [WindowFact]
@@ -33,7 +34,7 @@ public sealed class GpuCacheTests
         }
         finally
         {
-            engine.Shutdown();
+            engine.Dispose();
         }
     }
 }

@@ -14,6 +14,7 @@ namespace Runtime.Raylib.Tests;
 /// Particles drawn in a real window over black, read back from the window's picture at their
 /// centres: the soft disc's middle is nearly its full colour, blended ones first, added ones on top.
 /// </summary>
+[Collection(OneDisplay.Name)]
 public sealed class ParticleTests
 {
     private const int Width = 480;
@@ -130,7 +131,7 @@ public sealed class ParticleTests
 
         public void Dispose()
         {
-            engine.Shutdown();
+            engine.Dispose();
             File.Delete(file);
         }
     }

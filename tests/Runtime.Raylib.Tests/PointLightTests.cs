@@ -10,6 +10,7 @@ using Xunit;
 namespace Runtime.Raylib.Tests;
 
 /// <summary>A point light over a dark floor in a real window, read back from the window's picture.</summary>
+[Collection(OneDisplay.Name)]
 public sealed class PointLightTests
 {
     private const int Width = 640;
@@ -67,7 +68,7 @@ public sealed class PointLightTests
         }
         finally
         {
-            engine.Shutdown();
+            engine.Dispose();
             File.Delete(file);
         }
     }

@@ -9,6 +9,7 @@ using Xunit;
 namespace Runtime.Raylib.Tests;
 
 /// <summary>F12 in a real window: one picture in the screenshot folder, nothing in the folder the game was started from.</summary>
+[Collection(OneDisplay.Name)]
 public sealed class ScreenshotTests
 {
     [KeyboardTheory]
@@ -57,7 +58,7 @@ public sealed class ScreenshotTests
         }
         finally
         {
-            engine.Shutdown();
+            engine.Dispose();
         }
     }
 
@@ -81,7 +82,7 @@ public sealed class ScreenshotTests
         }
         finally
         {
-            engine.Shutdown();
+            engine.Dispose();
         }
     }
 

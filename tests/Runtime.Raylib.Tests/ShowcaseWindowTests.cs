@@ -8,6 +8,7 @@ using Xunit;
 
 namespace Runtime.Raylib.Tests;
 
+[Collection(OneDisplay.Name)]
 public sealed class ShowcaseWindowTests
 {
     [WindowFact]
@@ -31,7 +32,7 @@ public sealed class ShowcaseWindowTests
         }
         finally
         {
-            engine.Shutdown();
+            engine.Dispose();
             Screen.SetSize(Screen.DefaultWidth, Screen.DefaultHeight);
             File.Delete(file);
         }

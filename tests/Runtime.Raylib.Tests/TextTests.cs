@@ -11,6 +11,7 @@ using Xunit;
 namespace Runtime.Raylib.Tests;
 
 /// <summary>The font is rasterised large with its mipmaps made beside the window; text must read small and large.</summary>
+[Collection(OneDisplay.Name)]
 public sealed class TextTests
 {
     private const int Width = 640;
@@ -71,7 +72,7 @@ public sealed class TextTests
         }
         finally
         {
-            engine.Shutdown();
+            engine.Dispose();
             File.Delete(file);
         }
     }

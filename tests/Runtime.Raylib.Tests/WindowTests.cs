@@ -11,6 +11,7 @@ using Xunit;
 
 namespace Runtime.Raylib.Tests;
 
+[Collection(OneDisplay.Name)]
 public sealed class WindowTests
 {
     [WindowFact]
@@ -53,7 +54,7 @@ public sealed class WindowTests
         }
         finally
         {
-            engine.Shutdown();
+            engine.Dispose();
             File.Delete(file);
         }
     }

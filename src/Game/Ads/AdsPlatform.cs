@@ -20,6 +20,7 @@ public sealed class AdsPlatform : IEngineModule, IDisposable
     private readonly Engine engine;
     private readonly RealTimeScheduler scheduler = new();
     private readonly CallbackThread callbacks = new();
+    private int adsEnabled = 1;
 
     public AdsPlatform(Engine engine, AdSettings settings)
     {
@@ -44,6 +45,13 @@ public sealed class AdsPlatform : IEngineModule, IDisposable
     }
 
     public AdSettings Settings { get; }
+
+    /// <summary>This run's remote ads switch: on until a successful fetch says otherwise. Read and written from any thread.</summary>
+    public bool AdsEnabled
+    {
+        get => Volatile.Read(ref adsEnabled) != 0;
+        set => Interlocked.Exchange(ref adsEnabled, value ? 1 : 0);
+    }
 
     public MobileAdsClient Ads { get; }
 

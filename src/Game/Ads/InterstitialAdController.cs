@@ -13,7 +13,11 @@ namespace Game.Ads;
 /// </summary>
 public sealed class InterstitialAdController : GameBehaviour, IRunsWhileHeld
 {
-    public static InterstitialAdController? instance;
+    public static InterstitialAdController? instance
+    {
+        get => Registered.Get<InterstitialAdController>();
+        set => Registered.Set(value);
+    }
 
     public string _adUnitId_High = string.Empty;
     public string _adUnitId_Medium = string.Empty;
@@ -50,10 +54,6 @@ public sealed class InterstitialAdController : GameBehaviour, IRunsWhileHeld
     {
         DestroyAd_High();
         DestroyAd_Medium();
-        if (instance == this)
-        {
-            instance = null;
-        }
     }
 
     private void LoadAd_High() => units.LoadHigh(_adUnitId_High, RegisterEventHandlers_High);

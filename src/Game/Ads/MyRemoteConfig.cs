@@ -1,5 +1,6 @@
 using System.Globalization;
 using Game.Ads.Services.RemoteConfig;
+using Runtime.Core;
 using Runtime.Diagnostics;
 using Runtime.Objects;
 
@@ -8,23 +9,27 @@ namespace Game.Ads;
 /// <summary>
 /// Fetches the remote ads switch when it starts and copies it into <see cref="IsAdsEnable"/>.
 /// Its continuations run on the client's worker threads; they touch only the client, the log
-/// and the atomic switch.
+/// and the atomic switch of the ads platform it started with.
 /// </summary>
 public sealed class MyRemoteConfig : GameBehaviour
 {
     public const string AdsSwitchKey = "IsAdsEnable_Version2";
 
-    private static int isAdsEnable = 1;
-
     private DependencyStatus dependencyStatus = DependencyStatus.UnavailableOther;
+    private AdsPlatform? platform;
     private RemoteConfigClient? client;
 
-    /// <summary>The remote ads switch: true until a successful fetch says otherwise. Read from any thread.</summary>
+    /// <summary>
+    /// The remote ads switch of the game running on this thread: true until a successful fetch
+    /// says otherwise, and true where no ads platform runs. Each game has its own.
+    /// </summary>
     public static bool IsAdsEnable
     {
-        get => Volatile.Read(ref isAdsEnable) != 0;
-        internal set => Interlocked.Exchange(ref isAdsEnable, value ? 1 : 0);
+        get => Running?.AdsEnabled ?? true;
+        internal set => Running?.AdsEnabled = value;
     }
+
+    private static AdsPlatform? Running => Engine.IsRunning ? Engine.Current.GetModule<AdsPlatform>() : null;
 
     /// <summary>What starting set going on the worker threads, the dependency check and the first fetch, until its last line is logged.</summary>
     internal Task Started { get; private set; } = Task.CompletedTask;
@@ -44,17 +49,19 @@ public sealed class MyRemoteConfig : GameBehaviour
 
     public void ShowData()
     {
-        if (client is null)
+        if (client is null || platform is null)
         {
             return;
         }
-        IsAdsEnable = client.GetValue(AdsSwitchKey).BooleanValue;
-        Log.Info(IsAdsEnable ? bool.TrueString : bool.FalseString);
+        var enabled = client.GetValue(AdsSwitchKey).BooleanValue;
+        platform.AdsEnabled = enabled;
+        Log.Info(enabled ? bool.TrueString : bool.FalseString);
     }
 
     protected override void Start()
     {
-        client = AdsPlatform.Find(nameof(MyRemoteConfig))?.RemoteConfig;
+        platform = AdsPlatform.Find(nameof(MyRemoteConfig));
+        client = platform?.RemoteConfig;
         if (client is null)
         {
             return;

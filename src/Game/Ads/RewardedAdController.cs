@@ -18,7 +18,11 @@ namespace Game.Ads;
 /// </summary>
 public sealed class RewardedAdController : GameBehaviour, IRunsWhileHeld
 {
-    public static RewardedAdController? instance;
+    public static RewardedAdController? instance
+    {
+        get => Registered.Get<RewardedAdController>();
+        set => Registered.Set(value);
+    }
 
     public string _adUnitId_High = string.Empty;
     public string _adUnitId_Medium = string.Empty;
@@ -78,10 +82,6 @@ public sealed class RewardedAdController : GameBehaviour, IRunsWhileHeld
     {
         DestroyAd_High();
         DestroyAd_Medium();
-        if (instance == this)
-        {
-            instance = null;
-        }
     }
 
     private AdsPlatform? Platform => units.Platform;

@@ -26,7 +26,7 @@ public sealed class DailyRewardPanel : GameBehaviour
     {
         ClickSound.Play();
         var paid = Calendar.Claim(clock(), StoreScriptHandler.TotalCoinsKey);
-        if (paid > 0 && World.IsAlive(MainMenu_Manager.mmsh))
+        if (paid > 0 && MainMenu_Manager.mmsh is not null)
         {
             MainMenu_Manager.mmsh.updateCoins();
         }

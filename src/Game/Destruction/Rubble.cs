@@ -16,7 +16,11 @@ namespace Game.Destruction;
 /// </summary>
 public sealed class Rubble : GameBehaviour
 {
-    public static Rubble? instance;
+    public static Rubble? instance
+    {
+        get => Registered.Get<Rubble>();
+        set => Registered.Set(value);
+    }
 
     /// <summary>One system for all the dust: it is moved to each loose piece and emits there.</summary>
     public ParticleSystem? dust;
@@ -123,14 +127,6 @@ public sealed class Rubble : GameBehaviour
             pendingBreaks[i] = default;
         }
         breakCount = 0;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
     }
 
     private void Puff(Vector3 position)

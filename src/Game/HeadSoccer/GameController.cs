@@ -36,7 +36,11 @@ public sealed class GameController : GameBehaviour
     private Routine? goalPause;
     private readonly StallWatch stall = new();
 
-    public static GameController? Instance { get; private set; }
+    public static GameController? Instance
+    {
+        get => Registered.Get<GameController>();
+        private set => Registered.Set(value);
+    }
 
     public Color[] skyColors = [];
     public GameObject? targetLeft;
@@ -156,7 +160,7 @@ public sealed class GameController : GameBehaviour
 
     protected override void Awake()
     {
-        if (Instance is null || Instance.IsDestroyed)
+        if (Instance is null)
         {
             Instance = this;
         }
@@ -192,14 +196,6 @@ public sealed class GameController : GameBehaviour
             // Dropped a little to one side or the other, so play never settles into the same stall again.
             PlaceBall(posCenter + new Vector3(Rng.Range(-DropSpread, DropSpread), 0f, 0f));
             SoccerSettings.PlayEffect(static s => s.referee);
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
         }
     }
 

@@ -1,5 +1,6 @@
 using Game.Shell;
 using Runtime.Audio;
+using Runtime.Core;
 using Runtime.Objects;
 
 namespace Game.HeadSoccer;
@@ -7,7 +8,11 @@ namespace Game.HeadSoccer;
 /// <summary>Every sound of the head-soccer scene; the scene makes a new one at each visit.</summary>
 public sealed class SoundManagerSoccer : GameBehaviour
 {
-    public static SoundManagerSoccer? Instance { get; private set; }
+    public static SoundManagerSoccer? Instance
+    {
+        get => Registered.Get<SoundManagerSoccer>();
+        private set => Registered.Set(value);
+    }
 
     public AudioSource? music;
     public AudioSource? buttonClick;
@@ -23,7 +28,7 @@ public sealed class SoundManagerSoccer : GameBehaviour
 
     protected override void Awake()
     {
-        if (Instance is null || Instance.IsDestroyed)
+        if (Instance is null)
         {
             Instance = this;
             return;
@@ -34,17 +39,9 @@ public sealed class SoundManagerSoccer : GameBehaviour
     // The match has its own music; the menu's, which the sound service carries across scenes, would play over it.
     protected override void Start()
     {
-        if (World.IsAlive(SoundManager._SoundManager) && SoundManager._SoundManager.musicSource is { } menuMusic)
+        if (SoundManager._SoundManager is not null && SoundManager._SoundManager.musicSource is { } menuMusic)
         {
             menuMusic.Stop();
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
         }
     }
 }

@@ -34,7 +34,11 @@ public sealed class UIManager : GameBehaviour
     private bool readyForGame;
     private bool ownTeamRefused;
 
-    public static UIManager? Instance { get; private set; }
+    public static UIManager? Instance
+    {
+        get => Registered.Get<UIManager>();
+        private set => Registered.Set(value);
+    }
 
     public TeamSpritesHolder? teamSpritesHolder;
     public GameObject? opening;
@@ -287,7 +291,7 @@ public sealed class UIManager : GameBehaviour
 
     protected override void Awake()
     {
-        if (Instance is null || Instance.IsDestroyed)
+        if (Instance is null)
         {
             Instance = this;
             return;
@@ -302,14 +306,6 @@ public sealed class UIManager : GameBehaviour
         playerTurnPick = true;
         playDelegate = PlayGame;
         backDelegate = ExitGame;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 
     private void PlayGame()

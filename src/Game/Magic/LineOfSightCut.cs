@@ -16,8 +16,10 @@ internal static class LineOfSightCut
 {
     public const float Reach = 100f;
 
-    // Enough for every collider a ray crosses in a busy street; kept so a press allocates no hit list.
-    private static readonly RaycastHit[] Hits = new RaycastHit[256];
+    // Enough for every collider a ray crosses in a busy street; kept so a press allocates no hit
+    // list, one per thread for engines that run side by side on their own threads.
+    [ThreadStatic]
+    private static RaycastHit[]? hits;
 
     public static void Along(Vector2 pointer)
     {
@@ -27,19 +29,20 @@ internal static class LineOfSightCut
             return;
         }
         var sight = view.ScreenPointToRay(pointer);
-        var count = Physics.RaycastNonAlloc(sight, Hits, Reach);
+        var found = hits ??= new RaycastHit[256];
+        var count = Physics.RaycastNonAlloc(sight, found, Reach);
         var sliceId = SliceIds.NewSliceId();
         var normal = Vector3.Normalize(Vector3.Cross(sight.Direction, view.Transform.Right));
         var distance = Vector3.Dot(normal, sight.Origin);
         for (var i = 0; i < count; i++)
         {
-            var target = Hits[i].GameObject;
+            var target = found[i].GameObject;
             if (!target.IsDestroyed && target.GetComponentInParent<Sliceable>() is { } sliceable && sliceable.Slice(normal, distance, sliceId))
             {
                 FreeCarried(sliceable.GetComponent<BuildingPiece>());
             }
         }
-        Array.Clear(Hits, 0, count);
+        Array.Clear(found, 0, count);
     }
 
     // The half above the cut is a loose body now: whatever rested on the piece rests on nothing fixed.

@@ -18,7 +18,11 @@ namespace Game.Sandbox;
 /// </summary>
 public sealed partial class GamePlayHandler : GameBehaviour
 {
-    public static GamePlayHandler? GPH;
+    public static GamePlayHandler? GPH
+    {
+        get => Registered.Get<GamePlayHandler>();
+        set => Registered.Set(value);
+    }
 
     public GameObject? monsterParent;
     public GameObject? waterParticles;

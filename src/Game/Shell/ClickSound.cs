@@ -1,5 +1,3 @@
-using Runtime.Objects;
-
 namespace Game.Shell;
 
 /// <summary>The button click every handler plays: only when the sound service exists, silently skipped otherwise.</summary>
@@ -7,7 +5,7 @@ public static class ClickSound
 {
     public static void Play()
     {
-        if (World.IsAlive(SoundManager._SoundManager))
+        if (SoundManager._SoundManager is not null)
         {
             SoundManager._SoundManager.playButtonClickSound();
         }

@@ -17,7 +17,11 @@ public sealed class MainMenu_Manager : GameBehaviour
 {
     public const int RewardedCoinBonus = 500;
 
-    public static MainMenu_Manager? mmsh;
+    public static MainMenu_Manager? mmsh
+    {
+        get => Registered.Get<MainMenu_Manager>();
+        set => Registered.Set(value);
+    }
 
     public bool isLoading;
     public Image? LoadingBar;
@@ -125,7 +129,7 @@ public sealed class MainMenu_Manager : GameBehaviour
 
     protected override void Start()
     {
-        if (!World.IsAlive(mmsh))
+        if (mmsh is null)
         {
             mmsh = this;
         }

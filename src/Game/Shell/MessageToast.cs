@@ -11,7 +11,11 @@ namespace Game.Shell;
 /// </summary>
 public sealed class MessageToast : GameBehaviour
 {
-    public static MessageToast? instance;
+    public static MessageToast? instance
+    {
+        get => Registered.Get<MessageToast>();
+        set => Registered.Set(value);
+    }
 
     public GameObject? panel;
     public Text? label;
@@ -24,21 +28,13 @@ public sealed class MessageToast : GameBehaviour
     /// <summary>Shows <paramref name="message"/> in place of any message still showing; nothing happens before the toast exists.</summary>
     public static void Show(string message)
     {
-        if (World.IsAlive(instance))
+        if (instance is not null)
         {
             instance.Display(message);
         }
     }
 
     protected override void Awake() => instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
 
     protected override void Update()
     {

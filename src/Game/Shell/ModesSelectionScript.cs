@@ -1,5 +1,6 @@
 using System.Collections;
 using Game.PanelAnimation;
+using Runtime.Core;
 using Runtime.Objects;
 using Runtime.Routines;
 using Runtime.Scenes;
@@ -14,7 +15,11 @@ namespace Game.Shell;
 /// </summary>
 public sealed class ModesSelectionScript : GameBehaviour
 {
-    public static ModesSelectionScript? instance;
+    public static ModesSelectionScript? instance
+    {
+        get => Registered.Get<ModesSelectionScript>();
+        set => Registered.Set(value);
+    }
 
     /// <summary>The selection screens' locks, by their index in <see cref="WeatherLocks"/>.</summary>
     public GameObject[] RewardedVideoUnlock = [];
@@ -100,7 +105,7 @@ public sealed class ModesSelectionScript : GameBehaviour
     {
         // The menu brings a fresh controller at every visit; the one from the last visit has
         // served its scene and would otherwise pile up with its screens.
-        if (World.IsAlive(instance) && instance != this)
+        if (instance is not null && instance != this)
         {
             World.Destroy(instance.GameObject);
         }

@@ -17,7 +17,7 @@ public sealed class ShopPanel : GameBehaviour
 
     protected override void OnEnable()
     {
-        if (coinsLabel is not null && World.IsAlive(StoreScriptHandler.storeScript))
+        if (coinsLabel is not null && StoreScriptHandler.storeScript is not null)
         {
             coinsLabel.Content = StoreScriptHandler.storeScript.getTotalEarnedCoins().ToString(CultureInfo.InvariantCulture);
         }

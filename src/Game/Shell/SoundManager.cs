@@ -1,4 +1,5 @@
 using Runtime.Audio;
+using Runtime.Core;
 using Runtime.Objects;
 using Runtime.Storage;
 
@@ -16,7 +17,11 @@ public sealed class SoundManager : GameBehaviour
     /// <summary>The stored effects volume, 0 to 1; the settings dialog writes it.</summary>
     public const string EffectsVolumeKey = "SFXVol";
 
-    public static SoundManager? _SoundManager;
+    public static SoundManager? _SoundManager
+    {
+        get => Registered.Get<SoundManager>();
+        set => Registered.Set(value);
+    }
 
     public AudioClip? mainMenuSound;
     public AudioClip? gamePlaySound;
@@ -31,7 +36,7 @@ public sealed class SoundManager : GameBehaviour
     /// <summary>Shows the connectivity notice from any scene; nothing happens before the sound service exists.</summary>
     public static void ShowConnectivityNotice()
     {
-        if (World.IsAlive(_SoundManager) && _SoundManager.noInternetConnection is { } notice)
+        if (_SoundManager is not null && _SoundManager.noInternetConnection is { } notice)
         {
             notice.SetActive(true);
         }
@@ -39,7 +44,7 @@ public sealed class SoundManager : GameBehaviour
 
     public static void HideConnectivityNotice()
     {
-        if (World.IsAlive(_SoundManager) && _SoundManager.noInternetConnection is { } notice)
+        if (_SoundManager is not null && _SoundManager.noInternetConnection is { } notice)
         {
             notice.SetActive(false);
         }
@@ -85,7 +90,7 @@ public sealed class SoundManager : GameBehaviour
 
     protected override void Awake()
     {
-        if (World.IsAlive(_SoundManager))
+        if (_SoundManager is not null)
         {
             World.Destroy(GameObject);
             return;

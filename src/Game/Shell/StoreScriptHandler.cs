@@ -1,3 +1,4 @@
+using Runtime.Core;
 using Runtime.Objects;
 using Runtime.Storage;
 
@@ -9,7 +10,11 @@ public sealed class StoreScriptHandler : GameBehaviour
     public const string TotalCoinsKey = "TotalCoinsEarned";
     public const string FirstTimeKey = "FirstTimeComing_1";
 
-    public static StoreScriptHandler? storeScript;
+    public static StoreScriptHandler? storeScript
+    {
+        get => Registered.Get<StoreScriptHandler>();
+        set => Registered.Set(value);
+    }
 
     public int totalEarnedCoins;
     public int[] rewardPerLevels = [];
@@ -45,7 +50,7 @@ public sealed class StoreScriptHandler : GameBehaviour
 
     protected override void Awake()
     {
-        if (World.IsAlive(storeScript))
+        if (storeScript is not null)
         {
             World.Destroy(GameObject);
             return;

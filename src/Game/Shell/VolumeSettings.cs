@@ -13,7 +13,7 @@ public sealed class VolumeSettings : GameBehaviour
     public void OnMusicVolume(float value)
     {
         Prefs.SetFloat(SoundManager.MusicVolumeKey, Step(value));
-        if (World.IsAlive(SoundManager._SoundManager))
+        if (SoundManager._SoundManager is not null)
         {
             SoundManager._SoundManager.changeVolume();
         }
@@ -22,7 +22,7 @@ public sealed class VolumeSettings : GameBehaviour
     public void OnEffectsVolume(float value)
     {
         Prefs.SetFloat(SoundManager.EffectsVolumeKey, Step(value));
-        if (World.IsAlive(SoundManager._SoundManager))
+        if (SoundManager._SoundManager is not null)
         {
             SoundManager._SoundManager.sfxVolume();
         }

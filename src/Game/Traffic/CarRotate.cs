@@ -15,7 +15,11 @@ namespace Game.Traffic;
 /// </summary>
 public sealed class CarRotate : GameBehaviour
 {
-    public static CarRotate? instacne;
+    public static CarRotate? instacne
+    {
+        get => Registered.Get<CarRotate>();
+        set => Registered.Set(value);
+    }
 
     public GameObject? cars;
     public Transform? carsTransform;

@@ -27,7 +27,9 @@ public sealed class ImpactBlast : GameBehaviour
     private static readonly WaitForSeconds CollapseDelay = new(0.25f);
 
     // Grown when a blast finds more colliders than it holds, so a blast in steady play does not allocate.
-    private static Collider[] reached = new Collider[128];
+    // One per thread, for engines that run side by side on their own threads.
+    [ThreadStatic]
+    private static Collider[]? reached;
 
     private readonly List<UnfreezeRigidBody> above = [];
     private bool spent;
@@ -59,6 +61,7 @@ public sealed class ImpactBlast : GameBehaviour
 
     private void Loosen(Vector3 at)
     {
+        reached ??= new Collider[128];
         var count = Physics.OverlapSphereNonAlloc(at, radius, reached);
         while (count == reached.Length)
         {

@@ -2,6 +2,7 @@ using System.Collections;
 using Game.Sandbox;
 using Game.Shell;
 using Runtime.Animation;
+using Runtime.Core;
 using Runtime.Objects;
 using Runtime.Routines;
 
@@ -13,7 +14,11 @@ namespace Game.Vehicles;
 /// </summary>
 public sealed class MonsterForward : GameBehaviour
 {
-    public static MonsterForward? instance;
+    public static MonsterForward? instance
+    {
+        get => Registered.Get<MonsterForward>();
+        set => Registered.Set(value);
+    }
 
     public float walkSpeed;
     public Animator? animator;

@@ -12,11 +12,14 @@ namespace Game.Weapons;
 /// </summary>
 internal static class BlastStep
 {
-    // Grown when a blast finds more colliders than it holds, so steady play queries without allocating.
-    private static Collider[] found = new Collider[256];
+    // Grown when a blast finds more colliders than it holds, so steady play queries without
+    // allocating; one per thread, for engines that run side by side on their own threads.
+    [ThreadStatic]
+    private static Collider[]? found;
 
     public static void Push(Vector3 centre, float radius, float force, float upwardsModifier = 0f, ForceMode mode = ForceMode.Force)
     {
+        found ??= new Collider[256];
         var count = Physics.OverlapSphereNonAlloc(centre, radius, found);
         while (count == found.Length)
         {

@@ -1,5 +1,6 @@
 using System.Collections;
 using Runtime.Audio;
+using Runtime.Core;
 using Runtime.Objects;
 using Runtime.Routines;
 
@@ -11,7 +12,11 @@ namespace Game.Weapons;
 /// </summary>
 public sealed class BombBlast : GameBehaviour
 {
-    public static BombBlast? instance;
+    public static BombBlast? instance
+    {
+        get => Registered.Get<BombBlast>();
+        set => Registered.Set(value);
+    }
 
     public float explosionForce = 700f;
     public GameObject? explosionEffect;

@@ -1,4 +1,5 @@
 using Runtime.Audio;
+using Runtime.Core;
 using Runtime.Objects;
 
 namespace Game.Weapons;
@@ -6,7 +7,11 @@ namespace Game.Weapons;
 /// <summary>A bullet's blast, for scene bindings to set off: effect, sound and a push around the bullet.</summary>
 public sealed class Bullets : GameBehaviour
 {
-    public static Bullets? instance;
+    public static Bullets? instance
+    {
+        get => Registered.Get<Bullets>();
+        set => Registered.Set(value);
+    }
 
     public float particlesPos;
     public float explosionForce = 700f;

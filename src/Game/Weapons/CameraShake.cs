@@ -10,7 +10,11 @@ namespace Game.Weapons;
 /// </summary>
 public sealed class CameraShake : GameBehaviour
 {
-    public static CameraShake? instance;
+    public static CameraShake? instance
+    {
+        get => Registered.Get<CameraShake>();
+        set => Registered.Set(value);
+    }
 
     public Transform? camTransform;
     public float shakeAmount = 2f;

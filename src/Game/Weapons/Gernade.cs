@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Game.Shell;
 using Runtime.Audio;
+using Runtime.Core;
 using Runtime.Objects;
 using Runtime.Particles;
 using Runtime.Physics;
@@ -17,7 +18,11 @@ namespace Game.Weapons;
 /// </summary>
 public sealed class Gernade : GameBehaviour
 {
-    public static Gernade? instance;
+    public static Gernade? instance
+    {
+        get => Registered.Get<Gernade>();
+        set => Registered.Set(value);
+    }
 
     public float explosionForce = 700f;
     public GameObject? explosionEffect;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Shell;
+using Runtime.Core;
 using Runtime.Devices;
 using Runtime.Objects;
 using Runtime.Physics;
@@ -18,7 +19,11 @@ public sealed class ThrowObject : GameBehaviour
 {
     public const float SliceReach = 100f;
 
-    public static ThrowObject? instance;
+    public static ThrowObject? instance
+    {
+        get => Registered.Get<ThrowObject>();
+        set => Registered.Set(value);
+    }
 
     public float throwForce = 40f;
     public GameObject?[] gernadePrefab = [];

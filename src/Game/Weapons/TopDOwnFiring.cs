@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Runtime.Audio;
+using Runtime.Core;
 using Runtime.Objects;
 using Runtime.Particles;
 using Runtime.Physics;
@@ -11,7 +12,11 @@ namespace Game.Weapons;
 /// <summary>A bomb dropped from above: pushed down when it first appears, it blasts half a second later and is gone 2 s after that.</summary>
 public sealed class TopDOwnFiring : GameBehaviour
 {
-    public static TopDOwnFiring? instance;
+    public static TopDOwnFiring? instance
+    {
+        get => Registered.Get<TopDOwnFiring>();
+        set => Registered.Set(value);
+    }
 
     public float bulletSpeed;
     public float explosionForce = 700f;

@@ -76,7 +76,7 @@ public sealed class AudioSource : Component
 
     protected override void OnEnable()
     {
-        Engine.Current.Tracked<AudioSource>().Add(this);
+        Engine.Tracked<AudioSource>().Add(this);
         if (PlayOnAwake)
         {
             Play();
@@ -86,7 +86,7 @@ public sealed class AudioSource : Component
     protected override void OnDisable()
     {
         Stop();
-        Engine.Current.Tracked<AudioSource>().Remove(this);
+        Engine.Tracked<AudioSource>().Remove(this);
     }
 
     protected override void CopyFrom(Component source, CloneMap map)

@@ -16,22 +16,29 @@ namespace Runtime.Core;
 
 /// <summary>
 /// One running game: its objects, clocks, routines, scenes, input, store, random numbers, view
-/// size and modules, and the frame loop that drives them. Game code reaches the running engine
-/// through the static facades.
+/// size and modules, and the frame loop that drives them. It owns everything it makes: disposing
+/// it destroys its objects and frees its modules, and from then on running a frame, adding a
+/// module, making it current or making an object in it throws <see cref="ObjectDisposedException"/>.
+/// Objects and components reach their engine through their object; the static facades read the
+/// engine that is current on the calling thread.
 /// </summary>
 /// <remarks>
+/// An engine becomes current on the thread that makes it and on the thread that runs its frames,
+/// so several engines can run in one process, each on its own thread, or taking turns on one.
 /// The engine makes its own modules with it and runs their hooks in one stated order, after the
 /// hooks of the modules the game adds (in the order added): in each fixed step the 3D and then
 /// the 2D simulation; after LateUpdate the sound clock and then the UI pointers (presses, drags,
-/// clicks). On shutdown every module that holds resources is disposed, the last made first.
+/// clicks). On disposal every module that holds resources is disposed, the last made first.
 /// </remarks>
-public sealed class Engine
+public sealed class Engine : IDisposable
 {
     private const int MaxFixedStepsPerFrame = 64;
+    [ThreadStatic]
     private static Engine? current;
     private readonly IEngineModule[] own;
     private readonly List<IEngineModule> added = [];
     private readonly Dictionary<Type, object> tracked = [];
+    private bool disposed;
 
     /// <param name="seed">Where the random numbers start; none starts them from the clock, so runs differ.</param>
     public Engine(KeyValueStore store, ApplicationState app, int? seed = null)
@@ -45,6 +52,7 @@ public sealed class Engine
         DelayedCalls = new DelayedCalls(Time);
         Random = new RandomState(seed);
         Screen = new ScreenState();
+        Instances = new InstanceRegistry();
         current = this;
         Objects = new ObjectWorld(this);
         Scenes = new SceneSystem(this);
@@ -56,10 +64,25 @@ public sealed class Engine
         own = [World3D, World2D, Audio, Ui, RenderEnvironment];
     }
 
-    /// <summary>The engine the game runs in; there is one at a time.</summary>
-    public static Engine Current => current ?? throw new InvalidOperationException("No engine is running.");
+    /// <summary>The engine current on this thread: the one made or last run here.</summary>
+    public static Engine Current => current is { } engine
+        ? engine.Live()
+        : throw new InvalidOperationException("No engine is running on this thread.");
 
-    public static bool IsRunning => current is not null;
+    /// <summary>Whether this thread has a current engine that is not disposed.</summary>
+    public static bool IsRunning => current is { disposed: false };
+
+    /// <summary>The current engine of this thread, or none when there is none or it was disposed.</summary>
+    internal static Engine? CurrentOrNull => current is { disposed: false } engine ? engine : null;
+
+    /// <summary>This thread's current engine as it stands, disposed or not, for a scope to put back.</summary>
+    internal static Engine? ThreadCurrent
+    {
+        get => current;
+        set => current = value;
+    }
+
+    public bool IsDisposed => disposed;
 
     public TimeState Time { get; }
 
@@ -89,6 +112,9 @@ public sealed class Engine
 
     public RenderEnvironment RenderEnvironment { get; }
 
+    /// <summary>The controllers the game reaches through static references, one of each kind.</summary>
+    public InstanceRegistry Instances { get; }
+
     internal PhysicsWorld3D World3D { get; }
 
     internal PhysicsWorld2D World2D { get; }
@@ -100,6 +126,7 @@ public sealed class Engine
     public T AddModule<T>(T module)
         where T : IEngineModule
     {
+        Live();
         added.Add(module);
         return module;
     }
@@ -146,6 +173,7 @@ public sealed class Engine
     /// </summary>
     public void RunFrameLogic(float realDelta, InputFrame input)
     {
+        BecomeCurrent();
         Time.BeginFrame(realDelta);
         var held = Time.IsHeld;
         Input.BeginFrame(input);
@@ -173,6 +201,7 @@ public sealed class Engine
     /// <summary>After drawing: destroys that were asked for, then scene switches, which wait while the game is held.</summary>
     public void EndFrame()
     {
+        BecomeCurrent();
         Objects.ProcessDestroys();
         if (!Time.IsHeld)
         {
@@ -190,27 +219,45 @@ public sealed class Engine
     }
 
     /// <summary>
-    /// Destroys every object, so references kept in static fields read as gone, disposes the
-    /// modules that hold resources (the physics worlds' buffers among them) and stops being the
-    /// current engine.
+    /// Makes this engine current on the calling thread until the scope ends, for work on it from
+    /// outside its frames (a scene built at start-up, disposal), whichever engine is current there.
     /// </summary>
-    public void Shutdown()
+    public EngineScope MakeCurrent() => new(Live());
+
+    /// <summary>Makes this engine current on the calling thread from now on: the thread that runs its frames.</summary>
+    internal void BecomeCurrent() => current = Live();
+
+    /// <summary>
+    /// Destroys every object, so references kept in static fields read as gone, and disposes the
+    /// modules that hold resources (the physics worlds' buffers among them), whichever engine is
+    /// current. The objects' OnDestroy calls are game logic and run on the calling thread, with this
+    /// engine current there: call it on the thread that ran the frames, once they have stopped.
+    /// </summary>
+    public void Dispose()
     {
-        if (current != this)
+        if (disposed)
         {
             return;
         }
-        Objects.DestroyEverything();
-        for (var i = added.Count - 1; i >= 0; i--)
+        using (MakeCurrent())
         {
-            (added[i] as IDisposable)?.Dispose();
+            Objects.DestroyEverything();
+            for (var i = added.Count - 1; i >= 0; i--)
+            {
+                (added[i] as IDisposable)?.Dispose();
+            }
+            for (var i = own.Length - 1; i >= 0; i--)
+            {
+                (own[i] as IDisposable)?.Dispose();
+            }
+            Instances.Clear();
+            tracked.Clear();
+            disposed = true;
         }
-        for (var i = own.Length - 1; i >= 0; i--)
-        {
-            (own[i] as IDisposable)?.Dispose();
-        }
-        current = null;
     }
+
+    /// <summary>This engine, or a loud failure once it is disposed.</summary>
+    internal Engine Live() => disposed ? throw new ObjectDisposedException(nameof(Engine), "This engine was disposed.") : this;
 
     private void RunFixedSteps()
     {

@@ -378,6 +378,10 @@ public sealed class ObjectWorld
             Guard(component, static c => c.CallOnDestroy());
         }
         component.IsDestroyed = true;
+        if (component.IsRegistered)
+        {
+            engine.Instances.Forget(component);
+        }
     }
 
     private void Unregister(GameObject go)

@@ -16,6 +16,7 @@ public sealed class GameLoop(Engine engine, IBackend backend)
 
     public void RunFrame()
     {
+        Engine.BecomeCurrent();
         var delta = Backend.BeginFrame(Engine.Time);
         Backend.PollInput(input);
         Engine.RunFrameLogic(delta, input);
@@ -36,6 +37,7 @@ public sealed class GameLoop(Engine engine, IBackend backend)
     /// <summary>Draws and ends the frame whose logic <see cref="RunFirstFrameLogic"/> ran.</summary>
     public void FinishFirstFrame()
     {
+        Engine.BecomeCurrent();
         Backend.BeginFrame(Engine.Time);
         Backend.PollInput(input);
         Backend.Render(Engine);

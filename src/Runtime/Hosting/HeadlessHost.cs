@@ -144,5 +144,5 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
-    public void Dispose() => Engine.Shutdown();
+    public void Dispose() => Engine.Dispose();
 }

@@ -15,6 +15,9 @@ public abstract class Component
 
     public Transform Transform => GameObject.Transform;
 
+    /// <summary>The engine of this component's object.</summary>
+    public Engine Engine => GameObject.Engine;
+
     public string Name => GameObject.Name;
 
     public string Tag => GameObject.Tag;
@@ -36,12 +39,15 @@ public abstract class Component
             enabled = value;
             if (gameObject is { ActiveInHierarchy: true } && !IsDestroyed)
             {
-                Engine.Current.Objects.OnComponentEnabledChanged(this);
+                gameObject.Engine.Objects.OnComponentEnabledChanged(this);
             }
         }
     }
 
     internal bool Awoken { get; set; }
+
+    /// <summary>Whether the engine's registry ever held this component, so destroying it has something to let go of.</summary>
+    internal bool IsRegistered { get; set; }
 
     /// <summary>Whether OnEnable has run without a matching OnDisable.</summary>
     internal bool LiveEnabled { get; set; }

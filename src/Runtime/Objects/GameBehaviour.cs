@@ -23,35 +23,35 @@ public abstract class GameBehaviour : Component
     internal bool StartQueued { get; set; }
 
     /// <summary>Runs a routine at once up to its first wait; it then resumes after each frame's Update.</summary>
-    public Routine StartRoutine(IEnumerator routine) => Engine.Current.Routines.Start(this, routine);
+    public Routine StartRoutine(IEnumerator routine) => Engine.Routines.Start(this, routine);
 
     /// <summary>Starts the parameterless routine method of this component with the given name.</summary>
-    public Routine? StartRoutine(string methodName) => Engine.Current.Routines.StartByName(this, methodName, null);
+    public Routine? StartRoutine(string methodName) => Engine.Routines.StartByName(this, methodName, null);
 
-    public Routine? StartRoutine(string methodName, object? argument) => Engine.Current.Routines.StartByName(this, methodName, argument);
+    public Routine? StartRoutine(string methodName, object? argument) => Engine.Routines.StartByName(this, methodName, argument);
 
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "A behaviour stops its own routines, as it starts them.")]
     public void StopRoutine(Routine? routine)
     {
         if (routine is not null)
         {
-            Engine.Current.Routines.Stop(routine);
+            Engine.Routines.Stop(routine);
         }
     }
 
     /// <summary>Stops every running routine of this component that was started from the named method.</summary>
-    public void StopRoutine(string methodName) => Engine.Current.Routines.StopByName(this, methodName);
+    public void StopRoutine(string methodName) => Engine.Routines.StopByName(this, methodName);
 
-    public void StopAllRoutines() => Engine.Current.Routines.StopAll(this);
+    public void StopAllRoutines() => Engine.Routines.StopAll(this);
 
     /// <summary>Calls the named parameterless method after <paramref name="delay"/> seconds of scaled time.</summary>
-    public void Invoke(string methodName, float delay) => Engine.Current.DelayedCalls.Schedule(this, methodName, delay);
+    public void Invoke(string methodName, float delay) => Engine.DelayedCalls.Schedule(this, methodName, delay);
 
-    public bool IsInvoking(string methodName) => Engine.Current.DelayedCalls.IsPending(this, methodName);
+    public bool IsInvoking(string methodName) => Engine.DelayedCalls.IsPending(this, methodName);
 
-    public void CancelInvoke(string methodName) => Engine.Current.DelayedCalls.Cancel(this, methodName);
+    public void CancelInvoke(string methodName) => Engine.DelayedCalls.Cancel(this, methodName);
 
-    public void CancelInvoke() => Engine.Current.DelayedCalls.CancelAll(this);
+    public void CancelInvoke() => Engine.DelayedCalls.CancelAll(this);
 
     /// <summary>Once, before the first Update, after the component was first enabled.</summary>
     protected virtual void Start()

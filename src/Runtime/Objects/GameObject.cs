@@ -10,13 +10,23 @@ public sealed class GameObject
     private readonly List<Component> components = [];
     private bool activeSelf = true;
 
+    /// <summary>A child joins its parent's engine; a root the engine current on this thread.</summary>
     public GameObject(string name = "GameObject", Transform? parent = null)
+        : this(name, parent, parent?.GameObject.Engine ?? Engine.Current)
     {
+    }
+
+    internal GameObject(string name, Transform? parent, Engine engine)
+    {
+        if (parent is not null && parent.GameObject.Engine != engine)
+        {
+            throw new ArgumentException("A parent must live in the same engine as its child.", nameof(parent));
+        }
         Name = name;
         Transform = new Transform(this);
-        var world = Engine.Current.Objects;
-        Scene = parent?.GameObject.Scene ?? Engine.Current.Scenes.CreationScene;
-        world.Register(this);
+        Engine = engine.Live();
+        Scene = parent?.GameObject.Scene ?? Engine.Scenes.CreationScene;
+        Engine.Objects.Register(this);
         if (parent is not null)
         {
             Transform.SetParent(parent, keepWorld: false);
@@ -36,6 +46,9 @@ public sealed class GameObject
     public int Layer { get; set; }
 
     public Transform Transform { get; }
+
+    /// <summary>The engine this object lives in, for good.</summary>
+    public Engine Engine { get; }
 
     public Scene Scene { get; internal set; }
 
@@ -191,7 +204,7 @@ public sealed class GameObject
         }
         component.Bind(this);
         components.Add(component);
-        Engine.Current.Objects.OnComponentAdded(component);
+        Engine.Objects.OnComponentAdded(component);
     }
 
     internal void RemoveComponent(Component component) => components.Remove(component);
@@ -229,7 +242,7 @@ public sealed class GameObject
         if (active != ActiveInHierarchy)
         {
             ActiveInHierarchy = active;
-            var world = Engine.Current.Objects;
+            var world = Engine.Objects;
             if (active)
             {
                 world.OnObjectActivated(this);

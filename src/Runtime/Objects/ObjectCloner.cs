@@ -23,7 +23,7 @@ internal static class ObjectCloner
 
     private static GameObject CopyShape(GameObject source, Transform? parent, CloneMap map, List<(Component, Component)> pairs, bool isRoot)
     {
-        var copy = new GameObject(source.Name, parent) { Tag = source.Tag, Layer = source.Layer };
+        var copy = new GameObject(source.Name, parent, source.Engine) { Tag = source.Tag, Layer = source.Layer };
         if (isRoot)
         {
             copy.SetActive(false);

@@ -130,6 +130,10 @@ public sealed class Transform
         {
             return;
         }
+        if (parent is not null && parent.GameObject.Engine != GameObject.Engine)
+        {
+            throw new InvalidOperationException($"'{GameObject.Name}' cannot become a child of an object of another engine.");
+        }
         for (var p = parent; p is not null; p = p.Parent)
         {
             if (p == this)

@@ -122,7 +122,7 @@ public sealed class ParticleSystem : GameBehaviour
 
     protected override void OnEnable()
     {
-        Engine.Current.Tracked<ParticleSystem>().Add(this);
+        Engine.Tracked<ParticleSystem>().Add(this);
         random ^= (uint)GetHashCode() | 1u;
         if (PlayOnAwake)
         {
@@ -132,7 +132,7 @@ public sealed class ParticleSystem : GameBehaviour
 
     protected override void OnDisable()
     {
-        Engine.Current.Tracked<ParticleSystem>().Remove(this);
+        Engine.Tracked<ParticleSystem>().Remove(this);
         Stop();
         Clear();
     }

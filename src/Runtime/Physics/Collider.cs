@@ -47,9 +47,9 @@ public abstract class Collider : Component
     /// <summary>Offset of the shape from the object's origin, in the object's unscaled frame.</summary>
     internal virtual Vector3 ShapeCenter => Vector3.Zero;
 
-    protected override void OnEnable() => Engine.Current.World3D.AddCollider(this);
+    protected override void OnEnable() => Engine.World3D.AddCollider(this);
 
-    protected override void OnDisable() => Engine.Current.World3D.RemoveCollider(this);
+    protected override void OnDisable() => Engine.World3D.RemoveCollider(this);
 
     protected override void CopyFrom(Component source, CloneMap map)
     {

@@ -190,7 +190,7 @@ public sealed class Rigidbody : Component
         AddForce(direction * (explosionForce * falloff), mode);
     }
 
-    protected override void OnEnable() => Engine.Current.World3D.AddBody(this);
+    protected override void OnEnable() => Engine.World3D.AddBody(this);
 
     protected override void OnDisable()
     {
@@ -203,7 +203,7 @@ public sealed class Rigidbody : Component
         // for it, and it must not land on the body when it is shown again somewhere else.
         PendingAcceleration = Vector3.Zero;
         PendingAngularAcceleration = Vector3.Zero;
-        Engine.Current.World3D.RemoveBody(this);
+        Engine.World3D.RemoveBody(this);
     }
 
     protected override void CopyFrom(Component source, CloneMap map)

@@ -60,9 +60,9 @@ public abstract class Collider2D : Component
     /// <summary>Adds this collider's fixture to a body, at an offset in the body's frame and the object's world scale.</summary>
     internal abstract Fixture CreateFixture(Body body, Vector2 offsetOnBody, Vector2 scale);
 
-    protected override void OnEnable() => Engine.Current.World2D.AddCollider(this);
+    protected override void OnEnable() => Engine.World2D.AddCollider(this);
 
-    protected override void OnDisable() => Engine.Current.World2D.RemoveCollider(this);
+    protected override void OnDisable() => Engine.World2D.RemoveCollider(this);
 
     protected override void CopyFrom(Component source, CloneMap map)
     {

@@ -140,7 +140,7 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    protected override void OnEnable() => Engine.Current.World2D.AddBody(this);
+    protected override void OnEnable() => Engine.World2D.AddBody(this);
 
     protected override void OnDisable()
     {
@@ -149,7 +149,7 @@ public sealed class Rigidbody2D : Component
             velocity = Velocity;
             angularVelocity = AngularVelocity;
         }
-        Engine.Current.World2D.RemoveBody(this);
+        Engine.World2D.RemoveBody(this);
     }
 
     protected override void CopyFrom(Component source, CloneMap map)

@@ -115,9 +115,9 @@ public sealed class Camera : Component
         return true;
     }
 
-    protected override void OnEnable() => Engine.Current.Tracked<Camera>().Add(this);
+    protected override void OnEnable() => Engine.Tracked<Camera>().Add(this);
 
-    protected override void OnDisable() => Engine.Current.Tracked<Camera>().Remove(this);
+    protected override void OnDisable() => Engine.Tracked<Camera>().Remove(this);
 
     protected override void CopyFrom(Component source, CloneMap map)
     {

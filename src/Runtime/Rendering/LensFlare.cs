@@ -14,9 +14,9 @@ public sealed class LensFlare : Component
     /// <summary>The glow's radius at brightness 1, as a share of the screen height.</summary>
     public float Size { get; set; } = 0.12f;
 
-    protected override void OnEnable() => Engine.Current.Tracked<LensFlare>().Add(this);
+    protected override void OnEnable() => Engine.Tracked<LensFlare>().Add(this);
 
-    protected override void OnDisable() => Engine.Current.Tracked<LensFlare>().Remove(this);
+    protected override void OnDisable() => Engine.Tracked<LensFlare>().Remove(this);
 
     protected override void CopyFrom(Component source, CloneMap map)
     {

@@ -27,9 +27,9 @@ public sealed class Light : Component
         }
     }
 
-    protected override void OnEnable() => Engine.Current.Tracked<Light>().Add(this);
+    protected override void OnEnable() => Engine.Tracked<Light>().Add(this);
 
-    protected override void OnDisable() => Engine.Current.Tracked<Light>().Remove(this);
+    protected override void OnDisable() => Engine.Tracked<Light>().Remove(this);
 
     protected override void CopyFrom(Component source, CloneMap map)
     {

@@ -54,9 +54,9 @@ public sealed class LineRenderer : Component
     /// <summary>The point in world space.</summary>
     public Vector3 GetWorldPosition(int index) => UseWorldSpace ? positions[index] : Transform.TransformPoint(positions[index]);
 
-    protected override void OnEnable() => Engine.Current.Tracked<LineRenderer>().Add(this);
+    protected override void OnEnable() => Engine.Tracked<LineRenderer>().Add(this);
 
-    protected override void OnDisable() => Engine.Current.Tracked<LineRenderer>().Remove(this);
+    protected override void OnDisable() => Engine.Tracked<LineRenderer>().Remove(this);
 
     protected override void CopyFrom(Component source, CloneMap map)
     {

@@ -50,9 +50,9 @@ public sealed class MeshRenderer : Component
         }
     }
 
-    protected override void OnEnable() => Engine.Current.Tracked<MeshRenderer>().Add(this);
+    protected override void OnEnable() => Engine.Tracked<MeshRenderer>().Add(this);
 
-    protected override void OnDisable() => Engine.Current.Tracked<MeshRenderer>().Remove(this);
+    protected override void OnDisable() => Engine.Tracked<MeshRenderer>().Remove(this);
 
     protected override void CopyFrom(Component source, CloneMap map)
     {

@@ -15,7 +15,7 @@ public static class Screen
 
     public static int Height => State?.Height ?? DefaultHeight;
 
-    private static ScreenState? State => Engine.IsRunning ? Engine.Current.Screen : null;
+    private static ScreenState? State => Engine.CurrentOrNull?.Screen;
 
     public static void SetSize(int width, int height) => State?.SetSize(width, height);
 }

@@ -14,9 +14,9 @@ public abstract class ScreenFilter : Component
     /// <summary>Screen heights per second the weather falls.</summary>
     public float Speed { get; set; } = 1f;
 
-    protected override void OnEnable() => Engine.Current.Tracked<ScreenFilter>().Add(this);
+    protected override void OnEnable() => Engine.Tracked<ScreenFilter>().Add(this);
 
-    protected override void OnDisable() => Engine.Current.Tracked<ScreenFilter>().Remove(this);
+    protected override void OnDisable() => Engine.Tracked<ScreenFilter>().Remove(this);
 
     protected override void CopyFrom(Component source, CloneMap map)
     {

@@ -36,9 +36,9 @@ public sealed class SpriteRenderer : Component
     /// <summary>Whether the main camera sees any of it.</summary>
     public bool IsVisible => Camera.Main is { } camera && Sprite is not null && camera.CanSee(Bounds);
 
-    protected override void OnEnable() => Engine.Current.Tracked<SpriteRenderer>().Add(this);
+    protected override void OnEnable() => Engine.Tracked<SpriteRenderer>().Add(this);
 
-    protected override void OnDisable() => Engine.Current.Tracked<SpriteRenderer>().Remove(this);
+    protected override void OnDisable() => Engine.Tracked<SpriteRenderer>().Remove(this);
 
     protected override void CopyFrom(Component source, CloneMap map)
     {

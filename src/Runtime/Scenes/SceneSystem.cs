@@ -78,6 +78,8 @@ public sealed class SceneSystem
         {
             return false;
         }
+        // Whichever engine is current on this thread, the scene is built in this one.
+        using var scope = engine.MakeCurrent();
         SwitchTo(definition, BuildFully(definition));
         return true;
     }

@@ -41,9 +41,9 @@ public sealed class Canvas : Component
         }
     }
 
-    protected override void OnEnable() => Engine.Current.Tracked<Canvas>().Add(this);
+    protected override void OnEnable() => Engine.Tracked<Canvas>().Add(this);
 
-    protected override void OnDisable() => Engine.Current.Tracked<Canvas>().Remove(this);
+    protected override void OnDisable() => Engine.Tracked<Canvas>().Remove(this);
 
     protected override void CopyFrom(Component source, CloneMap map)
     {

@@ -13,7 +13,8 @@ public static class EventSystem
     /// <summary>The control pressed last (a button or a slider), or null.</summary>
     public static GameObject? CurrentSelectedGameObject => System.Selected is { IsDestroyed: false } selected ? selected.GameObject : null;
 
-    public static void SetSelectedGameObject(GameObject? go) => System.Selected = go?.GetComponent<Selectable>();
+    /// <summary>Selects the object's control in the object's own engine; none clears the selection of the current one.</summary>
+    public static void SetSelectedGameObject(GameObject? go) => (go?.Engine.Ui ?? System).Selected = go?.GetComponent<Selectable>();
 
     /// <summary>Whether the mouse is over a UI element that takes taps.</summary>
     public static bool IsPointerOverUI() => System.RaycastAt(Input.MousePosition) is not null;

@@ -30,9 +30,9 @@ public abstract class Graphic : Component
 
     protected override void Awake() => RectTransform.Of(GameObject);
 
-    protected override void OnEnable() => Engine.Current.Tracked<Graphic>().Add(this);
+    protected override void OnEnable() => Engine.Tracked<Graphic>().Add(this);
 
-    protected override void OnDisable() => Engine.Current.Tracked<Graphic>().Remove(this);
+    protected override void OnDisable() => Engine.Tracked<Graphic>().Remove(this);
 
     protected override void CopyFrom(Component source, CloneMap map)
     {

@@ -14,7 +14,7 @@ namespace SmashSandbox.Startup;
 /// logic run: all that comes before the first frame is drawn and needs no window, so it is done
 /// on a worker while the window opens.
 /// </summary>
-/// <param name="Error">Why the game cannot start (no scene of the asked name); the engine is made all the same, to be shut down.</param>
+/// <param name="Error">Why the game cannot start (no scene of the asked name); the engine is made all the same, to be disposed.</param>
 internal sealed record PreparedGame(Engine Engine, string? Error)
 {
     public static PreparedGame Prepare(GameOptions options, string dataDir)
@@ -45,7 +45,7 @@ internal sealed record PreparedGame(Engine Engine, string? Error)
         }
         catch
         {
-            engine.Shutdown();
+            engine.Dispose();
             throw;
         }
     }

@@ -21,9 +21,6 @@ internal sealed class AdsRig : IDisposable
 
     public AdsRig(AdSettings? settings = null)
     {
-        MyRemoteConfig.IsAdsEnable = true;
-        InterstitialAdController.instance = null;
-        RewardedAdController.instance = null;
         Log = new LogCapture();
         Host = new HeadlessHost(frameTime: 0.05f);
         Platform = Host.Engine.AddModule(new AdsPlatform(Host.Engine, settings ?? Quick));
@@ -43,6 +40,5 @@ internal sealed class AdsRig : IDisposable
         Platform.Dispose();
         Host.Dispose();
         Log.Dispose();
-        MyRemoteConfig.IsAdsEnable = true;
     }
 }

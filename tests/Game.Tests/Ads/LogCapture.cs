@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Runtime.Diagnostics;
+using Testing;
 
 namespace Game.Tests.Ads;
 
@@ -7,11 +8,12 @@ namespace Game.Tests.Ads;
 internal sealed class LogCapture : IDisposable
 {
     private readonly ConcurrentQueue<(LogEntry Entry, int Thread)> entries = new();
+    private readonly OwnLog listening;
 
     public LogCapture()
     {
         Log.EchoToConsole = false;
-        Log.Written += OnWritten;
+        listening = OwnLog.Listen(OnWritten);
     }
 
     public IReadOnlyList<string> Lines => [.. entries.Select(e => e.Entry.Message)];
@@ -29,7 +31,7 @@ internal sealed class LogCapture : IDisposable
         return Lines;
     }
 
-    public void Dispose() => Log.Written -= OnWritten;
+    public void Dispose() => listening.Dispose();
 
     private void OnWritten(LogEntry entry) => entries.Enqueue((entry, Environment.CurrentManagedThreadId));
 }

@@ -13,8 +13,6 @@ public sealed class UnsettledCallbackTests
     [Fact]
     public void ARewardedVideoLoadsShowsPaysOnceOnTheFrameThreadAndLoadsAgainWithoutTheFrameWaiting()
     {
-        MyRemoteConfig.IsAdsEnable = true;
-        RewardedAdController.instance = null;
         using var host = new HeadlessHost(frameTime: 0.05f);
         using var platform = host.Engine.AddModule(new AdsPlatform(host.Engine, AdsRig.Quick) { SettlesCallbacks = false });
         var controller = AdsRig.Spawn<RewardedAdController>("rewarded");

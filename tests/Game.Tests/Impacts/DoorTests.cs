@@ -7,6 +7,7 @@ using Runtime.Diagnostics;
 using Runtime.Hosting;
 using Runtime.Objects;
 using Runtime.Physics;
+using Testing;
 using Xunit;
 
 namespace Game.Tests.Impacts;
@@ -83,7 +84,7 @@ public sealed class DoorTests
         using var world = new ImpactFixture();
         var lines = new List<LogEntry>();
         void Heard(LogEntry entry) => lines.Add(entry);
-        Log.Written += Heard;
+        var listening = OwnLog.Listen(Heard);
         try
         {
             var volume = Trigger();
@@ -94,7 +95,7 @@ public sealed class DoorTests
         }
         finally
         {
-            Log.Written -= Heard;
+            listening.Dispose();
         }
         Assert.DoesNotContain(lines, l => l.Level >= LogLevel.Warning);
     }

@@ -5,6 +5,7 @@ using Runtime.Hosting;
 using Runtime.Objects;
 using Runtime.Physics;
 using Runtime.Rendering;
+using Testing;
 using Xunit;
 
 namespace Game.Tests.Impacts;
@@ -132,7 +133,7 @@ public sealed class SmallComponentTests
                 lines0.Add(entry.Message);
             }
         }
-        Log.Written += Heard;
+        var listening = OwnLog.Listen(Heard);
         try
         {
             var crate = new GameObject("Crate");
@@ -144,7 +145,7 @@ public sealed class SmallComponentTests
         }
         finally
         {
-            Log.Written -= Heard;
+            listening.Dispose();
         }
         Assert.Equal(lines, lines0.Count);
     }

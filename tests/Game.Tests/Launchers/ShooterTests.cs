@@ -11,6 +11,7 @@ using Runtime.Hosting;
 using Runtime.Objects;
 using Runtime.Physics;
 using Runtime.Rendering;
+using Testing;
 using Xunit;
 
 namespace Game.Tests.Launchers;
@@ -161,7 +162,7 @@ public sealed class ShooterTests
         range.Host.Step();
         var lines = new List<string>();
         void Heard(LogEntry entry) => lines.Add(entry.Message);
-        Log.Written += Heard;
+        var listening = OwnLog.Listen(Heard);
         try
         {
             range.Host.Click(range.ScreenPointOf(new Vector3(1f, 0f, 2f)));
@@ -169,7 +170,7 @@ public sealed class ShooterTests
         }
         finally
         {
-            Log.Written -= Heard;
+            listening.Dispose();
         }
         Assert.Contains("(1.00, 0.00, 2.00)", lines);
         Assert.True(Vector3.Distance(new Vector3(1f, 0f, 2f), logger.WorldPosition) < 0.01f);

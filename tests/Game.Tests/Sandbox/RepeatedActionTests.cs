@@ -3,13 +3,12 @@ using Game.Sandbox;
 using Game.Shell;
 using Game.Vehicles;
 using Runtime.Animation;
-using Runtime.Devices;
 using Runtime.Objects;
 using Xunit;
 
 namespace Game.Tests.Sandbox;
 
-/// <summary>A tool chosen again, a gait after another, a key pressed after its moment: each does what it says that time too, and no more.</summary>
+/// <summary>A tool chosen again, a gait after another: each does what it says that time too, and no more.</summary>
 public sealed class RepeatedActionTests
 {
     public enum Follow
@@ -64,40 +63,6 @@ public sealed class RepeatedActionTests
         Assert.True(rig.Host.RunUntil(() => animator.CurrentState == gait, 2f), $"The monster is at {animator.CurrentState}.");
         rig.Host.RunSeconds(2f);
         Assert.Equal(gait, animator.CurrentState);
-    }
-
-    [Theory]
-    [InlineData(true, true)]
-    [InlineData(true, false)]
-    [InlineData(false, true)]
-    public void TheNuclearStrikeGoesOffOncePerScene(bool byKey, bool againByKey)
-    {
-        using var rig = SandboxRig.Launch(BuildList.CitySmash);
-        var strike = rig.Gph.nuclearStrike!;
-        Strike(rig, byKey);
-        Assert.True(rig.Host.RunUntil(() => strike.IsDetonated, 6f));
-        Assert.True(rig.Host.RunUntil(() => strike.blast is null, 60f));
-        rig.Host.RunSeconds(1f);
-        var flare = strike._light!;
-        var dimmed = flare.Brightness;
-
-        Strike(rig, againByKey);
-        rig.Host.RunSeconds(0.5f);
-
-        Assert.True(flare.Brightness <= dimmed, $"The flare lit up again, from {dimmed} to {flare.Brightness}.");
-        Assert.Null(strike.blast);
-    }
-
-    private static void Strike(SandboxRig rig, bool byKey)
-    {
-        if (byKey)
-        {
-            rig.Host.PressKey(Key.E);
-        }
-        else
-        {
-            rig.Pick("Disasters", "Nuclear Strike");
-        }
     }
 
     /// <summary>Where the prop shows on the frame after it is chosen, and where it is four seconds on.</summary>

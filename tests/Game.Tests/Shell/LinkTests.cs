@@ -101,7 +101,7 @@ public sealed class LinkTests
 
         public void Dispose()
         {
-            engine.Shutdown();
+            engine.Dispose();
             log.Dispose();
         }
     }

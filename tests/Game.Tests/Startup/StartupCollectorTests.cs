@@ -5,6 +5,7 @@ using Xunit;
 namespace Game.Tests.Startup;
 
 /// <summary>The collector is held off until the first frame, and always comes back, however much start-up allocated.</summary>
+[Collection(RunsAlone.Name)]
 public sealed class StartupCollectorTests
 {
     [Theory]

@@ -32,7 +32,7 @@ public sealed class EngineModuleTests
     }
 
     [Fact]
-    public void ShutdownDestroysTheObjectsThenDisposesEveryModuleOnceAndReleasesThePhysicsWorld()
+    public void DisposingDestroysTheObjectsThenDisposesEveryModuleOnceAndReleasesThePhysicsWorld()
     {
         var journal = new List<string>();
         var host = new HeadlessHost();

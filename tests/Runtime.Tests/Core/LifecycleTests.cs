@@ -1,5 +1,6 @@
 using Runtime.Hosting;
 using Runtime.Objects;
+using Testing;
 using Xunit;
 
 namespace Runtime.Tests.Core;
@@ -129,7 +130,7 @@ public sealed class LifecycleTests
     {
         using var host = new HeadlessHost();
         var errors = new List<string>();
-        Runtime.Diagnostics.Log.Written += Collect;
+        var listening = OwnLog.Listen(Collect);
         try
         {
             new GameObject("bad").AddComponent<Throws>();
@@ -141,7 +142,7 @@ public sealed class LifecycleTests
         }
         finally
         {
-            Runtime.Diagnostics.Log.Written -= Collect;
+            listening.Dispose();
         }
 
         void Collect(Runtime.Diagnostics.LogEntry entry) => errors.Add(entry.Message);

@@ -2,6 +2,7 @@ using Runtime.Core;
 using Runtime.Diagnostics;
 using Runtime.Events;
 using Runtime.Hosting;
+using Testing;
 using Xunit;
 
 namespace Runtime.Tests.Core;
@@ -33,14 +34,14 @@ public sealed class SharedHelpersTests
         evt.AddListener(Explode);
         evt.AddListener(() => calls.Add("caller"));
 
-        Log.Written += Collect;
+        var listening = OwnLog.Listen(Collect);
         try
         {
             evt.Invoke();
         }
         finally
         {
-            Log.Written -= Collect;
+            listening.Dispose();
         }
 
         Assert.Equal(["scene", "caller"], calls);

@@ -3,6 +3,7 @@ using Runtime.Diagnostics;
 using Runtime.Hosting;
 using Runtime.Objects;
 using Runtime.Scenes;
+using Testing;
 using Xunit;
 
 namespace Runtime.Tests.Core;
@@ -71,14 +72,14 @@ public sealed class SurvivorTests
                 warnings.Add(e.Message);
             }
         }
-        Log.Written += Collect;
+        var listening = OwnLog.Listen(Collect);
         try
         {
             act();
         }
         finally
         {
-            Log.Written -= Collect;
+            listening.Dispose();
         }
         return warnings;
     }

@@ -3,6 +3,7 @@ using Runtime.Diagnostics;
 using Runtime.Hosting;
 using Runtime.Objects;
 using Runtime.Physics;
+using Testing;
 using Xunit;
 
 namespace Runtime.Tests.Physics;
@@ -155,7 +156,7 @@ public sealed class BodyTests
         using var host = new HeadlessHost();
         var messages = new List<string>();
         void Record(LogEntry entry) => messages.Add(entry.Message);
-        Log.Written += Record;
+        var listening = OwnLog.Listen(Record);
         try
         {
             var box = Scene3D.Box("broken", new Vector3(1, 2, 3), gravity: false);
@@ -170,7 +171,7 @@ public sealed class BodyTests
         }
         finally
         {
-            Log.Written -= Record;
+            listening.Dispose();
         }
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Runtime.Diagnostics;
 using Runtime.Hosting;
 using Runtime.Platform;
+using Testing;
 using Xunit;
 
 namespace Runtime.Tests.Platform;
@@ -32,16 +33,17 @@ public sealed class UrlRefusalLogTests : IDisposable
     };
 
     private readonly List<LogEntry> log = [];
+    private readonly OwnLog listening;
 
     public UrlRefusalLogTests()
     {
         Log.EchoToConsole = false;
-        Log.Written += log.Add;
+        listening = OwnLog.Listen(log.Add);
     }
 
     public static TheoryData<string> CaseNames => [.. Cases.Keys];
 
-    public void Dispose() => Log.Written -= log.Add;
+    public void Dispose() => listening.Dispose();
 
     [Theory]
     [MemberData(nameof(CaseNames))]

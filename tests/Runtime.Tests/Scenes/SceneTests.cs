@@ -3,6 +3,7 @@ using Runtime.Diagnostics;
 using Runtime.Hosting;
 using Runtime.Objects;
 using Runtime.Scenes;
+using Testing;
 using Xunit;
 
 namespace Runtime.Tests.Scenes;
@@ -82,7 +83,7 @@ public sealed class SceneTests
                 errors.Add(e.Message);
             }
         }
-        Log.Written += Collect;
+        var listening = OwnLog.Listen(Collect);
         try
         {
             SceneManager.LoadScene(index);
@@ -94,7 +95,7 @@ public sealed class SceneTests
         }
         finally
         {
-            Log.Written -= Collect;
+            listening.Dispose();
         }
         Assert.Equal("first", host.ActiveScene.Name);
         Assert.Equal(3, errors.Count);

@@ -7,8 +7,7 @@ using Xunit;
 namespace Runtime.Tests.Scenes;
 
 /// <summary>Counts collections, so it runs alone: another test's collection would hide or fake the one looked for.</summary>
-[CollectionDefinition(nameof(SwitchCollectionTests), DisableParallelization = true)]
-[Collection(nameof(SwitchCollectionTests))]
+[Collection(RunsAlone.Name)]
 public sealed class SwitchCollectionTests
 {
     [Fact]

@@ -1,4 +1,5 @@
 using Runtime.Diagnostics;
+using Testing;
 
 namespace Runtime.Tests.Storage;
 
@@ -6,11 +7,12 @@ namespace Runtime.Tests.Storage;
 internal sealed class StoreLog : IDisposable
 {
     private readonly List<LogEntry> entries = [];
+    private readonly OwnLog listening;
 
     public StoreLog()
     {
         Log.EchoToConsole = false;
-        Log.Written += Collect;
+        listening = OwnLog.Listen(Collect);
     }
 
     public IReadOnlyList<string> Warnings => Messages(LogLevel.Warning);
@@ -25,7 +27,7 @@ internal sealed class StoreLog : IDisposable
         }
     }
 
-    public void Dispose() => Log.Written -= Collect;
+    public void Dispose() => listening.Dispose();
 
     private IReadOnlyList<string> Messages(LogLevel level)
     {

@@ -5,6 +5,7 @@ namespace Runtime.Tests.Storage;
 
 /// <summary>A store that can be read but not written is not damaged: it plays with its values and loses nothing on disk.</summary>
 [UnsupportedOSPlatform("windows")]
+[Collection(RunsAlone.Name)]
 public sealed class UnwritableStoreTests : IDisposable
 {
     private readonly StoreFolder folder = new();

@@ -3,6 +3,7 @@ using Runtime.Diagnostics;
 using Runtime.Hosting;
 using Runtime.Objects;
 using Runtime.UI;
+using Testing;
 using Xunit;
 
 namespace Runtime.Tests.UI;
@@ -10,14 +11,15 @@ namespace Runtime.Tests.UI;
 public sealed class UiHandlerFaultTests : IDisposable
 {
     private readonly List<LogEntry> log = [];
+    private readonly OwnLog listening;
 
     public UiHandlerFaultTests()
     {
         Log.EchoToConsole = false;
-        Log.Written += log.Add;
+        listening = OwnLog.Listen(log.Add);
     }
 
-    public void Dispose() => Log.Written -= log.Add;
+    public void Dispose() => listening.Dispose();
 
     private List<string> Errors => [.. log.Where(e => e.Level == LogLevel.Error).Select(e => e.Message)];
 

@@ -21,10 +21,15 @@ internal static class SoccerWidgets
         // Painted at a third of its size and stretched evenly: the corners stay round, and a big
         // panel costs a ninth of the memory.
         var key = (Math.Max(4, (int)(size.X / BoxScale)), Math.Max(4, (int)(size.Y / BoxScale)));
-        if (!Boxes.TryGetValue(key, out var picture))
+        Painted<Sprite>? picture;
+        // Engines on other threads build their pitches at the same time.
+        lock (Boxes)
         {
-            picture = new Painted<Sprite>(() => SpriteFactory.RoundedRect(key.Item1, key.Item2, MathF.Min(22f / BoxScale, MathF.Min(key.Item1, key.Item2) * 0.3f), Color.White));
-            Boxes[key] = picture;
+            if (!Boxes.TryGetValue(key, out picture))
+            {
+                picture = new Painted<Sprite>(() => SpriteFactory.RoundedRect(key.Item1, key.Item2, MathF.Min(22f / BoxScale, MathF.Min(key.Item1, key.Item2) * 0.3f), Color.White));
+                Boxes[key] = picture;
+            }
         }
         var go = new GameObject(name, parent);
         var image = go.AddComponent<Image>();

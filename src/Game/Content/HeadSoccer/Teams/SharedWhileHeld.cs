@@ -39,12 +39,20 @@ internal sealed class SharedWhileHeld<T>(Func<T> paint)
         }
     }
 
-    /// <summary>Shares pictures painted by the caller, as <see cref="Get"/> shares its own.</summary>
-    public void Share(T value)
+    /// <summary>
+    /// Shares pictures painted by the caller, as <see cref="Get"/> shares its own, and returns the
+    /// ones to use: those some holder still keeps, when another engine shared its own meanwhile.
+    /// </summary>
+    public T Share(T value)
     {
         lock (gate)
         {
+            if (painted is not null && painted.TryGetTarget(out var shared))
+            {
+                return shared;
+            }
             painted = new WeakReference<T>(value);
+            return value;
         }
     }
 

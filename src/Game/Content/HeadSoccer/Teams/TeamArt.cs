@@ -41,7 +41,7 @@ internal static class TeamArt
                     yield return painted / (float)teams.Length;
                 }
             }
-            Teams.Share(teams);
+            teams = Teams.Share(teams);
         }
         Teams.KeepWhile(holder, teams);
         for (var i = 0; i < teams.Length; i++)
