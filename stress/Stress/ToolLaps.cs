@@ -55,12 +55,13 @@ internal sealed class ToolLaps : IStressCheck
             {
                 faults.Add($"{scene}: the heap after each restart rises by {Heap.Megabytes((long)rise)} over {heap.Count} laps ({Heap.Megabytes((long)Trend.Slope(heap))} a lap; bound {Heap.Megabytes(HeapRiseBound)})");
             }
-            for (var i = 2; i < samples.Count; i++)
+            // Each restart builds the scene afresh: nothing a lap made may still be there after the next.
+            for (var i = 1; i < samples.Count; i++)
             {
-                var (first, now) = (samples[1], samples[i]);
+                var (first, now) = (samples[0], samples[i]);
                 if (now.LiveBodies > first.LiveBodies || now.Objects > first.Objects)
                 {
-                    faults.Add($"{scene}: after restart {i + 1} {now.LiveBodies} live bodies and {now.Objects} objects, after restart 2 {first.LiveBodies} and {first.Objects}");
+                    faults.Add($"{scene}: after restart {i + 1} {now.LiveBodies} live bodies and {now.Objects} objects, after the first {first.LiveBodies} and {first.Objects}");
                     break;
                 }
             }

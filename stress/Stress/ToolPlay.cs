@@ -94,7 +94,7 @@ internal sealed class ToolPlay(HeadlessGame game, Random random)
     {
         ScreenState.Reachable(game, reachable);
         var first = (Vector2?)null;
-        foreach (var (control, rect) in reachable.ToArray())
+        foreach (var (control, rect) in reachable)
         {
             if (!ToolCanvases.Contains(RootOf(control.GameObject).Name) || !control.GameObject.ActiveInHierarchy)
             {
