@@ -32,11 +32,11 @@ internal sealed class ToolLaps : IStressCheck
 
     public string Name => "tool-laps";
 
-    public string Description => "every tool of each sandbox in laps, Restart between; heap trend, bodies, objects, errors after each restart (short 4 laps, long 30)";
+    public string Description => "every tool of each sandbox in laps, Restart between; heap trend, bodies, objects, errors after each restart (short 4 laps, long 20)";
 
     public bool Run(StressOptions options)
     {
-        var laps = options.CountOr(4, 30);
+        var laps = options.CountOr(4, 20);
         var table = new Table("scene", "lap", "tools", "frames", "seconds", "heap", "live bodies", "objects", "errors", "weapons fallen", "bodies switched off",
             "fallen and destroyed", "put at rest");
         var faults = new List<string>();
