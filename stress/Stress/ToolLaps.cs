@@ -20,7 +20,7 @@ namespace Stress;
 internal sealed class ToolLaps : IStressCheck
 {
     /// <summary>A fresh scene after each restart: its heap stays flat, give or take this, over all the laps.</summary>
-    public const long HeapRiseBound = 1024L * 1024;
+    private const long HeapRiseBound = 1024L * 1024;
 
     private const string PauseBox = "Sandbox Screens/Pause Panel/Pause Box";
 
@@ -45,15 +45,15 @@ internal sealed class ToolLaps : IStressCheck
         {
             var samples = Laps(scene, laps, options.Seed, table, faults);
             // The first restart comes after the caches a first visit fills (sprites, pools grown to their peak).
-            var heap = samples.Skip(1).Select(s => (double)s.Heap).ToList();
-            var rise = Trend.Rise(heap);
+            var heap = samples.Skip(1).Select(s => (double)s.HeapBytes).ToList();
+            var (slope, rise) = (Trend.Slope(heap), Trend.Rise(heap));
             if (heap.Count >= 2)
             {
-                trends.Add(scene, heap.Count, Heap.Megabytes((long)heap[0]), Heap.Megabytes((long)heap[^1]), Heap.Megabytes((long)Trend.Slope(heap)), Heap.Megabytes((long)rise), Heap.Megabytes(HeapRiseBound));
+                trends.Add(scene, heap.Count, Heap.Megabytes((long)heap[0]), Heap.Megabytes((long)heap[^1]), Heap.Megabytes((long)slope), Heap.Megabytes((long)rise), Heap.Megabytes(HeapRiseBound));
             }
             if (rise > HeapRiseBound)
             {
-                faults.Add($"{scene}: the heap after each restart rises by {Heap.Megabytes((long)rise)} over {heap.Count} laps ({Heap.Megabytes((long)Trend.Slope(heap))} a lap; bound {Heap.Megabytes(HeapRiseBound)})");
+                faults.Add($"{scene}: the heap after each restart rises by {Heap.Megabytes((long)rise)} over {heap.Count} laps ({Heap.Megabytes((long)slope)} a lap; bound {Heap.Megabytes(HeapRiseBound)})");
             }
             // Each restart builds the scene afresh: nothing a lap made may still be there after the next.
             for (var i = 1; i < samples.Count; i++)
@@ -125,7 +125,7 @@ internal sealed class ToolLaps : IStressCheck
             var lost = notes.SwitchedOff.Where(name => !thrown.Contains(name)).ToList();
             var sample = LapSample.Take(game);
             samples.Add(sample);
-            table.Add(scene, lap, tools.Count - refused.Count, game.Host.Engine.Time.FrameCount - frames, clock.Elapsed.TotalSeconds, Heap.Megabytes(sample.Heap),
+            table.Add(scene, lap, tools.Count - refused.Count, game.Host.Engine.Time.FrameCount - frames, clock.Elapsed.TotalSeconds, Heap.Megabytes(sample.HeapBytes),
                 sample.LiveBodies, sample.Objects, errors.Count, notes.SwitchedOff.Count - lost.Count, lost.Count, notes.Destroyed, notes.Reset);
             if (refused.Count > 0)
             {
@@ -165,11 +165,11 @@ internal sealed class ToolLaps : IStressCheck
         return game;
     }
 
-    private sealed record LapSample(long Heap, int LiveBodies, int Objects)
+    private sealed record LapSample(long HeapBytes, int LiveBodies, int Objects)
     {
         public static LapSample Take(HeadlessGame game)
         {
-            var heap = global::Stress.Heap.Live();
+            var heap = Heap.Live();
             var live = 0;
             foreach (var go in game.Host.Engine.Objects.All)
             {
