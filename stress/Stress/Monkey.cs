@@ -46,17 +46,17 @@ internal sealed class Monkey : IStressCheck
         WarmUp(scenes, ads);
         var heapAfter = Heap.Live();
 
-        var table = new Table("start scene", "seed", "events", "on controls", "game s", "scene changes", "visited", "launches", "quits",
+        var table = new Table("start scene", "seed", "events", "on controls", "match moves", "game s", "scene changes", "visited", "launches", "quits",
             "escaped", "errors", "stuck", "heap start", "heap end", "p50 ms", "p99 ms", "max ms");
         var all = new FrameTimes();
         foreach (var run in runs)
         {
             all.AddRange(run.Frames);
-            table.Add(run.StartScene, run.Seed, run.Events, run.ControlTaps, run.GameSeconds.ToString("0"), run.SceneChanges, run.Visited.Count, run.Launches, run.Quits,
+            table.Add(run.StartScene, run.Seed, run.Events, run.ControlTaps, run.MatchMoves, run.GameSeconds.ToString("0"), run.SceneChanges, run.Visited.Count, run.Launches, run.Quits,
                 run.Escaped, run.ErrorLines, run.Stuck, Heap.Megabytes(run.HeapStart), Heap.Megabytes(run.HeapEnd),
                 Ms(run.Frames.Percentile(0.5)), Ms(run.Frames.Percentile(0.99)), Ms(run.Frames.Max));
         }
-        table.Add("all", options.Seed, events, runs.Sum(r => r.ControlTaps), runs.Sum(r => r.GameSeconds).ToString("0"), runs.Sum(r => r.SceneChanges),
+        table.Add("all", options.Seed, events, runs.Sum(r => r.ControlTaps), runs.Sum(r => r.MatchMoves), runs.Sum(r => r.GameSeconds).ToString("0"), runs.Sum(r => r.SceneChanges),
             runs.SelectMany(r => r.Visited).Distinct().Count(), runs.Sum(r => r.Launches), runs.Sum(r => r.Quits),
             runs.Sum(r => r.Escaped), runs.Sum(r => r.ErrorLines), runs.Sum(r => r.Stuck), Heap.Megabytes(heapBefore), Heap.Megabytes(heapAfter),
             Ms(all.Percentile(0.5)), Ms(all.Percentile(0.99)), Ms(all.Max));

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Game.Ads;
+using Game.HeadSoccer;
 using Game.Shell;
 using Runtime.Devices;
 using Runtime.Hosting;
@@ -13,8 +14,10 @@ namespace Stress;
 /// <summary>
 /// One stretch of the monkey: a fresh game launched in one scene, then seeded random taps (half
 /// of them on controls a tap can reach), held fingers, keys, held keys, window resizes and
-/// pauses, following the game into whatever scene it goes. A quit, an escaped exception or a
-/// stuck screen starts the game again in the same scene.
+/// pauses, following the game into whatever scene it goes. The head-soccer stretch starts in a
+/// running match, and while a match is live half the events are kicks and jumps (Space, Up, W),
+/// standing or running. A quit, an escaped exception or a stuck screen starts the game again in the
+/// same scene.
 /// </summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "Run disposes every game it launches before it returns.")]
 internal sealed class MonkeyRun(string startScene, int seed, int events, AdSettings ads)
@@ -23,7 +26,18 @@ internal sealed class MonkeyRun(string startScene, int seed, int events, AdSetti
     private const int Trail = 12;
 
     // Keys the game reads, then a few it does not.
-    private static readonly Key[] GameKeys = [Key.A, Key.D, Key.C, Key.Q, Key.W, Key.E, Key.LeftArrow, Key.RightArrow, Key.Escape];
+    private static readonly Key[] GameKeys = [Key.A, Key.D, Key.C, Key.Q, Key.W, Key.E, Key.Space, Key.UpArrow, Key.LeftArrow, Key.RightArrow, Key.Escape];
+
+    // In a head-soccer match: kick, jump (both keys), while standing or running either way.
+    private static readonly Key[] SoccerMoves = [Key.Space, Key.UpArrow, Key.W];
+    private static readonly Key[] SoccerRuns = [Key.None, Key.A, Key.D, Key.LeftArrow, Key.RightArrow];
+
+    // A player's way from head soccer's title to a running match.
+    private static readonly string[] ToMatch =
+    [
+        "Opening/Play", "Teams Board/Teams/T2", "Teams Board/Confirm", "Teams Board/Teams/T3", "Teams Board/Confirm", "Teams Board/Confirm",
+        "Team/Play", "In Game/Black Image",
+    ];
     private static readonly Key[] AllKeys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
 
     private readonly Random random = new(seed);
@@ -50,6 +64,9 @@ internal sealed class MonkeyRun(string startScene, int seed, int events, AdSetti
     public int SceneChanges { get; private set; }
 
     public int ControlTaps { get; private set; }
+
+    /// <summary>Kicks and jumps pressed while a head-soccer match was live.</summary>
+    public int MatchMoves { get; private set; }
 
     public int Launches { get; private set; }
 
@@ -122,6 +139,21 @@ internal sealed class MonkeyRun(string startScene, int seed, int events, AdSetti
                 game.Host.Step();
             }
         }
+        if (startScene == "HeadSoccer")
+        {
+            // Matches lie several screens in, where random taps seldom get: the stretch starts in one.
+            var player = new Player(game);
+            var missing = ToMatch.FirstOrDefault(path =>
+            {
+                var tapped = player.Tap($"HeadSoccerCanvas/Screens/{path}");
+                player.Settle(0.5f);
+                return !tapped;
+            });
+            if (missing is not null)
+            {
+                Fault($"head soccer's '{missing}' could not be tapped on the way to a match; {ScreenState.Describe(game)}");
+            }
+        }
         Launches++;
         Visited.Add(startScene);
         fingerprint = ScreenState.Fingerprint(game);
@@ -139,6 +171,12 @@ internal sealed class MonkeyRun(string startScene, int seed, int events, AdSetti
 
     private void NextEvent()
     {
+        // Random keys would seldom hit Space or Up mid-match, so half of a match's events are kicks and jumps.
+        if (InMatch() && random.Next(2) == 0)
+        {
+            MatchMove();
+            return;
+        }
         var roll = random.NextDouble();
         if (roll < 0.55)
         {
@@ -197,6 +235,30 @@ internal sealed class MonkeyRun(string startScene, int seed, int events, AdSetti
             Step(frames);
         }
     }
+
+    private void MatchMove()
+    {
+        var (move, run) = (SoccerMoves[random.Next(SoccerMoves.Length)], SoccerRuns[random.Next(SoccerRuns.Length)]);
+        Note($"match {move} running {run}");
+        if (run != Key.None)
+        {
+            Host.Hold(run);
+            Step(random.Next(6));
+        }
+        Host.Hold(move);
+        Step(1);
+        Host.Release(move);
+        Step(1 + random.Next(8));
+        if (run != Key.None)
+        {
+            Host.Release(run);
+        }
+        MatchMoves++;
+    }
+
+    /// <summary>The head-soccer keys are live: a match is on, with its controls shown and its clock running.</summary>
+    private bool InMatch() =>
+        Host.Find("Desktop Controls")?.GetComponent<DesktopControls>() is { player.IsActiveAndEnabled: true, controls.ActiveInHierarchy: true } && game.Host.Engine.Time.TimeScale > 0f;
 
     private Vector2 PickPoint()
     {

@@ -8,11 +8,14 @@ namespace Stress;
 /// Scene loads one after another in one run of the game, each through the buttons a player uses:
 /// menu to each sandbox and to head soccer, Pause then Restart, Pause then Main Menu, Back. After
 /// every load it counts what the game holds; growth between the loads just after the warm-up and the
-/// last tenth (each scene against its own earlier visits) fails the check.
+/// last tenth (each scene against its own earlier visits) fails the check, and so does the heap's
+/// trend over each scene's visits after the warm-up rising by more than a few megabytes: a leak of a
+/// few megabytes a load is below the tolerance of two samples, not below a line through all of them.
 /// </summary>
 internal sealed class ReloadSoak : IStressCheck
 {
     private const double Tolerance = 0.10;
+    private const long HeapRiseBound = 4L * 1024 * 1024;
     private const string Menu = "MainMenu";
     private const string Selection = "ModesSelection/SelectionCanvas";
     private const string PauseBox = "Sandbox Screens/Pause Panel/Pause Box";
@@ -90,6 +93,7 @@ internal sealed class ReloadSoak : IStressCheck
 
         Print(snapshots);
         faults.AddRange(Growth(snapshots));
+        faults.AddRange(HeapTrend(snapshots));
         faults.AddRange(log.UnexpectedErrors.Take(10).Select(e => $"error logged: {e}"));
         foreach (var fault in faults)
         {
@@ -141,6 +145,30 @@ internal sealed class ReloadSoak : IStressCheck
                 }
             }
         }
+    }
+
+    /// <summary>Per scene, the line through the heap of its visits after the warm-up; it must stay within the bound over the run.</summary>
+    private static List<string> HeapTrend(List<ResourceSnapshot> snapshots)
+    {
+        var warmUp = Math.Max(Math.Max(1, snapshots.Count / 10), LoadOfLastFirstVisit(snapshots));
+        var table = new Table("scene", "visits after warm-up", "heap first", "heap last", "slope / visit", "rise", "bound");
+        var faults = new List<string>();
+        foreach (var visits in snapshots.Where(s => s.Load > warmUp).GroupBy(s => s.Scene))
+        {
+            var heap = visits.Select(s => (double)s.HeapBytes).ToList();
+            if (heap.Count < 3)
+            {
+                continue;
+            }
+            var rise = Trend.Rise(heap);
+            table.Add(visits.Key, heap.Count, Heap.Megabytes((long)heap[0]), Heap.Megabytes((long)heap[^1]), Heap.Megabytes((long)Trend.Slope(heap)), Heap.Megabytes((long)rise), Heap.Megabytes(HeapRiseBound));
+            if (rise > HeapRiseBound)
+            {
+                faults.Add($"the heap in {visits.Key} rises by {Heap.Megabytes((long)rise)} over its {heap.Count} visits after the warm-up (bound {Heap.Megabytes(HeapRiseBound)})");
+            }
+        }
+        table.Print();
+        return faults;
     }
 
     private static int LoadOfLastFirstVisit(List<ResourceSnapshot> snapshots)

@@ -10,8 +10,10 @@ namespace Stress;
 /// <summary>
 /// Every driven prop and the tornado in each sandbox, played hard through their buttons and keys in a
 /// seeded random order: a tool, then a second or two of held turns, shots, drops, slides and
-/// strides. Fails on an error in the log, a body flung to a non-finite or absurd place, or a scene
-/// that ends holding many more objects than it started with.
+/// strides. Fails on an error in the log, a body flung to a non-finite or absurd place, a body the
+/// physics switched off below the world or put back at rest from an invalid state (still an object,
+/// so the object count cannot show it), or a scene that ends holding many more objects than it
+/// started with.
 /// </summary>
 internal sealed class VehicleStorm : IStressCheck
 {
@@ -40,7 +42,7 @@ internal sealed class VehicleStorm : IStressCheck
     public bool Run(StressOptions options)
     {
         var turns = options.CountOr(40, 1500);
-        var table = new Table("scene", "turns", "tools chosen", "frames", "errors", "flung bodies", "objects at start", "at end", "slowest frame ms");
+        var table = new Table("scene", "turns", "tools chosen", "frames", "errors", "flung bodies", "switched off", "put at rest", "objects at start", "at end", "slowest frame ms");
         var passed = true;
         foreach (var scene in (ReadOnlySpan<string>)["Oil Factory", "City Smash", "Train Smash"])
         {
@@ -99,11 +101,17 @@ internal sealed class VehicleStorm : IStressCheck
         }
         var flung = Flung(game);
         var errors = log.UnexpectedErrors;
+        var notes = PhysicsNotes.Of(log.Entries);
         var objectsAtEnd = host.Engine.Objects.All.Count;
-        table.Add(scene, turns, placed, frames, errors.Count, flung, objectsAtStart, objectsAtEnd, slowest);
+        table.Add(scene, turns, placed, frames, errors.Count, flung, notes.SwitchedOff.Count, notes.Reset, objectsAtStart, objectsAtEnd, slowest);
         foreach (var error in errors.Take(5))
         {
             Console.WriteLine($"FAULT in {scene}: {error}");
+        }
+        var lost = notes.SwitchedOff.Count + notes.Reset;
+        if (lost > 0)
+        {
+            Console.WriteLine($"FAULT in {scene}: the physics switched off {notes.SwitchedOff.Count} bodies ({string.Join(", ", notes.SwitchedOff.Distinct().Take(8))}) and put {notes.Reset} back at rest.");
         }
         // Blasts may leave a few effects and the tornado swallows; nothing the storm does should pile up objects.
         var grew = objectsAtEnd > objectsAtStart * 1.1;
@@ -115,7 +123,7 @@ internal sealed class VehicleStorm : IStressCheck
         {
             Console.WriteLine($"FAULT in {scene}: only {placed} of {turns} tools could be chosen; {ScreenState.Describe(game)}");
         }
-        return errors.Count == 0 && flung == 0 && !grew && placed == turns;
+        return errors.Count == 0 && flung == 0 && lost == 0 && !grew && placed == turns;
     }
 
     private static int Flung(HeadlessGame game)

@@ -87,6 +87,37 @@ public sealed class AdsCallbackEffectTests
         Assert.All(rewardThreads, t => Assert.Equal(frameThread, t));
     }
 
+    /// <summary>
+    /// With no latency the network answers a load in the frame that asks, and the ads thread has
+    /// called the load's handler by the frame's end: the ad is not the controller's to show until the
+    /// next frame has run the handler's work.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALoadedAdIsShownOnlyOnceTheNextFrameHasStoredIt(bool rewarded)
+    {
+        using var rig = new AdsRig(AdsRig.Quick with { LoadLatencySeconds = 0 });
+        var high = rewarded ? AdsRig.Quick.RewardedHighUnitId : AdsRig.Quick.InterstitialHighUnitId;
+        if (rewarded)
+        {
+            AdsRig.Spawn<RewardedAdController>("rewarded");
+        }
+        else
+        {
+            AdsRig.Spawn<InterstitialAdController>("interstitials");
+        }
+        var network = rig.Platform.Ads.Network;
+        Assert.True(rig.Host.RunUntil(() => network.RequestsFor(high) == 1, 5f), "The High unit was never loaded.");
+
+        // The mediation layer is not started, so a show with nothing stored puts nothing on screen.
+        Show(rewarded);
+        Assert.Null(rig.Platform.FullScreen.Current);
+        rig.Host.Step();
+        Show(rewarded);
+        Assert.Equal(high, rig.Platform.FullScreen.Current?.UnitId);
+    }
+
     private static void ShowAndWatch(AdsRig rig, bool rewarded)
     {
         Show(rewarded);
