@@ -157,6 +157,8 @@ public sealed class Blast : GameBehaviour
             piece.SetActive(true);
             var body = piece.AddComponent<Rigidbody>();
             body.Mass = DebrisMass;
+            // A piece flung off the world is gone for good; switched off there, its timed end would never come.
+            body.DestroyWhenFallen = true;
             body.AddExplosionForce(DebrisForce, centre, DebrisRadius, 0f, ForceMode.Force);
             piece.AddComponent<AutoDestroyInXSeconds>().t = Rng.Range(3, 5);
         }
