@@ -23,9 +23,12 @@ internal sealed class MeshPass(GpuCache cache, LitShader shader) : IDisposable
 
     public int DrawCalls { get; private set; }
 
+    public int Triangles { get; private set; }
+
     public void Draw(in FrameView frame, in SceneLighting lighting, List<MeshRenderer> renderers)
     {
         DrawCalls = 0;
+        Triangles = 0;
         Collect(frame, renderers);
         shader.Begin(frame, lighting);
         active.Sort(ByQueue);
@@ -34,6 +37,7 @@ internal sealed class MeshPass(GpuCache cache, LitShader shader) : IDisposable
             shader.SetTexture(batch.Texture is null ? null : cache.WorldTexture(batch.Texture));
             instances.Draw(batch.Mesh, batch.Data, 0, batch.Count);
             DrawCalls++;
+            Triangles += batch.Mesh.ElementCount / 3 * batch.Count;
         }
         if (transparent.Count > 0)
         {
@@ -45,6 +49,7 @@ internal sealed class MeshPass(GpuCache cache, LitShader shader) : IDisposable
                 shader.SetTexture(item.Texture is null ? null : cache.WorldTexture(item.Texture));
                 instances.Draw(item.Mesh, scratch, item.Slot, 1);
                 DrawCalls++;
+                Triangles += item.Mesh.ElementCount / 3;
             }
             Raylib_cs.Rlgl.EnableDepthMask();
         }

@@ -84,6 +84,15 @@ public sealed unsafe class RaylibBackend : IBackend
     /// <summary>Draw calls of the last frame: instanced batches, sky, sprites, lines, particles and the UI.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Of the last frame's draw calls, the instanced and single mesh draws.</summary>
+    public int MeshDrawCalls { get; private set; }
+
+    /// <summary>Mesh triangles drawn in the last frame.</summary>
+    public int Triangles { get; private set; }
+
+    /// <summary>Particles drawn in the last frame.</summary>
+    public int Particles { get; private set; }
+
     public float BeginFrame(TimeState time)
     {
         var rate = time.PacedFrameRate;
@@ -153,7 +162,7 @@ public sealed unsafe class RaylibBackend : IBackend
         cache.BeginFrame();
         var width = RL.GetScreenWidth();
         var height = RL.GetScreenHeight();
-        DrawCalls = 0;
+        DrawCalls = MeshDrawCalls = Triangles = Particles = 0;
         RL.BeginDrawing();
         cameras.Clear();
         cameras.AddRange(engine.Tracked<Camera>());
@@ -229,6 +238,9 @@ public sealed unsafe class RaylibBackend : IBackend
         meshes.Draw(frame, lighting, engine.Tracked<MeshRenderer>());
         billboards.Draw(engine, frame);
         DrawCalls += meshes.DrawCalls + billboards.DrawCalls;
+        MeshDrawCalls += meshes.DrawCalls;
+        Triangles += meshes.Triangles;
+        Particles += billboards.Particles;
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
