@@ -8,18 +8,21 @@ using Runtime.Diagnostics;
 using Runtime.Particles;
 using Runtime.Platform;
 using Runtime.Raylib;
+using Runtime.Rendering;
 using Runtime.Storage;
 
 // City Smash in a window during the earthquake, a grenade thrown at a building once a second, against
 // a bare Raylib-cs program on the library alone (bench/RaylibScene.Bare, its own shader and buffers)
 // told to draw as much as our frame drew: as many lit instanced cubes as our triangles make, in as
-// many instanced draws as ours, as many blended billboards as our particles at their mean size, and
-// a sandbox's buttons. In rounds, in turns in one run: our renderer draws N frames of the game, then
-// the bare program draws N frames in its own window. Every frame is timed from an idle card until it
-// is drawn and swapped (glFinish), so each pays for its pixels as well as its calls.
-// Run under xvfb-run -a; -- --frames N (300) frames a round; -- --rounds N (3); -- --size WxH (1280x720);
-// -- --shot DIR writes our picture and the bare program's, from the first round.
+// many instanced draws as ours, as many blended billboards as our particles, at their mean size and
+// at the distance that gives them our particles' mean area on screen, and a sandbox's buttons. The two take turns in one run, a few frames each, the bare
+// program in its own window: our renderer draws the next frames of the game, then the bare program
+// draws as many of what they held. Every frame is timed from an idle card until it is drawn and
+// swapped (glFinish), so each pays for its pixels as well as its calls.
+// Run under xvfb-run -a; -- --frames N (300) frames a round each side; -- --rounds N (3);
+// -- --size WxH (1280x720); -- --shot DIR writes a picture of ours and of the bare program's.
 const int Warmup = 30;
+const int Turn = 20;
 var frames = 300;
 var rounds = 3;
 var (width, height) = (1280, 720);
@@ -59,9 +62,10 @@ using var backend = new RaylibBackend(new WindowOptions
     Height = height,
     Sound = false,
     ScreenshotFile = shotFolder is null ? null : Path.Combine(shotFolder, "ours.png"),
-    ScreenshotAfter = (player.FramesRun + Warmup + (frames / 2) + 0.5f) / 60f,
+    ScreenshotAfter = (player.FramesRun + Warmup + (Turn / 2) + 0.5f) / 60f,
 });
 
+var view = new Frustum();
 var frame = 0;
 for (; frame < Warmup; frame++)
 {
@@ -71,67 +75,80 @@ for (; frame < Warmup; frame++)
     engine.EndFrame();
 }
 
-Console.WriteLine($"City Smash, earthquake and a grenade a second, {width}x{height}, {rounds} rounds of {frames} frames each side (load average {Load()})");
+using var bareProgram = new BareProgram($"{width}x{height}");
+Console.WriteLine($"City Smash, earthquake and a grenade a second, {width}x{height}, {rounds} rounds of {frames} frames each side in turns of {Turn} (load average {Load()})");
 var ratios = new List<double>();
 var tailRatios = new List<double>();
 var ours = new List<double>();
 var whole = new List<double>();
 var bytes = new List<double>();
 var processor = new List<double>();
+var bare = new List<double>();
+var bareProcessor = new List<double>();
 for (var round = 1; round <= rounds; round++)
 {
     ours.Clear();
     whole.Clear();
     bytes.Clear();
     processor.Clear();
-    var (meshDraws, draws, triangles, particles, particleSize) = (0L, 0L, 0L, 0L, 0.0);
-    for (var i = 0; i < frames; i++, frame++)
+    bare.Clear();
+    bareProcessor.Clear();
+    var (meshDraws, draws, triangles, particles) = (0L, 0L, 0L, 0L);
+    for (var turn = 0; turn < frames / Turn; turn++)
     {
-        player.Frame(frame);
-        var start = Stopwatch.GetTimestamp();
-        engine.RunFrameLogic(1f / 60f, player.Input);
-        var logic = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        GlFinish.Wait();
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
-        var thread = ThreadClock.Milliseconds();
-        start = Stopwatch.GetTimestamp();
-        backend.Render(engine);
-        GlFinish.Wait();
-        var drawing = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        processor.Add(ThreadClock.Milliseconds() - thread);
-        bytes.Add(GC.GetAllocatedBytesForCurrentThread() - allocated);
-        engine.EndFrame();
-        // The picture's frame waits for it to be encoded, so it is left out.
-        if (shotFolder is not null && round == 1 && i == frames / 2)
+        var (turnTriangles, turnDraws, turnParticles, size, distance) = (0L, 0L, 0L, 0.0, 0.0);
+        for (var i = 0; i < Turn; i++, frame++)
         {
-            continue;
+            player.Frame(frame);
+            var start = Stopwatch.GetTimestamp();
+            engine.RunFrameLogic(1f / 60f, player.Input);
+            var logic = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            GlFinish.Wait();
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            var thread = ThreadClock.Milliseconds();
+            start = Stopwatch.GetTimestamp();
+            backend.Render(engine);
+            GlFinish.Wait();
+            var drawing = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            processor.Add(ThreadClock.Milliseconds() - thread);
+            bytes.Add(GC.GetAllocatedBytesForCurrentThread() - allocated);
+            engine.EndFrame();
+            (turnTriangles, turnDraws, turnParticles) = (turnTriangles + backend.Triangles, turnDraws + backend.MeshDrawCalls, turnParticles + backend.Particles);
+            var (particleSize, particleDistance) = MeanParticle(engine.Tracked<ParticleSystem>(), Camera.Main!, view);
+            (size, distance) = (size + particleSize, distance + particleDistance);
+            (meshDraws, draws) = (meshDraws + backend.MeshDrawCalls, draws + backend.DrawCalls);
+            // The picture's frame waits for it to be encoded, so it is left out.
+            if (shotFolder is not null && round == 1 && turn == 0 && i == Turn / 2)
+            {
+                continue;
+            }
+            ours.Add(drawing);
+            whole.Add(logic + drawing);
         }
-        ours.Add(drawing);
-        whole.Add(logic + drawing);
-        (meshDraws, draws, triangles, particles) = (meshDraws + backend.MeshDrawCalls, draws + backend.DrawCalls, triangles + backend.Triangles, particles + backend.Particles);
-        particleSize += MeanParticleSize(engine.Tracked<ParticleSystem>());
+        (triangles, particles) = (triangles + turnTriangles, particles + turnParticles);
+        List<string> told =
+        [
+            "--scene", "city", "--frames", $"{Turn}", "--cubes", $"{turnTriangles / Turn / 12}", "--draws", $"{turnDraws / Turn}",
+            "--billboards", $"{turnParticles / Turn}", "--billboard-size", (size / Turn).ToString("F2", CultureInfo.InvariantCulture),
+            "--billboard-distance", (distance / Turn).ToString("F1", CultureInfo.InvariantCulture),
+        ];
+        if (shotFolder is not null && round == 1 && turn == 0)
+        {
+            told.AddRange(["--shot", Path.Combine(shotFolder, "bare.png")]);
+        }
+        var (times, threads) = bareProgram.Draw([.. told]);
+        bare.AddRange(times);
+        bareProcessor.AddRange(threads);
     }
-    var n = ours.Count;
-    var size = particleSize / n;
-    List<string> told =
-    [
-        "--scene", "city", "--size", $"{width}x{height}", "--frames", $"{frames}",
-        "--cubes", $"{triangles / n / 12}", "--draws", $"{meshDraws / n}",
-        "--billboards", $"{particles / n}", "--billboard-size", size.ToString("F2", CultureInfo.InvariantCulture),
-    ];
-    if (shotFolder is not null && round == 1)
-    {
-        told.AddRange(["--shot", Path.Combine(shotFolder, "bare.png")]);
-    }
-    var bare = BareScene.Run([.. told]);
-    var ratio = Percentile(ours, 0.5) / bare.Median;
-    var tail = Percentile(ours, 0.99) / bare.P99;
+    var n = frames / Turn * Turn;
+    var ratio = Percentile(ours, 0.5) / Percentile(bare, 0.5);
+    var tail = Percentile(ours, 0.99) / Percentile(bare, 0.99);
     ratios.Add(ratio);
     tailRatios.Add(tail);
-    Console.WriteLine($"  round {round}: {triangles / n} triangles, {particles / n} particles ({size:F2} m across), draw calls {draws / (double)n:F0} of which {meshDraws / (double)n:F0} mesh draws (load average {Load()})");
+    Console.WriteLine($"  round {round}: {triangles / n} triangles, {particles / n} particles, draw calls {draws / (double)n:F0} of which {meshDraws / (double)n:F0} mesh draws (load average {Load()})");
     Console.WriteLine($"    ours: median {Percentile(ours, 0.5):F2} ms, 99th percentile {Percentile(ours, 0.99):F2} ms; drawing thread {Percentile(processor, 0.5):F2} ms; whole frame with the simulation {Percentile(whole, 0.5):F2} ms");
-    Console.WriteLine($"    bare: median {bare.Median:F2} ms, 99th percentile {bare.P99:F2} ms; drawing thread {bare.Thread:F2} ms");
-    Console.WriteLine($"    ratio of the medians {ratio:F2}, of the 99th percentiles {tail:F2}, of the drawing thread {Percentile(processor, 0.5) / bare.Thread:F2}");
+    Console.WriteLine($"    bare: median {Percentile(bare, 0.5):F2} ms, 99th percentile {Percentile(bare, 0.99):F2} ms; drawing thread {Percentile(bareProcessor, 0.5):F2} ms");
+    Console.WriteLine($"    ratio of the medians {ratio:F2}, of the 99th percentiles {tail:F2}, of the drawing thread {Percentile(processor, 0.5) / Percentile(bareProcessor, 0.5):F2}");
     Console.WriteLine($"    allocated: median {Percentile(bytes, 0.5):F0} B, {bytes.Count(static b => b > 0)} of {bytes.Count} frames allocating");
 }
 Console.WriteLine($"  ratio of the medians {ratios.Min():F2} to {ratios.Max():F2}, of the 99th percentiles {tailRatios.Min():F2} to {tailRatios.Max():F2} (goal <= 1.2)");
@@ -141,18 +158,28 @@ if (shotFolder is not null)
 }
 engine.Shutdown();
 
-static double MeanParticleSize(List<ParticleSystem> systems)
+// The mean size of the live particles in view, and how far a particle of that size stands from the camera
+// when it covers their mean area on screen (area goes with (size / distance) squared).
+static (double Size, double Distance) MeanParticle(List<ParticleSystem> systems, Camera camera, Frustum view)
 {
-    var (sum, count) = (0.0, 0);
+    view.Set(FrameView.Of(camera).ViewProjection);
+    var (eye, forward) = (camera.Transform.Position, camera.Transform.Forward);
+    var (size, area, count) = (0.0, 0.0, 0);
     foreach (var system in systems)
     {
         foreach (ref readonly var particle in system.Particles)
         {
-            sum += particle.Size;
+            var distance = System.Numerics.Vector3.Dot(particle.Position - eye, forward);
+            if (distance < 0.3 || !view.Touches(particle.Position, particle.Size * 0.71f))
+            {
+                continue;
+            }
+            size += particle.Size;
+            area += particle.Size * particle.Size / (distance * distance);
             count++;
         }
     }
-    return count == 0 ? 0 : sum / count;
+    return count == 0 || area == 0 ? (0, 40) : (size / count, size / count / Math.Sqrt(area / count));
 }
 
 static string Load() => File.ReadAllText("/proc/loadavg").Split(' ')[0];

@@ -6,6 +6,8 @@ internal abstract class BareScene
 {
     public Camera3D Camera { get; protected init; }
 
+    public abstract int Cubes { get; }
+
     public (Vector3 Position, Color Color)[] Billboards { get; protected init; } = [];
 
     public abstract void Write(int frame, float[] data);
@@ -13,7 +15,8 @@ internal abstract class BareScene
 
 /// <summary>
 /// A street's view of a city: a ground slab and three rows of towers, each storey six blocks, with
-/// every block written every frame as a moving piece would be; dust hangs at the towers' feet.
+/// every block written every frame as a moving piece would be; dust hangs in front of them, about as
+/// far from the camera as it is told.
 /// </summary>
 internal sealed class CityScene : BareScene
 {
@@ -29,7 +32,7 @@ internal sealed class CityScene : BareScene
     private readonly Matrix4x4[] models;
     private readonly Vector4[] colors;
 
-    public CityScene(int cubes, int billboards)
+    public CityScene(int cubes, int billboards, float billboardDistance)
     {
         Camera = new Camera3D(new Vector3(0f, 12f, 46f), new Vector3(0f, 11f, 0f), Vector3.UnitY, 60f, CameraProjection.Perspective);
         models = new Matrix4x4[cubes];
@@ -53,11 +56,14 @@ internal sealed class CityScene : BareScene
         Billboards = new (Vector3, Color)[billboards];
         for (var i = 0; i < billboards; i++)
         {
-            var position = new Vector3((random.NextSingle() - 0.5f) * 45f, random.NextSingle() * 6f, 4f - (random.NextSingle() * 22f));
+            var distance = billboardDistance * (0.75f + (random.NextSingle() * 0.5f));
+            var position = new Vector3((random.NextSingle() - 0.5f) * distance, random.NextSingle() * 8f, Camera.Position.Z - distance);
             var shade = (byte)(150 + random.Next(60));
             Billboards[i] = (position, new Color(shade, (byte)(shade - 20), (byte)(shade - 40), (byte)120));
         }
     }
+
+    public override int Cubes => models.Length;
 
     public override void Write(int frame, float[] data)
     {
@@ -71,19 +77,19 @@ internal sealed class CityScene : BareScene
 /// <summary>Cubes in rows of fifty, all turning together, seen from above and in front.</summary>
 internal sealed class GridScene : BareScene
 {
-    private readonly int cubes;
-
     public GridScene(int cubes)
     {
-        this.cubes = cubes;
+        Cubes = cubes;
         Camera = new Camera3D(new Vector3(0f, 30f, 60f), Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective);
     }
+
+    public override int Cubes { get; }
 
     public override void Write(int frame, float[] data)
     {
         var spin = Matrix4x4.CreateFromYawPitchRoll(frame * 0.01f, 0.3f, 0f);
         var red = new Vector4(0.886f, 0.275f, 0.235f, 1f);
-        for (var i = 0; i < cubes; i++)
+        for (var i = 0; i < Cubes; i++)
         {
             LitCubes.Write(data, i, spin * Matrix4x4.CreateTranslation(((i % 50) - 25) * 1.6f, 0f, ((i / 50) - 20) * 1.6f), red);
         }

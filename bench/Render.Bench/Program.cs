@@ -39,6 +39,7 @@ var input = new InputFrame();
 var times = new List<double>();
 var frame = 0;
 var ratios = new List<double>();
+using var bareProgram = new BareProgram("1280x720");
 Console.WriteLine($"{Cubes} lit cubes turning, 1280x720, {rounds} rounds of {Frames} frames each side");
 for (var round = 1; round <= rounds; round++)
 {
@@ -63,9 +64,11 @@ for (var round = 1; round <= rounds; round++)
     }
     times.Sort();
     var ours = times[times.Count / 2];
-    var bare = BareScene.Run("--scene", "grid", "--cubes", $"{Cubes}", "--draws", "1", "--frames", $"{Frames}", "--size", "1280x720");
-    ratios.Add(ours / bare.Median);
-    Console.WriteLine($"  round {round}: our renderer (whole frame) median {ours:F2} ms; bare Raylib-cs program {bare.Median:F2} ms; ratio {ours / bare.Median:F2} (load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]})");
+    var bareTimes = bareProgram.Draw("--scene", "grid", "--cubes", $"{Cubes}", "--draws", "1", "--frames", $"{Frames}").Times;
+    Array.Sort(bareTimes);
+    var bare = bareTimes[bareTimes.Length / 2];
+    ratios.Add(ours / bare);
+    Console.WriteLine($"  round {round}: our renderer (whole frame) median {ours:F2} ms; bare Raylib-cs program {bare:F2} ms; ratio {ours / bare:F2} (load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]})");
 }
 Console.WriteLine($"  ratio {ratios.Min():F2} to {ratios.Max():F2} (goal <= 1.2)");
 engine.Shutdown();
