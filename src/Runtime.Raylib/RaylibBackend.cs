@@ -219,11 +219,28 @@ public sealed unsafe class RaylibBackend : IBackend
         var lighting = SceneLighting.Current();
         var skyMaterial = camera.Clear == CameraClear.Skybox ? RenderSettings.Skybox : null;
         RL.ClearBackground(camera.BackgroundColor.ToRaylib());
+        EnterWorld(frame);
+        meshes.DrawOpaque(frame, lighting, engine.Tracked<MeshRenderer>());
         if (skyMaterial is not null)
         {
+            // The sky goes in the screen's matrices, behind what the solid meshes drew.
+            LeaveWorld();
             sky.Draw(frame, skyMaterial, lighting.Direction, width, height);
             DrawCalls++;
+            EnterWorld(frame);
         }
+        meshes.DrawTransparent(frame, lighting);
+        billboards.Draw(engine, frame);
+        DrawCalls += meshes.DrawCalls + billboards.DrawCalls;
+        MeshDrawCalls += meshes.DrawCalls;
+        Triangles += meshes.Triangles;
+        Particles += billboards.Particles;
+        LeaveWorld();
+        ScreenPass.Draw(engine, camera, width, height);
+    }
+
+    private static void EnterWorld(in FrameView frame)
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
@@ -235,19 +252,16 @@ public sealed unsafe class RaylibBackend : IBackend
         var view = frame.View;
         Rlgl.MultMatrixf((float*)&view);
         Rlgl.EnableDepthTest();
-        meshes.Draw(frame, lighting, engine.Tracked<MeshRenderer>());
-        billboards.Draw(engine, frame);
-        DrawCalls += meshes.DrawCalls + billboards.DrawCalls;
-        MeshDrawCalls += meshes.DrawCalls;
-        Triangles += meshes.Triangles;
-        Particles += billboards.Particles;
+    }
+
+    private static void LeaveWorld()
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
-        ScreenPass.Draw(engine, camera, width, height);
     }
 
     private void Capture(Engine engine)
