@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Runtime.Core;
 using Runtime.Devices;
@@ -7,15 +8,16 @@ using Runtime.Platform;
 using Runtime.Raylib;
 using Runtime.Rendering;
 using Runtime.Storage;
-using RL = Raylib_cs.Raylib;
-using Rlgl = Raylib_cs.Rlgl;
 
-// 2,000 lit cubes, each with its own transform turning every frame: our renderer (the whole
-// frame: logic, culling, batching, drawing) against a bare loop that hands the same cubes to the
-// same shader in one instanced call, in the same window. Run under xvfb-run -a.
+// 2,000 lit cubes, each with its own transform turning every frame: our renderer (the whole frame:
+// logic, culling, batching, drawing) against a bare Raylib-cs program on the library alone
+// (bench/RaylibScene.Bare) handing the same cubes, seen from the same place, to its own shader in
+// one instanced call. In rounds, in turns in one run; every frame is timed from an idle card until it
+// is drawn and swapped. Run under xvfb-run -a; -- --rounds N (3).
 const int Cubes = 2000;
 const int Warmup = 30;
 const int Frames = 200;
+var rounds = args is ["--rounds", var r] ? int.Parse(r, CultureInfo.InvariantCulture) : 3;
 
 var engine = new Engine(KeyValueStore.InMemory(), new ApplicationState(RuntimePlatform.LinuxPlayer, false, "bench", new RecordingUrlOpener()));
 var camera = new GameObject("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
@@ -28,68 +30,45 @@ for (var i = 0; i < Cubes; i++)
     var cube = new GameObject("Cube").AddComponent<MeshRenderer>();
     cube.Mesh = PrimitiveMeshes.Cube;
     cube.SharedMaterial = material;
-    cube.Transform.Position = Place(i);
+    cube.Transform.Position = new Vector3(((i % 50) - 25) * 1.6f, 0f, ((i / 50) - 20) * 1.6f);
     transforms[i] = cube.Transform;
 }
 
 using var backend = new RaylibBackend(new WindowOptions { Width = 1280, Height = 720, Sound = false });
 var input = new InputFrame();
-var ours = Measure(frame =>
+var times = new List<double>();
+var frame = 0;
+var ratios = new List<double>();
+using var bareProgram = new BareProgram("1280x720");
+Console.WriteLine($"{Cubes} lit cubes turning, 1280x720, {rounds} rounds of {Frames} frames each side");
+for (var round = 1; round <= rounds; round++)
 {
-    var spin = Quaternion.CreateFromYawPitchRoll(frame * 0.01f, 0.3f, 0f);
-    for (var i = 0; i < Cubes; i++)
+    times.Clear();
+    for (var i = round == 1 ? -Warmup : 0; i < Frames; i++, frame++)
     {
-        transforms[i].Rotation = spin;
+        GlFinish.Wait();
+        var start = Stopwatch.GetTimestamp();
+        var spin = Quaternion.CreateFromYawPitchRoll(frame * 0.01f, 0.3f, 0f);
+        for (var c = 0; c < Cubes; c++)
+        {
+            transforms[c].Rotation = spin;
+        }
+        engine.RunFrameLogic(1f / 60f, input);
+        backend.Render(engine);
+        engine.EndFrame();
+        GlFinish.Wait();
+        if (i >= 0)
+        {
+            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
     }
-    engine.RunFrameLogic(1f / 60f, input);
-    backend.Render(engine);
-    engine.EndFrame();
-});
-
-var view = FrameView.Of(camera);
-var lighting = SceneLighting.Current();
-using var shader = new LitShader();
-using var instances = new InstanceBuffer();
-using var cache = new GpuCache();
-var mesh = cache.Mesh(PrimitiveMeshes.Cube);
-var data = new float[Cubes * InstanceBuffer.FloatsPerInstance];
-var bare = Measure(frame =>
-{
-    var spin = Matrix4x4.CreateFromYawPitchRoll(frame * 0.01f, 0.3f, 0f);
-    for (var i = 0; i < Cubes; i++)
-    {
-        var model = spin * Matrix4x4.CreateTranslation(Place(i));
-        InstanceBuffer.Write(data, i, model, material.Color, Color.Black, true, Vector2.One, Vector2.Zero);
-    }
-    RL.BeginDrawing();
-    RL.ClearBackground(new Raylib_cs.Color(48, 76, 120, 255));
-    Rlgl.EnableDepthTest();
-    shader.Begin(view, lighting);
-    shader.SetTexture(null);
-    instances.Draw(mesh, data, 0, Cubes);
-    LitShader.End();
-    Rlgl.DisableDepthTest();
-    RL.EndDrawing();
-});
-
-Console.WriteLine($"{Cubes} lit cubes, {Frames} frames, 1280x720");
-Console.WriteLine($"  our renderer (whole frame): {ours:F2} ms/frame");
-Console.WriteLine($"  bare Raylib loop:           {bare:F2} ms/frame");
-Console.WriteLine($"  ratio: {ours / bare:F2} (goal <= 1.2)");
-engine.Dispose();
-
-static Vector3 Place(int i) => new(((i % 50) - 25) * 1.6f, 0f, ((i / 50) - 20) * 1.6f);
-
-static double Measure(Action<int> frame)
-{
-    for (var i = 0; i < Warmup; i++)
-    {
-        frame(i);
-    }
-    var clock = Stopwatch.StartNew();
-    for (var i = 0; i < Frames; i++)
-    {
-        frame(Warmup + i);
-    }
-    return clock.Elapsed.TotalMilliseconds / Frames;
+    times.Sort();
+    var ours = times[times.Count / 2];
+    var bareTimes = bareProgram.Draw("--scene", "grid", "--cubes", $"{Cubes}", "--draws", "1", "--frames", $"{Frames}").Times;
+    Array.Sort(bareTimes);
+    var bare = bareTimes[bareTimes.Length / 2];
+    ratios.Add(ours / bare);
+    Console.WriteLine($"  round {round}: our renderer (whole frame) median {ours:F2} ms; bare Raylib-cs program {bare:F2} ms; ratio {ours / bare:F2} (load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]})");
 }
+Console.WriteLine($"  ratio {ratios.Min():F2} to {ratios.Max():F2} (goal <= 1.2)");
+engine.Dispose();

@@ -17,6 +17,8 @@ internal sealed class BillboardPass(GpuCache cache) : IDisposable
 
     public int DrawCalls { get; private set; }
 
+    public int Particles => particles.Quads;
+
     public void Draw(Core.Engine engine, in FrameView frame)
     {
         DrawCalls = 0;

@@ -23,28 +23,29 @@ internal static class FirstDrawWarmUp
         using var instances = new InstanceBuffer();
         var texture = cache.WorldTexture(new Rendering.Texture("warm-up", 4, 4, new byte[4 * 4 * 4]));
         // Zero matrices: every corner lands on one spot, so the draws fill no pixel.
-        var data = new float[InstanceBuffer.FloatsPerInstance];
+        instances.Upload(new float[InstanceBuffer.FloatsPerInstance], 1);
         Rlgl.EnableDepthTest();
-        foreach (var (textured, blended) in Passes)
+        foreach (var (variant, textured, blended) in Passes)
         {
             if (done())
             {
                 break;
             }
             Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableShader(lit.Shader.Id);
+            lit.Bind(variant);
             lit.SetTexture(textured ? texture : null);
             if (blended)
             {
                 Rlgl.DisableDepthMask();
                 Rlgl.EnableColorBlend();
             }
-            instances.Draw(cube, data, 0, 1);
+            instances.Draw(cube, 0, 1);
             Rlgl.EnableDepthMask();
             LitShader.End();
         }
         Rlgl.DisableDepthTest();
     }
 
-    private static readonly (bool Textured, bool Blended)[] Passes = [(false, false), (true, false), (true, true)];
+    private static readonly (int Variant, bool Textured, bool Blended)[] Passes =
+        [.. Enumerable.Range(0, LitShader.Variants).SelectMany(static v => new[] { (v, false, false), (v, true, false), (v, true, true) })];
 }

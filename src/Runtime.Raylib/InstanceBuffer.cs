@@ -40,37 +40,50 @@ internal sealed unsafe class InstanceBuffer : IDisposable
         data[offset + 27] = textureOffset.Y;
     }
 
-    /// <summary>Draws the mesh once per instance in <paramref name="data"/>, from <paramref name="first"/> on.</summary>
-    public void Draw(GpuMesh mesh, float[] data, int first, int count)
+    /// <summary>
+    /// Sends a frame's instances, every draw's together: the software renderer waits for the draws
+    /// already sent before it changes a buffer they read, so the buffer changes once a frame.
+    /// </summary>
+    public void Upload(float[] data, int count)
     {
         if (count <= 0)
         {
             return;
         }
         var bytes = count * FloatsPerInstance * sizeof(float);
-        Rlgl.EnableVertexArray(mesh.VaoId);
-        fixed (float* source = &data[first * FloatsPerInstance])
+        if (vboId == 0 || bytes > capacity)
         {
-            if (vboId == 0 || bytes > capacity)
+            if (vboId != 0)
             {
-                if (vboId != 0)
-                {
-                    Rlgl.UnloadVertexBuffer(vboId);
-                }
-                capacity = Math.Max(bytes, capacity * 2);
-                vboId = Rlgl.LoadVertexBuffer(null, capacity, true);
+                Rlgl.UnloadVertexBuffer(vboId);
             }
-            Rlgl.EnableVertexBuffer(vboId);
+            capacity = Math.Max(bytes, capacity * 2);
+            vboId = Rlgl.LoadVertexBuffer(null, capacity, true);
+        }
+        fixed (float* source = data)
+        {
             Rlgl.UpdateVertexBuffer(vboId, source, bytes, 0);
         }
+    }
+
+    /// <summary>Draws the mesh once per uploaded instance from <paramref name="first"/> on.</summary>
+    public void Draw(GpuMesh mesh, int first, int count)
+    {
+        if (count <= 0)
+        {
+            return;
+        }
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.EnableVertexBuffer(vboId);
         const int stride = FloatsPerInstance * sizeof(float);
+        var offset = first * stride;
         for (uint column = 0; column < 4; column++)
         {
-            Attribute(ModelLocation + column, 4, stride, (int)(column * 4 * sizeof(float)));
+            Attribute(ModelLocation + column, 4, stride, offset + (int)(column * 4 * sizeof(float)));
         }
-        Attribute(ColorLocation, 4, stride, 16 * sizeof(float));
-        Attribute(EmissionLocation, 4, stride, 20 * sizeof(float));
-        Attribute(TextureLocation, 4, stride, 24 * sizeof(float));
+        Attribute(ColorLocation, 4, stride, offset + (16 * sizeof(float)));
+        Attribute(EmissionLocation, 4, stride, offset + (20 * sizeof(float)));
+        Attribute(TextureLocation, 4, stride, offset + (24 * sizeof(float)));
         if (mesh.Indexed)
         {
             Rlgl.DrawVertexArrayElementsInstanced(0, mesh.ElementCount, null, count);

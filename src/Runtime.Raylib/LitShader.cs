@@ -1,96 +1,70 @@
 using System.Numerics;
 using Raylib_cs;
-using Color = Runtime.Rendering.Color;
-using RL = Raylib_cs.Raylib;
 
 namespace Runtime.Raylib;
 
-/// <summary>The lit, fogged, instanced surface shader and its uniforms.</summary>
+/// <summary>
+/// The lit, fogged, instanced surface shader, in two variants: one without point lights, and one that
+/// adds the point lights reaching the box being drawn. Most draws are reached by no lamp, and their
+/// pixels then skip the lamps' loop altogether.
+/// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private readonly int view;
-    private readonly int projection;
-    private readonly int useTexture;
-    private readonly int lightDirection;
-    private readonly int lightColor;
-    private readonly int ambientColor;
-    private readonly int viewPosition;
-    private readonly int fogColor;
-    private readonly int fogRange;
-    private readonly int fogOn;
-    private readonly int pointCount;
-    private readonly int pointPositions;
-    private readonly int pointColors;
-    private readonly int pointRanges;
+    private readonly LitProgram plain = new("");
+    private readonly LitProgram lamps = new("#define POINT_LIGHTS\n");
     private readonly NearLights points = new();
+    private readonly Vector3[] reachingPositions = new Vector3[NearLights.Capacity];
+    private readonly Vector3[] reachingColors = new Vector3[NearLights.Capacity];
+    private readonly float[] reachingRanges = new float[NearLights.Capacity];
+    private LitProgram current;
 
-    public LitShader()
+    public LitShader() => current = plain;
+
+    /// <summary>How many variants there are, to compile each for the card ahead of its first use.</summary>
+    public static int Variants => 2;
+
+    /// <summary>Binds a variant by number, plain first.</summary>
+    public void Bind(int variant)
     {
-        Shader = RL.LoadShaderFromMemory(ShaderSource.Read("lit.vs.glsl"), ShaderSource.Read("lit.fs.glsl"));
-        if (Shader.Id == Rlgl.GetShaderIdDefault())
-        {
-            throw new InvalidOperationException("The lit shader did not compile; see the log above.");
-        }
-        view = Location("matView");
-        projection = Location("matProjection");
-        useTexture = Location("useTexture");
-        lightDirection = Location("lightDirection");
-        lightColor = Location("lightColor");
-        ambientColor = Location("ambientColor");
-        viewPosition = Location("viewPosition");
-        fogColor = Location("fogColor");
-        fogRange = Location("fogRange");
-        fogOn = Location("fogOn");
-        pointCount = Location("pointCount");
-        pointPositions = Location("pointPositions");
-        pointColors = Location("pointColors");
-        pointRanges = Location("pointRanges");
+        current = variant == 0 ? plain : lamps;
+        Rlgl.EnableShader(current.Shader.Id);
     }
 
-    public Shader Shader { get; }
-
-    /// <summary>Binds the shader with the camera's matrices (ours, row-vector) and the scene's light and fog.</summary>
+    /// <summary>Sets both variants up with the camera, the scene's light and fog and its nearest lamps; the plain one stays bound.</summary>
     public void Begin(in FrameView frame, in SceneLighting lighting)
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableShader(Shader.Id);
-        Rlgl.SetUniformMatrix(view, Matrix4x4.Transpose(frame.View));
-        Rlgl.SetUniformMatrix(projection, Matrix4x4.Transpose(frame.Projection));
-        Set3(lightDirection, lighting.Direction);
-        Set3(lightColor, lighting.Color);
-        Set3(ambientColor, lighting.Ambient);
-        Set3(viewPosition, frame.Position);
-        Set3(fogColor, lighting.FogColor);
-        var range = lighting.FogRange;
-        Rlgl.SetUniform(fogRange, &range, (int)ShaderUniformDataType.Vec2, 1);
-        var fog = lighting.Fog ? 1 : 0;
-        Rlgl.SetUniform(fogOn, &fog, (int)ShaderUniformDataType.Int, 1);
-        SetPointLights(frame.Position);
+        points.Gather(frame.Position, Rendering.PointLight.All);
+        if (points.Count > 0)
+        {
+            Rlgl.EnableShader(lamps.Shader.Id);
+            lamps.SetScene(frame, lighting);
+        }
+        Rlgl.EnableShader(plain.Shader.Id);
+        plain.SetScene(frame, lighting);
+        current = plain;
     }
 
-    private void SetPointLights(Vector3 viewer)
+    /// <summary>Binds the variant for what lies in the box, with the lamps that reach into it.</summary>
+    public void Reach(Vector3 min, Vector3 max)
     {
-        points.Gather(viewer, Rendering.PointLight.All);
-        var count = points.Count;
-        Rlgl.SetUniform(pointCount, &count, (int)ShaderUniformDataType.Int, 1);
-        if (count == 0)
+        var count = points.Reaching(min, max, reachingPositions, reachingColors, reachingRanges);
+        var wanted = count == 0 ? plain : lamps;
+        if (wanted != current)
         {
-            return;
+            current = wanted;
+            Rlgl.EnableShader(wanted.Shader.Id);
         }
-        fixed (Vector3* positions = points.Positions)
-        fixed (Vector3* colors = points.Colors)
-        fixed (float* ranges = points.Ranges)
+        if (count > 0)
         {
-            Rlgl.SetUniform(pointPositions, positions, (int)ShaderUniformDataType.Vec3, count);
-            Rlgl.SetUniform(pointColors, colors, (int)ShaderUniformDataType.Vec3, count);
-            Rlgl.SetUniform(pointRanges, ranges, (int)ShaderUniformDataType.Float, count);
+            lamps.SetPointLights(reachingPositions, reachingColors, reachingRanges, count);
         }
     }
 
     public void SetTexture(Texture2D? texture)
     {
         var use = texture is null ? 0 : 1;
-        Rlgl.SetUniform(useTexture, &use, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.SetUniform(current.UseTexture, &use, (int)ShaderUniformDataType.Int, 1);
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
     }
@@ -101,15 +75,9 @@ internal sealed unsafe class LitShader : IDisposable
         Rlgl.DisableShader();
     }
 
-    public void Dispose() => RL.UnloadShader(Shader);
-
-    private int Location(string name) => RL.GetShaderLocation(Shader, name);
-
-    private static void Set3(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
-
-    private static void Set3(int location, Color value)
+    public void Dispose()
     {
-        var v = new Vector3(value.R, value.G, value.B);
-        Set3(location, v);
+        lamps.Dispose();
+        plain.Dispose();
     }
 }

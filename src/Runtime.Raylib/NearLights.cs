@@ -56,4 +56,23 @@ internal sealed class NearLights
             Count = Math.Min(Count + 1, Capacity);
         }
     }
+
+    /// <summary>Copies the gathered lights whose range reaches into the box, nearest first; returns how many.</summary>
+    public int Reaching(Vector3 min, Vector3 max, Vector3[] positions, Vector3[] colors, float[] ranges)
+    {
+        var count = 0;
+        for (var i = 0; i < Count; i++)
+        {
+            var nearest = Vector3.Clamp(Positions[i], min, max);
+            if (Vector3.DistanceSquared(nearest, Positions[i]) >= Ranges[i] * Ranges[i])
+            {
+                continue;
+            }
+            positions[count] = Positions[i];
+            colors[count] = Colors[i];
+            ranges[count] = Ranges[i];
+            count++;
+        }
+        return count;
+    }
 }

@@ -39,6 +39,9 @@ internal sealed unsafe class ParticlePass : IDisposable
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>Particles drawn in the last frame.</summary>
+    public int Quads => quads;
+
     public void Draw(List<ParticleSystem> systems, in FrameView frame)
     {
         DrawCalls = 0;

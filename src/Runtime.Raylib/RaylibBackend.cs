@@ -84,6 +84,15 @@ public sealed unsafe class RaylibBackend : IBackend
     /// <summary>Draw calls of the last frame: instanced batches, sky, sprites, lines, particles and the UI.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Of the last frame's draw calls, the instanced and single mesh draws.</summary>
+    public int MeshDrawCalls { get; private set; }
+
+    /// <summary>Mesh triangles drawn in the last frame.</summary>
+    public int Triangles { get; private set; }
+
+    /// <summary>Particles drawn in the last frame.</summary>
+    public int Particles { get; private set; }
+
     public float BeginFrame(TimeState time)
     {
         var rate = time.PacedFrameRate;
@@ -153,7 +162,7 @@ public sealed unsafe class RaylibBackend : IBackend
         cache.BeginFrame();
         var width = RL.GetScreenWidth();
         var height = RL.GetScreenHeight();
-        DrawCalls = 0;
+        DrawCalls = MeshDrawCalls = Triangles = Particles = 0;
         RL.BeginDrawing();
         cameras.Clear();
         cameras.AddRange(engine.Tracked<Camera>());
@@ -210,11 +219,28 @@ public sealed unsafe class RaylibBackend : IBackend
         var lighting = SceneLighting.Current();
         var skyMaterial = camera.Clear == CameraClear.Skybox ? RenderSettings.Skybox : null;
         RL.ClearBackground(camera.BackgroundColor.ToRaylib());
+        EnterWorld(frame);
+        meshes.DrawOpaque(frame, lighting, engine.Tracked<MeshRenderer>());
         if (skyMaterial is not null)
         {
+            // The sky goes in the screen's matrices, behind what the solid meshes drew.
+            LeaveWorld();
             sky.Draw(frame, skyMaterial, lighting.Direction, width, height);
             DrawCalls++;
+            EnterWorld(frame);
         }
+        meshes.DrawTransparent(frame, lighting);
+        billboards.Draw(engine, frame);
+        DrawCalls += meshes.DrawCalls + billboards.DrawCalls;
+        MeshDrawCalls += meshes.DrawCalls;
+        Triangles += meshes.Triangles;
+        Particles += billboards.Particles;
+        LeaveWorld();
+        ScreenPass.Draw(engine, camera, width, height);
+    }
+
+    private static void EnterWorld(in FrameView frame)
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
@@ -226,16 +252,16 @@ public sealed unsafe class RaylibBackend : IBackend
         var view = frame.View;
         Rlgl.MultMatrixf((float*)&view);
         Rlgl.EnableDepthTest();
-        meshes.Draw(frame, lighting, engine.Tracked<MeshRenderer>());
-        billboards.Draw(engine, frame);
-        DrawCalls += meshes.DrawCalls + billboards.DrawCalls;
+    }
+
+    private static void LeaveWorld()
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
-        ScreenPass.Draw(engine, camera, width, height);
     }
 
     private void Capture(Engine engine)

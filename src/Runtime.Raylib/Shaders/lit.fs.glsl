@@ -3,8 +3,8 @@
 in vec3 fragPosition;
 in vec3 fragNormal;
 in vec2 fragTexCoord;
-in vec4 fragColor;
-in vec4 fragEmission;
+flat in vec4 fragColor;
+flat in vec4 fragEmission;
 
 uniform sampler2D texture0;
 uniform int useTexture;
@@ -15,10 +15,12 @@ uniform vec3 viewPosition;
 uniform vec3 fogColor;
 uniform vec2 fogRange;
 uniform int fogOn;
+#ifdef POINT_LIGHTS
 uniform int pointCount;
 uniform vec3 pointPositions[8];
 uniform vec3 pointColors[8];
 uniform float pointRanges[8];
+#endif
 
 out vec4 finalColor;
 
@@ -36,16 +38,18 @@ void main()
         // Half-Lambert keeps the shaded sides readable instead of black.
         float facing = max(dot(normal, -lightDirection), 0.0);
         float wrap = facing * 0.8 + 0.2 * (dot(normal, -lightDirection) * 0.5 + 0.5);
-        vec3 points = vec3(0.0);
+        vec3 light = ambientColor + lightColor * wrap;
+#ifdef POINT_LIGHTS
         for (int i = 0; i < pointCount; i++)
         {
             vec3 toLight = pointPositions[i] - fragPosition;
             float distance = length(toLight);
             // Smooth to zero at the range, so a lamp's pool has no hard rim.
             float falloff = clamp(1.0 - distance / pointRanges[i], 0.0, 1.0);
-            points += pointColors[i] * falloff * falloff * max(dot(normal, toLight / max(distance, 0.001)), 0.0);
+            light += pointColors[i] * falloff * falloff * max(dot(normal, toLight / max(distance, 0.001)), 0.0);
         }
-        lit = base.rgb * (ambientColor + lightColor * wrap + points);
+#endif
+        lit = base.rgb * light;
     }
     lit += fragEmission.rgb;
     if (fogOn == 1)

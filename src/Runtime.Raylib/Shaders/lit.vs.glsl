@@ -11,22 +11,24 @@ layout(location = 12) in vec4 instanceColor;
 layout(location = 13) in vec4 instanceEmission;
 layout(location = 14) in vec4 instanceTexture;
 
-uniform mat4 matView;
-uniform mat4 matProjection;
+// Projection times view, multiplied once a frame rather than at every vertex.
+uniform mat4 viewProjection;
 
 out vec3 fragPosition;
 out vec3 fragNormal;
 out vec2 fragTexCoord;
-out vec4 fragColor;
-out vec4 fragEmission;
+// The same over a whole instance, so the rasteriser need not interpolate them.
+flat out vec4 fragColor;
+flat out vec4 fragEmission;
 
 void main()
 {
     vec4 world = instanceModel * vec4(vertexPosition, 1.0);
     fragPosition = world.xyz;
-    fragNormal = normalize(mat3(instanceModel) * vertexNormal);
+    // Normalised per pixel, where it matters.
+    fragNormal = mat3(instanceModel) * vertexNormal;
     fragTexCoord = vertexTexCoord * instanceTexture.xy + instanceTexture.zw;
     fragColor = instanceColor;
     fragEmission = instanceEmission;
-    gl_Position = matProjection * matView * world;
+    gl_Position = viewProjection * world;
 }

@@ -1,10 +1,7 @@
 #version 330
 
-in vec2 fragTexCoord;
-in vec4 fragColor;
+in vec3 ray;
 
-uniform mat4 inverseViewProjection;
-uniform vec2 screenSize;
 uniform vec3 zenithColor;
 uniform vec3 horizonColor;
 uniform vec3 groundColor;
@@ -23,10 +20,7 @@ float hash(vec3 p)
 
 void main()
 {
-    vec2 ndc = gl_FragCoord.xy / screenSize * 2.0 - 1.0;
-    vec4 near = inverseViewProjection * vec4(ndc, -1.0, 1.0);
-    vec4 far = inverseViewProjection * vec4(ndc, 1.0, 1.0);
-    vec3 direction = normalize(far.xyz / far.w - near.xyz / near.w);
+    vec3 direction = normalize(ray);
     float up = direction.y;
     vec3 color = up >= 0.0
         ? mix(horizonColor, zenithColor, pow(up, 0.45))
