@@ -10,12 +10,23 @@ using System.Globalization;
 // with. All of them run in every round, in an order that turns each round, and each round's
 // ratio is taken within it, so a busy machine weighs on both sides alike.
 // Run under xvfb-run -a; --rounds N (11); --game PATH (repeatable) times other builds against
-// the plain bare, or --bare PATH.
+// the plain bare, or --bare PATH; --steps prints when the game reached each step of its start-up.
 var rounds = 11;
 var given = new List<string>();
 string? givenBare = null;
-for (var i = 0; i + 1 < args.Length; i += 2)
+for (var i = 0; i < args.Length; i += 2)
 {
+    if (args[i] == "--steps")
+    {
+        Launch.Steps = true;
+        i--;
+        continue;
+    }
+    if (i + 1 == args.Length)
+    {
+        Console.Error.WriteLine($"{args[i]} needs a value.");
+        return 2;
+    }
     switch (args[i])
     {
         case "--rounds":
@@ -78,10 +89,10 @@ for (var round = -1; round < rounds; round++)
     for (var k = 0; k < runs.Count; k++)
     {
         var run = runs[(k + Math.Max(round, 0)) % runs.Count];
-        var seconds = TempFolders.InFresh(run.Time);
+        var timing = TempFolders.InFresh(run.Time);
         if (round >= 0)
         {
-            times.Add(run.Form.Name, run.What, round, seconds);
+            times.Add(run.Form.Name, run.What, round, timing);
         }
     }
 }
@@ -104,4 +115,4 @@ return 0;
 internal sealed record BuildForm(string Name, string Game, string Bare);
 
 /// <summary>One timed launch: which form, what it starts, and how (given a fresh folder).</summary>
-internal sealed record Run(BuildForm Form, string What, Func<string, double> Time);
+internal sealed record Run(BuildForm Form, string What, Func<string, Timing> Time);

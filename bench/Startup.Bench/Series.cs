@@ -5,7 +5,7 @@ internal sealed class Series
 {
     public const string Bare = "bare window";
 
-    private readonly Dictionary<(string Form, string What), SortedDictionary<int, double>> times = [];
+    private readonly Dictionary<(string Form, string What), SortedDictionary<int, Timing>> times = [];
     private readonly List<(string Form, string What)> order;
 
     public Series(IEnumerable<(string Form, string What)> runs)
@@ -17,26 +17,53 @@ internal sealed class Series
         }
     }
 
-    public void Add(string form, string what, int round, double seconds) => times[(form, what)][round] = seconds;
+    public void Add(string form, string what, int round, Timing timing) => times[(form, what)][round] = timing;
 
     public void Print(string form, Func<string, double> goal)
     {
         var bare = times[(form, Bare)];
-        Console.WriteLine($"    {Bare,-26} {Span(bare.Values.Select(s => s * 1000), "F0")} ms");
+        Console.WriteLine($"    {Bare,-26} {Span(bare.Values.Select(t => t.Seconds * 1000), "F0")} ms");
         foreach (var (_, what) in order.Where(k => k.Form == form && k.What != Bare))
         {
             var ours = times[(form, what)];
-            var ratios = ours.Select(r => r.Value / bare[r.Key]);
-            Console.WriteLine($"    {what,-26} {Span(ours.Values.Select(s => s * 1000), "F0")} ms, ratio {Span(ratios, "F2")} (goal <= {goal(what)})");
+            var ratios = ours.Select(r => r.Value.Seconds / bare[r.Key].Seconds);
+            Console.WriteLine($"    {what,-26} {Span(ours.Values.Select(t => t.Seconds * 1000), "F0")} ms, ratio {Span(ratios, "F2")} (goal <= {goal(what)})");
+            PrintSteps(ours.Values);
         }
+    }
+
+    // Steps in the order of their medians; a step a run did not reach is left out.
+    private static void PrintSteps(IEnumerable<Timing> runs)
+    {
+        var steps = new Dictionary<string, List<double>>();
+        foreach (var run in runs)
+        {
+            foreach (var (step, at) in run.Steps)
+            {
+                if (!steps.TryGetValue(step, out var list))
+                {
+                    steps[step] = list = [];
+                }
+                list.Add(at);
+            }
+        }
+        foreach (var (step, at) in steps.OrderBy(s => Median(s.Value)))
+        {
+            Console.WriteLine($"      {Span(at, "F0"),-18} ms  {step}");
+        }
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        var middle = sorted.Count / 2;
+        return sorted.Count % 2 == 1 ? sorted[middle] : (sorted[middle - 1] + sorted[middle]) / 2;
     }
 
     private static string Span(IEnumerable<double> values, string format)
     {
         var sorted = values.Order().ToList();
-        var middle = sorted.Count / 2;
-        var median = sorted.Count % 2 == 1 ? sorted[middle] : (sorted[middle - 1] + sorted[middle]) / 2;
-        return $"{Text(median)} ({Text(sorted[0])} to {Text(sorted[^1])})";
+        return $"{Text(Median(sorted))} ({Text(sorted[0])} to {Text(sorted[^1])})";
 
         string Text(double value) => value.ToString(format, CultureInfo.InvariantCulture);
     }

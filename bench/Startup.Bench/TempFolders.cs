@@ -11,7 +11,7 @@ internal sealed class TempFolders : IDisposable
     }
 
     /// <summary>Runs <paramref name="run"/> with a new folder, removed after: a first start.</summary>
-    public static double InFresh(Func<string, double> run)
+    public static Timing InFresh(Func<string, Timing> run)
     {
         var place = Directory.CreateTempSubdirectory("startup-bench-").FullName;
         try
