@@ -101,12 +101,14 @@ Console.WriteLine($"Start-up to the first drawn frame, 1280x720, {rounds} rounds
 foreach (var form in forms)
 {
     Console.WriteLine($"  {form.Name}:");
+    // A given build may be either form, so it is shown without a goal.
     times.Print(form.Name, goal: what => (form.Name, what.Contains("City", StringComparison.Ordinal)) switch
     {
-        ("plain build", false) => 1.3,
-        ("plain build", true) => 1.8,
-        (_, false) => 1.15,
-        (_, true) => 1.35,
+        ("installed", false) => " (goal <= 1.15)",
+        ("installed", true) => " (goal <= 1.35)",
+        ("plain build", false) => " (goal <= 1.3)",
+        ("plain build", true) => " (goal <= 1.8)",
+        _ => "",
     });
 }
 return 0;

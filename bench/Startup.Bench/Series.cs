@@ -19,7 +19,7 @@ internal sealed class Series
 
     public void Add(string form, string what, int round, Timing timing) => times[(form, what)][round] = timing;
 
-    public void Print(string form, Func<string, double> goal)
+    public void Print(string form, Func<string, string> goal)
     {
         var bare = times[(form, Bare)];
         Console.WriteLine($"    {Bare,-26} {Span(bare.Values.Select(t => t.Seconds * 1000), "F0")} ms");
@@ -27,7 +27,7 @@ internal sealed class Series
         {
             var ours = times[(form, what)];
             var ratios = ours.Select(r => r.Value.Seconds / bare[r.Key].Seconds);
-            Console.WriteLine($"    {what,-26} {Span(ours.Values.Select(t => t.Seconds * 1000), "F0")} ms, ratio {Span(ratios, "F2")} (goal <= {goal(what)})");
+            Console.WriteLine($"    {what,-26} {Span(ours.Values.Select(t => t.Seconds * 1000), "F0")} ms, ratio {Span(ratios, "F2")}{goal(what)}");
             PrintSteps(ours.Values);
         }
     }
