@@ -10,7 +10,8 @@ using System.Globalization;
 // with. All of them run in every round, in an order that turns each round, and each round's
 // ratio is taken within it, so a busy machine weighs on both sides alike.
 // Run under xvfb-run -a; --rounds N (11); --game PATH (repeatable) times other builds against
-// the plain bare, or --bare PATH; --steps prints when the game reached each step of its start-up.
+// the plain bare, or --bare PATH, and each later one against the first; --steps prints when the
+// game reached each step of its start-up.
 var rounds = 11;
 var given = new List<string>();
 string? givenBare = null;
@@ -110,6 +111,11 @@ foreach (var form in forms)
         ("plain build", true) => " (goal <= 1.8)",
         _ => "",
     });
+}
+foreach (var form in given.Count > 1 ? forms.Skip(1) : [])
+{
+    Console.WriteLine($"  {form.Name} against {forms[0].Name}, round by round:");
+    times.PrintAgainst(form.Name, forms[0].Name);
 }
 return 0;
 

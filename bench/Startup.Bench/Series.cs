@@ -32,6 +32,17 @@ internal sealed class Series
         }
     }
 
+    /// <summary>Each run of <paramref name="form"/> against the same run of <paramref name="first"/> in the same round: two builds compared without the bare.</summary>
+    public void PrintAgainst(string form, string first)
+    {
+        foreach (var (_, what) in order.Where(k => k.Form == form))
+        {
+            var before = times[(first, what)];
+            var ratios = times[(form, what)].Select(r => r.Value.Seconds / before[r.Key].Seconds);
+            Console.WriteLine($"    {what,-26} {Span(ratios, "F3")} times the first build");
+        }
+    }
+
     // Steps in the order of their medians; a step a run did not reach is left out.
     private static void PrintSteps(IEnumerable<Timing> runs)
     {
