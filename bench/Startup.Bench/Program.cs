@@ -30,8 +30,8 @@ for (var i = 0; i < args.Length; i += 2)
     }
     switch (args[i])
     {
-        case "--rounds":
-            rounds = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+        case "--rounds" when int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0:
+            rounds = n;
             break;
         case "--game":
             given.Add(Path.GetFullPath(args[i + 1]));
@@ -40,7 +40,7 @@ for (var i = 0; i < args.Length; i += 2)
             givenBare = Path.GetFullPath(args[i + 1]);
             break;
         default:
-            Console.Error.WriteLine($"Unknown option '{args[i]}'.");
+            Console.Error.WriteLine($"Unknown option or bad value: {args[i]} {args[i + 1]}");
             return 2;
     }
 }
