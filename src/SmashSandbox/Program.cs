@@ -9,6 +9,7 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        StartupTimes.Mark("main");
         StartupCollector.HoldOff();
         var options = GameOptions.Parse(args, out var error);
         if (options is null)
@@ -42,6 +43,7 @@ internal static class Program
         }
         JitProfile.Start(dataDir);
         Log.OpenFile(Path.Combine(dataDir, "game.log"));
+        StartupTimes.Mark("folder locked, log open");
         try
         {
             return Run(options, dataDir, instance.Warning);
@@ -49,6 +51,7 @@ internal static class Program
         finally
         {
             Log.CloseFile();
+            StartupTimes.Write();
         }
     }
 
@@ -64,34 +67,46 @@ internal static class Program
             {
                 Log.Warning($"The data folder {LoggedText.Of(dataDir)} cannot be locked ({lockWarning}); a second copy of the game started with it would not be stopped.");
             }
-            return PreparedGame.Prepare(options, dataDir);
+            StartupTimes.Mark("preparing");
+            var game = PreparedGame.Prepare(options, dataDir);
+            StartupTimes.Mark("first scene built, its first frame's logic run");
+            return game;
         });
         try
         {
-            using var backend = BackendFactory.Create(options, dataDir);
-            // A window with nothing to draw yet gets its shaders' first draws over while the scene is built.
-            (backend as RaylibBackend)?.WarmUp(() => preparing.IsCompleted);
-            var game = preparing.GetAwaiter().GetResult();
-            if (game.Error is { } error)
+            RaylibBackend? window;
+            using (var backend = BackendFactory.Create(options, dataDir))
             {
-                Log.WriteToStandardError(error);
-                return 2;
+                StartupTimes.Mark("window open");
+                // A window with nothing to draw yet gets its shaders' first draws over while the scene is built.
+                (backend as RaylibBackend)?.WarmUp(() => preparing.IsCompleted);
+                StartupTimes.Mark("warm-up over");
+                var game = preparing.GetAwaiter().GetResult();
+                if (game.Error is { } error)
+                {
+                    Log.WriteToStandardError(error);
+                    return 2;
+                }
+                if (backend is null)
+                {
+                    return 1;
+                }
+                var engine = game.Engine;
+                var loop = new GameLoop(engine, backend);
+                var frames = options.Frames > 0 ? options.Frames : options.Headless ? 600 : 0;
+                loop.FinishFirstFrame();
+                StartupTimes.Mark("first frame drawn");
+                StartupCollector.Resume();
+                if (frames != 1)
+                {
+                    loop.Run(frames > 1 ? frames - 1 : 0);
+                }
+                Log.Info($"Stopped after {engine.Time.FrameCount} frames in scene '{engine.Scenes.Active.Name}'.");
+                window = backend as RaylibBackend;
             }
-            if (backend is null)
-            {
-                return 1;
-            }
-            var engine = game.Engine;
-            var loop = new GameLoop(engine, backend);
-            var frames = options.Frames > 0 ? options.Frames : options.Headless ? 600 : 0;
-            loop.FinishFirstFrame();
-            StartupCollector.Resume();
-            if (frames != 1)
-            {
-                loop.Run(frames > 1 ? frames - 1 : 0);
-            }
-            Log.Info($"Stopped after {engine.Time.FrameCount} frames in scene '{engine.Scenes.Active.Name}'.");
-            if (backend is RaylibBackend window && !window.AskedScreenshotWritten())
+            StartupTimes.Mark("window closed");
+            // Waited for once the window has closed: the picture is written on a worker meanwhile.
+            if (window is not null && !window.AskedScreenshotWritten())
             {
                 Log.WriteToStandardError($"The screenshot {LoggedText.Of(options.ScreenshotFile)} was not written; the log says why.");
                 return 1;
@@ -109,6 +124,7 @@ internal static class Program
             {
                 preparing.Result.Engine.Dispose();
             }
+            StartupTimes.Mark("engine shut down");
         }
     }
 }
