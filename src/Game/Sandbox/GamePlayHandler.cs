@@ -59,9 +59,6 @@ public sealed partial class GamePlayHandler : GameBehaviour
     /// <summary>The load a restart or a leave started; a second exit tapped meanwhile follows it rather than loading again.</summary>
     private SceneLoadOperation? exitLoad;
 
-    /// <summary>The physics step a roll's slow motion shortens; set back whenever the time runs at full speed again.</summary>
-    private const float DefaultFixedStep = 0.02f;
-
     public void PausePanel()
     {
         ClickSound.Play();
@@ -152,7 +149,7 @@ public sealed partial class GamePlayHandler : GameBehaviour
     private static void FullSpeed()
     {
         Time.TimeScale = 1f;
-        Time.FixedDeltaTime = DefaultFixedStep;
+        Time.FixedDeltaTime = Time.DefaultFixedDeltaTime;
     }
 
     /// <summary>Each frame until the next scene is in, the load's progress on the bar and the label.</summary>
