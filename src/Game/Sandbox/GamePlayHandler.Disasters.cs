@@ -19,14 +19,14 @@ public sealed partial class GamePlayHandler
     public void FloorScaleIncrease()
     {
         ClickSound.Play();
-        if (Unlocked(ToolLocks.ScalingFloor))
+        if (steps.Unlocked(ToolLocks.ScalingFloor))
         {
             floorScalable!.SetActive(true);
             floorScalable.GetComponent<Animator>()!.Enabled = true;
             StartRoutine(floorScale());
         }
-        LaserOff();
-        StopThrowing();
+        steps.LaserOff();
+        ToolSteps.StopThrowing();
     }
 
     /// <summary>
@@ -40,9 +40,9 @@ public sealed partial class GamePlayHandler
         {
             nuclearStrike.bomb.SetActive(true);
         }
-        StopThrowing();
-        LaserOff();
-        Announce();
+        ToolSteps.StopThrowing();
+        steps.LaserOff();
+        steps.Announce();
     }
 
     public void earthQuakeStart() => Unfreeze(nuclear: false);
@@ -61,7 +61,7 @@ public sealed partial class GamePlayHandler
             building.AddComponent<UnfreezeRigidBody>().earthQuake();
             StartRoutine(nuclear ? NuclearParticles() : earthquakeParticles());
         }
-        Announce();
+        steps.Announce();
     }
 
     private IEnumerator floorScale()

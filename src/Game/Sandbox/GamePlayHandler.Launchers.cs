@@ -8,10 +8,10 @@ public sealed partial class GamePlayHandler
     public void DrumsActive()
     {
         ClickSound.Play();
-        HideProps();
+        steps.HideProps();
         propsActive[PropSlot.DrumLauncher].SetActive(true);
-        StopThrowing();
-        LaserOff();
-        Announce();
+        ToolSteps.StopThrowing();
+        steps.LaserOff();
+        steps.Announce();
     }
 }

@@ -2,7 +2,6 @@ using Game.Shell;
 using Game.Weapons;
 using Runtime.Objects;
 using Runtime.Scenes;
-using Runtime.UI;
 
 namespace Game.Sandbox;
 
@@ -28,36 +27,36 @@ public sealed partial class GamePlayHandler
     public void HelicopterActive()
     {
         ClickSound.Play();
-        HideProps();
+        steps.HideProps();
         propsActive[PropSlot.Helicopter].SetActive(true);
-        StopThrowing();
-        LaserOff();
-        Announce();
+        ToolSteps.StopThrowing();
+        steps.LaserOff();
+        steps.Announce();
     }
 
     public void MonstersActive()
     {
-        Announce();
+        steps.Announce();
     }
 
     public void TankActive()
     {
         ClickSound.Play();
-        HideProps();
-        if (!IsLocked(ToolLocks.Tank))
+        steps.HideProps();
+        if (!steps.IsLocked(ToolLocks.Tank))
         {
             propsActive[PropSlot.Tank].SetActive(true);
             propsActive[PropSlot.TankTurret].SetActive(true);
-            StopThrowing();
-            Announce();
+            ToolSteps.StopThrowing();
+            steps.Announce();
         }
-        LaserOff();
+        steps.LaserOff();
     }
 
     public void MissileActive()
     {
         ClickSound.Play();
-        HideProps();
+        steps.HideProps();
         if (tempMissiles == 2)
         {
             var missile = propsActive[PropSlot.Missile].Transform;
@@ -71,108 +70,108 @@ public sealed partial class GamePlayHandler
             propsActive[PropSlot.Missile].SetActive(true);
             tempMissiles = 2;
         }
-        StopThrowing();
-        LaserOff();
-        Announce();
+        ToolSteps.StopThrowing();
+        steps.LaserOff();
+        steps.Announce();
     }
 
     public void DrownActive()
     {
         ClickSound.Play();
-        HideProps();
+        steps.HideProps();
         propsActive[PropSlot.AutoDrone].SetActive(true);
-        StopThrowing();
-        LaserOff();
-        Announce();
+        ToolSteps.StopThrowing();
+        steps.LaserOff();
+        steps.Announce();
     }
 
     public void drownManual()
     {
         ClickSound.Play();
-        HideProps();
+        steps.HideProps();
         // Read before the panels close: the lock sits on the button inside its panel, and a hidden panel would hide the lock too.
         var locked = RewardedVideoUnlock[ToolLocks.ManualFlood].ActiveInHierarchy;
-        HidePanels();
+        steps.HidePanels();
         if (locked)
         {
-            Refuse();
+            ToolSteps.Refuse();
         }
         else
         {
             propsActive[PropSlot.ManualDrone].SetActive(true);
-            Announce();
+            steps.Announce();
         }
-        LaserOff();
-        StopThrowing();
+        steps.LaserOff();
+        ToolSteps.StopThrowing();
     }
 
     public void DrownAutoActive()
     {
         ClickSound.Play();
-        HideProps();
-        HidePanels();
+        steps.HideProps();
+        steps.HidePanels();
         propsActive[PropSlot.AutoDrone].SetActive(true);
-        StopThrowing();
-        Announce();
-        LaserOff();
+        ToolSteps.StopThrowing();
+        steps.Announce();
+        steps.LaserOff();
     }
 
     public void FSixteenActive()
     {
-        HideProps();
+        steps.HideProps();
         ClickSound.Play();
-        if (Unlocked(ToolLocks.F16))
+        if (steps.Unlocked(ToolLocks.F16))
         {
             propsActive[PropSlot.F16].SetActive(true);
-            StopThrowing();
-            Announce();
+            ToolSteps.StopThrowing();
+            steps.Announce();
         }
-        LaserOff();
+        steps.LaserOff();
     }
 
     public void JangiTiaraActive()
     {
         ClickSound.Play();
-        HideProps();
-        if (Unlocked(ToolLocks.FighterJet))
+        steps.HideProps();
+        if (steps.Unlocked(ToolLocks.FighterJet))
         {
             propsActive[PropSlot.FighterJet].SetActive(true);
-            Announce();
+            steps.Announce();
         }
-        LaserOff();
-        StopThrowing();
+        steps.LaserOff();
+        ToolSteps.StopThrowing();
     }
 
     public void MonsterJumpActive()
     {
-        StopThrowing();
+        ToolSteps.StopThrowing();
         ClickSound.Play();
-        if (Unlocked(ToolLocks.MonsterJump))
+        if (steps.Unlocked(ToolLocks.MonsterJump))
         {
-            Announce();
+            steps.Announce();
         }
     }
 
     public void RemoteControlActive()
     {
         ClickSound.Play();
-        HideProps();
-        if (Unlocked(ToolLocks.RemoteBomb))
+        steps.HideProps();
+        if (steps.Unlocked(ToolLocks.RemoteBomb))
         {
             Arm(WeaponSlot.RemoteBomb, 190f);
             propsActive[PropSlot.RemoteButton].SetActive(true);
-            Announce();
+            steps.Announce();
             TrainSpeed(850f, 190f);
         }
-        LaserOff();
+        steps.LaserOff();
     }
 
     public void Nine_MM()
     {
         ClickSound.Play();
         Arm(WeaponSlot.NineMm, null);
-        LaserOff();
-        Announce();
+        steps.LaserOff();
+        steps.Announce();
         TrainSpeed(1250f, 250f);
     }
 
@@ -186,30 +185,30 @@ public sealed partial class GamePlayHandler
     {
         ClickSound.Play();
         Arm(WeaponSlot.Grenade, 200f);
-        Announce();
+        steps.Announce();
         TrainSpeed(1250f, 200f);
     }
 
     private void ArmLocked(int lockIndex, int slot, float? force, float defaultSpeed)
     {
         ClickSound.Play();
-        if (Unlocked(lockIndex))
+        if (steps.Unlocked(lockIndex))
         {
             Arm(slot, force);
-            Announce();
+            steps.Announce();
             TrainSpeed(1250f, defaultSpeed);
         }
-        LaserOff();
+        steps.LaserOff();
     }
 
     private void OpenPanel(int panel)
     {
         ClickSound.Play();
-        HidePanels();
-        HideProps();
+        steps.HidePanels();
+        steps.HideProps();
         propsChildUi[panel].SetActive(true);
-        StopThrowing();
-        LaserOff();
+        ToolSteps.StopThrowing();
+        steps.LaserOff();
     }
 
     private static void Arm(int slot, float? force)
@@ -225,41 +224,4 @@ public sealed partial class GamePlayHandler
 
     private void TrainSpeed(float train, float other) =>
         ThrowObject.instance!.throwForce = SceneManager.ActiveScene.Name == trainSceneName ? train : other;
-
-    private void HideProps()
-    {
-        for (var i = 0; i < totalProps; i++)
-        {
-            propsActive[i].SetActive(false);
-        }
-    }
-
-    private void HidePanels()
-    {
-        for (var i = 0; i < totalPropsParent; i++)
-        {
-            propsChildUi[i].SetActive(false);
-        }
-    }
-
-    private static void StopThrowing() => ThrowObject.instance!.updateOn = false;
-
-    private void LaserOff() => LaserFireParticles!.SetActive(false);
-
-    private bool IsLocked(int index) => RewardedVideoUnlock[index].ActiveSelf;
-
-    /// <summary>True when the tool may be used; a locked one shows the connectivity notice instead.</summary>
-    private bool Unlocked(int index)
-    {
-        if (!IsLocked(index))
-        {
-            return true;
-        }
-        Refuse();
-        return false;
-    }
-
-    private static void Refuse() => SoundManager.ShowConnectivityNotice();
-
-    private void Announce() => AnnounceTool(EventSystem.CurrentSelectedGameObject!.Name);
 }

@@ -14,8 +14,8 @@ public sealed partial class GamePlayHandler
         ClickSound.Play();
         tornado!.SetActive(false);
         tornado.SetActive(true);
-        LaserOff();
-        StopThrowing();
-        Announce();
+        steps.LaserOff();
+        ToolSteps.StopThrowing();
+        steps.Announce();
     }
 }

@@ -56,8 +56,17 @@ public sealed partial class GamePlayHandler : GameBehaviour
     /// <summary>The loading screen's heading: the scene it loads, which on a leave is the menu rather than this scene.</summary>
     public Text? loadingTitle;
 
+    private readonly ObjectiveLine objective;
+    private readonly ToolSteps steps;
+
     /// <summary>The load a restart or a leave started; a second exit tapped meanwhile follows it rather than loading again.</summary>
     private SceneLoadOperation? exitLoad;
+
+    public GamePlayHandler()
+    {
+        objective = new ObjectiveLine(this);
+        steps = new ToolSteps(this, objective);
+    }
 
     public void PausePanel()
     {
