@@ -58,6 +58,7 @@ public sealed partial class GamePlayHandler : GameBehaviour
 
     private readonly ObjectiveLine objective;
     private readonly ToolSteps steps;
+    private readonly WeatherSwitch weather;
 
     /// <summary>The load a restart or a leave started; a second exit tapped meanwhile follows it rather than loading again.</summary>
     private SceneLoadOperation? exitLoad;
@@ -66,6 +67,7 @@ public sealed partial class GamePlayHandler : GameBehaviour
     {
         objective = new ObjectiveLine(this);
         steps = new ToolSteps(this, objective);
+        weather = new WeatherSwitch(this);
     }
 
     public void PausePanel()
