@@ -56,6 +56,9 @@ public sealed partial class GamePlayHandler : GameBehaviour
     private readonly WeatherSwitch weather;
     private readonly PauseControl pause;
     private readonly SceneExit exit;
+    private readonly ScalingFloor floor;
+    private readonly BuildingQuake quake;
+    private readonly StrikeDrop strike;
 
     public GamePlayHandler()
     {
@@ -64,6 +67,9 @@ public sealed partial class GamePlayHandler : GameBehaviour
         weather = new WeatherSwitch(this);
         pause = new PauseControl(this);
         exit = new SceneExit(this);
+        floor = new ScalingFloor(this, steps);
+        quake = new BuildingQuake(this, steps);
+        strike = new StrikeDrop(this, steps);
     }
 
     public void PausePanel() => pause.Pause();
