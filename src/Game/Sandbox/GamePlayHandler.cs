@@ -59,6 +59,7 @@ public sealed partial class GamePlayHandler : GameBehaviour
     private readonly ScalingFloor floor;
     private readonly BuildingQuake quake;
     private readonly StrikeDrop strike;
+    private readonly TornadoLaunch tornadoLaunch;
 
     public GamePlayHandler()
     {
@@ -70,6 +71,7 @@ public sealed partial class GamePlayHandler : GameBehaviour
         floor = new ScalingFloor(this, steps);
         quake = new BuildingQuake(this, steps);
         strike = new StrikeDrop(this, steps);
+        tornadoLaunch = new TornadoLaunch(this, steps);
     }
 
     public void PausePanel() => pause.Pause();
