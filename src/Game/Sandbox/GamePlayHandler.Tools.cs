@@ -1,6 +1,5 @@
 using Game.Shell;
 using Game.Weapons;
-using Runtime.Objects;
 using Runtime.Scenes;
 
 namespace Game.Sandbox;
@@ -51,28 +50,6 @@ public sealed partial class GamePlayHandler
             steps.Announce();
         }
         steps.LaserOff();
-    }
-
-    public void MissileActive()
-    {
-        ClickSound.Play();
-        steps.HideProps();
-        if (tempMissiles == 2)
-        {
-            var missile = propsActive[PropSlot.Missile].Transform;
-            var at = Transform.Position;
-            missile.Position = at with { X = at.X + 8f };
-            propsActive[PropSlot.SecondMissile].SetActive(true);
-            tempMissiles = 1;
-        }
-        else if (tempMissiles == 1)
-        {
-            propsActive[PropSlot.Missile].SetActive(true);
-            tempMissiles = 2;
-        }
-        ToolSteps.StopThrowing();
-        steps.LaserOff();
-        steps.Announce();
     }
 
     public void DrownActive()

@@ -60,6 +60,7 @@ public sealed partial class GamePlayHandler : GameBehaviour
     private readonly BuildingQuake quake;
     private readonly StrikeDrop strike;
     private readonly TornadoLaunch tornadoLaunch;
+    private readonly LauncherProps launchers;
 
     public GamePlayHandler()
     {
@@ -72,6 +73,7 @@ public sealed partial class GamePlayHandler : GameBehaviour
         quake = new BuildingQuake(this, steps);
         strike = new StrikeDrop(this, steps);
         tornadoLaunch = new TornadoLaunch(this, steps);
+        launchers = new LauncherProps(this, steps);
     }
 
     public void PausePanel() => pause.Pause();
