@@ -1,10 +1,8 @@
 using Game.Shell;
-using Game.Weapons;
-using Runtime.Scenes;
 
 namespace Game.Sandbox;
 
-/// <summary>The tool bar: category buttons open their panels, tool buttons place a prop or arm the throw.</summary>
+/// <summary>The tool bar: category buttons open their panels, tool buttons place a vehicle, a creature or a flood.</summary>
 public sealed partial class GamePlayHandler
 {
     public void PlanesParent() => OpenPanel(0);
@@ -129,55 +127,6 @@ public sealed partial class GamePlayHandler
         }
     }
 
-    public void RemoteControlActive()
-    {
-        ClickSound.Play();
-        steps.HideProps();
-        if (steps.Unlocked(ToolLocks.RemoteBomb))
-        {
-            Arm(WeaponSlot.RemoteBomb, 190f);
-            propsActive[PropSlot.RemoteButton].SetActive(true);
-            steps.Announce();
-            TrainSpeed(850f, 190f);
-        }
-        steps.LaserOff();
-    }
-
-    public void Nine_MM()
-    {
-        ClickSound.Play();
-        Arm(WeaponSlot.NineMm, null);
-        steps.LaserOff();
-        steps.Announce();
-        TrainSpeed(1250f, 250f);
-    }
-
-    public void RiffleFire() => ArmLocked(ToolLocks.Rifle, WeaponSlot.Rifle, 230f, 230f);
-
-    public void RevolverGunFIre() => ArmLocked(ToolLocks.Revolver, WeaponSlot.Revolver, null, 240f);
-
-    public void GasCalendarThrow() => ArmLocked(ToolLocks.GasCylinder, WeaponSlot.GasCylinder, 200f, 200f);
-
-    public void GernedeThrow()
-    {
-        ClickSound.Play();
-        Arm(WeaponSlot.Grenade, 200f);
-        steps.Announce();
-        TrainSpeed(1250f, 200f);
-    }
-
-    private void ArmLocked(int lockIndex, int slot, float? force, float defaultSpeed)
-    {
-        ClickSound.Play();
-        if (steps.Unlocked(lockIndex))
-        {
-            Arm(slot, force);
-            steps.Announce();
-            TrainSpeed(1250f, defaultSpeed);
-        }
-        steps.LaserOff();
-    }
-
     private void OpenPanel(int panel)
     {
         ClickSound.Play();
@@ -187,18 +136,4 @@ public sealed partial class GamePlayHandler
         ToolSteps.StopThrowing();
         steps.LaserOff();
     }
-
-    private static void Arm(int slot, float? force)
-    {
-        var thrower = ThrowObject.instance!;
-        thrower.activeObject = slot;
-        thrower.updateOn = true;
-        if (force is { } f)
-        {
-            thrower.throwForce = f;
-        }
-    }
-
-    private void TrainSpeed(float train, float other) =>
-        ThrowObject.instance!.throwForce = SceneManager.ActiveScene.Name == trainSceneName ? train : other;
 }

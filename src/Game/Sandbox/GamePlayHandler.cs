@@ -61,6 +61,7 @@ public sealed partial class GamePlayHandler : GameBehaviour
     private readonly StrikeDrop strike;
     private readonly TornadoLaunch tornadoLaunch;
     private readonly LauncherProps launchers;
+    private readonly ThrowArming throws;
 
     public GamePlayHandler()
     {
@@ -74,6 +75,7 @@ public sealed partial class GamePlayHandler : GameBehaviour
         strike = new StrikeDrop(this, steps);
         tornadoLaunch = new TornadoLaunch(this, steps);
         launchers = new LauncherProps(this, steps);
+        throws = new ThrowArming(this, steps);
     }
 
     public void PausePanel() => pause.Pause();
