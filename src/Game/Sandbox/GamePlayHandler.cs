@@ -62,6 +62,9 @@ public sealed partial class GamePlayHandler : GameBehaviour
     private readonly TornadoLaunch tornadoLaunch;
     private readonly LauncherProps launchers;
     private readonly ThrowArming throws;
+    private readonly ToolPanels panels;
+    private readonly VehicleProps vehicles;
+    private readonly FloodProps floods;
 
     public GamePlayHandler()
     {
@@ -76,6 +79,9 @@ public sealed partial class GamePlayHandler : GameBehaviour
         tornadoLaunch = new TornadoLaunch(this, steps);
         launchers = new LauncherProps(this, steps);
         throws = new ThrowArming(this, steps);
+        panels = new ToolPanels(this, steps);
+        vehicles = new VehicleProps(steps);
+        floods = new FloodProps(this, steps);
     }
 
     public void PausePanel() => pause.Pause();
