@@ -7,9 +7,10 @@ using Runtime.UI;
 namespace Game.Sandbox;
 
 /// <summary>
-/// The controller of a sandbox scene: applies the chosen weather at start, pauses, resumes,
-/// restarts and leaves, and switches the weather in the scene. Its tool and disaster handlers
-/// live in the other parts of this class.
+/// The controller of a sandbox scene: it holds the references the scene sets, and its handlers, which
+/// the scene's buttons are bound to, hand each press to the class of that screen or tool family (the
+/// pause panel, the exits, the weather switch, the tool bar's families, the disasters), which reads
+/// those references. The tool, weather and disaster handlers live in the other parts of this class.
 /// </summary>
 public sealed partial class GamePlayHandler : GameBehaviour
 {
