@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Game.Impacts;
 using Game.Shell;
 using Game.Weapons;
 using Runtime.Core;
@@ -27,6 +28,9 @@ public sealed class Blast : GameBehaviour
     private const float BurnOutSeconds = 0.025f;
     private const float FadeMode = 2f;
     private const float OpaqueMode = 0f;
+
+    /// <summary>The strike's own pieces and the debris it throws: never taken, so debris does not feed the blast.</summary>
+    private static readonly string[] Untouched = [Tags.Nuke, Tags.Debris];
 
     public GameObject[] debris = [];
     public int debrisCount = 1;
@@ -101,14 +105,12 @@ public sealed class Blast : GameBehaviour
     protected override void OnTriggerEnter(Collider other)
     {
         var go = other.GameObject;
-        if (!hasMeshRenderer(go) || IsAnyOf(other, Tags.Nuke, Tags.Debris) || IsSpared(go))
+        if (!hasMeshRenderer(go) || other.isTags(Untouched) || IsSpared(go))
         {
             return;
         }
         StartRoutine(Disintegrate(go));
     }
-
-    private static bool IsAnyOf(Collider collider, string first, string second) => collider.CompareTag(first) || collider.CompareTag(second);
 
     /// <summary>The renderer a disintegration changes: the object's own, or else the first among its children.</summary>
     private static MeshRenderer? RendererOf(GameObject go) => go.GetComponent<MeshRenderer>() ?? go.GetComponentInChildren<MeshRenderer>();

@@ -1,13 +1,8 @@
-using System.Collections;
-using Game.Shell;
-using Runtime.Animation;
-using Runtime.Audio;
 using Runtime.Objects;
-using Runtime.Routines;
 
 namespace Game.Sandbox;
 
-/// <summary>The scene-wide disasters: the scaling floor, the earthquake and the nuclear blast.</summary>
+/// <summary>The scene-wide disasters' buttons: the scaling floor, the earthquake and the nuclear blast and strike.</summary>
 public sealed partial class GamePlayHandler
 {
     /// <summary>The nuclear strike's set piece; its button drops the bomb.</summary>
@@ -16,93 +11,11 @@ public sealed partial class GamePlayHandler
     /// <summary>The nuclear blast's flash, fireball and push, shown with its smoke.</summary>
     public GameObject? nuclearBlast;
 
-    public void FloorScaleIncrease()
-    {
-        ClickSound.Play();
-        if (Unlocked(ToolLocks.ScalingFloor))
-        {
-            floorScalable!.SetActive(true);
-            floorScalable.GetComponent<Animator>()!.Enabled = true;
-            StartRoutine(floorScale());
-        }
-        LaserOff();
-        StopThrowing();
-    }
+    public void FloorScaleIncrease() => floor.Raise();
 
-    /// <summary>
-    /// The strike's bomb drops over the middle of the buildings and goes off on the ground; the
-    /// strike happens once per scene, so later presses only announce.
-    /// </summary>
-    public void NuclearStrike()
-    {
-        ClickSound.Play();
-        if (World.IsAlive(nuclearStrike) && !nuclearStrike.IsDetonated && World.IsAlive(nuclearStrike.bomb))
-        {
-            nuclearStrike.bomb.SetActive(true);
-        }
-        StopThrowing();
-        LaserOff();
-        Announce();
-    }
+    public void NuclearStrike() => strike.Drop();
 
-    public void earthQuakeStart() => Unfreeze(nuclear: false);
+    public void earthQuakeStart() => quake.Earthquake();
 
-    public void NuclearStart() => Unfreeze(nuclear: true);
-
-    private void Unfreeze(bool nuclear)
-    {
-        ClickSound.Play();
-        foreach (var building in World.FindGameObjectsWithTag(Tags.Buildings))
-        {
-            if (!building.ActiveInHierarchy)
-            {
-                continue;
-            }
-            building.AddComponent<UnfreezeRigidBody>().earthQuake();
-            StartRoutine(nuclear ? NuclearParticles() : earthquakeParticles());
-        }
-        Announce();
-    }
-
-    private IEnumerator floorScale()
-    {
-        yield return new WaitForSeconds(8.15f);
-        floorScalable!.SetActive(false);
-    }
-
-    private IEnumerator earthquakeParticles()
-    {
-        yield return new WaitForSeconds(3f);
-        for (var i = 0; i < 12; i++)
-        {
-            buildingDestroyParticles[i].SetActive(true);
-        }
-        Rumble().Loop = true;
-        yield return new WaitForSeconds(7f);
-        for (var i = 0; i < 12; i++)
-        {
-            buildingDestroyParticles[i].SetActive(false);
-        }
-        buildingDestroySound!.SetActive(false);
-    }
-
-    private IEnumerator NuclearParticles()
-    {
-        yield return new WaitForSeconds(3f);
-        buildingDestroyParticles[9].SetActive(true);
-        nuclearBlast?.SetActive(true);
-        var rumble = Rumble();
-        rumble.Loop = true;
-        rumble.Volume = 1f;
-        yield return new WaitForSeconds(7f);
-        buildingDestroyParticles[9].SetActive(false);
-        nuclearBlast?.SetActive(false);
-        buildingDestroySound!.SetActive(false);
-    }
-
-    private AudioSource Rumble()
-    {
-        buildingDestroySound!.SetActive(true);
-        return buildingDestroySound.GetComponent<AudioSource>()!;
-    }
+    public void NuclearStart() => quake.NuclearBlast();
 }

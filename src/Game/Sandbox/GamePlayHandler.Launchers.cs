@@ -1,17 +1,9 @@
-using Game.Shell;
-
 namespace Game.Sandbox;
 
-/// <summary>The guns panel's drum launcher: a prop like the others, hidden by every tool that hides the props.</summary>
+/// <summary>The launchers' buttons: the missiles and the guns panel's drum launcher.</summary>
 public sealed partial class GamePlayHandler
 {
-    public void DrumsActive()
-    {
-        ClickSound.Play();
-        HideProps();
-        propsActive[PropSlot.DrumLauncher].SetActive(true);
-        StopThrowing();
-        LaserOff();
-        Announce();
-    }
+    public void MissileActive() => launchers.Missile();
+
+    public void DrumsActive() => launchers.Drums();
 }

@@ -4,10 +4,5 @@ namespace Game.Sandbox;
 public sealed partial class GamePlayHandler
 {
     /// <summary>Names <paramref name="toolName"/> on the objective line, as a tool button does with its own name.</summary>
-    public void AnnounceTool(string toolName)
-    {
-        objectivePanel!.SetActive(true);
-        btnName = toolName;
-        info!.Content = "You Selected " + btnName;
-    }
+    public void AnnounceTool(string toolName) => objective.Name(toolName);
 }

@@ -1,20 +1,16 @@
-using System.Collections;
-using Game.Ads;
 using Game.Shell;
 using Runtime.Core;
 using Runtime.Objects;
 using Runtime.Rendering;
-using Runtime.Routines;
-using Runtime.Scenes;
-using Runtime.Storage;
 using Runtime.UI;
 
 namespace Game.Sandbox;
 
 /// <summary>
-/// The controller of a sandbox scene: applies the chosen weather at start, pauses, resumes,
-/// restarts and leaves, and switches the weather in the scene. Its tool and disaster handlers
-/// live in the other parts of this class.
+/// The controller of a sandbox scene: it holds the references the scene sets, and its handlers, which
+/// the scene's buttons are bound to, hand each press to the class of that screen or tool family (the
+/// pause panel, the exits, the weather switch, the tool bar's families, the disasters), which reads
+/// those references. The tool, weather and disaster handlers live in the other parts of this class.
 /// </summary>
 public sealed partial class GamePlayHandler : GameBehaviour
 {
@@ -56,112 +52,52 @@ public sealed partial class GamePlayHandler : GameBehaviour
     /// <summary>The loading screen's heading: the scene it loads, which on a leave is the menu rather than this scene.</summary>
     public Text? loadingTitle;
 
-    /// <summary>The load a restart or a leave started; a second exit tapped meanwhile follows it rather than loading again.</summary>
-    private SceneLoadOperation? exitLoad;
+    private readonly ObjectiveLine objective;
+    private readonly ToolSteps steps;
+    private readonly WeatherSwitch weather;
+    private readonly PauseControl pause;
+    private readonly SceneExit exit;
+    private readonly ScalingFloor floor;
+    private readonly BuildingQuake quake;
+    private readonly StrikeDrop strike;
+    private readonly TornadoLaunch tornadoLaunch;
+    private readonly LauncherProps launchers;
+    private readonly ThrowArming throws;
+    private readonly ToolPanels panels;
+    private readonly VehicleProps vehicles;
+    private readonly FloodProps floods;
 
-    /// <summary>The physics step a roll's slow motion shortens; set back whenever the time runs at full speed again.</summary>
-    private const float DefaultFixedStep = 0.02f;
-
-    public void PausePanel()
+    public GamePlayHandler()
     {
-        ClickSound.Play();
-        gamePausePanel!.SetActive(true);
-        Time.TimeScale = 0.01f;
+        objective = new ObjectiveLine(this);
+        steps = new ToolSteps(this, objective);
+        weather = new WeatherSwitch(this);
+        pause = new PauseControl(this);
+        exit = new SceneExit(this);
+        floor = new ScalingFloor(this, steps);
+        quake = new BuildingQuake(this, steps);
+        strike = new StrikeDrop(this, steps);
+        tornadoLaunch = new TornadoLaunch(this, steps);
+        launchers = new LauncherProps(this, steps);
+        throws = new ThrowArming(this, steps);
+        panels = new ToolPanels(this, steps);
+        vehicles = new VehicleProps(steps);
+        floods = new FloodProps(this, steps);
     }
 
-    public void ResumeGame()
-    {
-        ClickSound.Play();
-        gamePausePanel!.SetActive(false);
-        InterstitialAdController.instance?.ShowAd();
-        FullSpeed();
-    }
+    public void PausePanel() => pause.Pause();
 
-    public void RestartGame()
-    {
-        ClickSound.Play();
-        StartRoutine(delayLoading());
-    }
+    public void ResumeGame() => pause.Resume();
 
-    public void MainMenu()
-    {
-        ClickSound.Play();
-        StartRoutine(loadMainMenu());
-    }
+    public void RestartGame() => exit.Restart();
 
-    public void SunnyMode()
-    {
-        Prefs.SetString("Modes", "SunnyMode");
-        RestartGame();
-    }
+    public void MainMenu() => exit.Leave();
+
+    public void SunnyMode() => exit.RestartSunny();
 
     protected override void Start()
     {
         GPH = this;
-        var modes = ModesSelectionScript.instance;
-        if (!World.IsAlive(modes))
-        {
-            // Started without the menu (development): the scene keeps its own look.
-            return;
-        }
-        foreach (var night in (ReadOnlySpan<bool>)[modes.isFactoryNightMode, modes.isCitySmashNightMode, modes.isTrainNightMode])
-        {
-            if (night)
-            {
-                moon!.SetActive(true);
-                RenderSettings.Skybox = skyBoxes[0];
-            }
-        }
-        foreach (var day in (ReadOnlySpan<bool>)[modes.isFactorySunnyMode, modes.isCitySmashSunnyMode, modes.isTrainSmashSunnyMode])
-        {
-            if (day)
-            {
-                RenderSettings.Skybox = skyBoxes[1];
-            }
-        }
-    }
-
-    /// <summary>
-    /// Reloads this scene behind the loading screen after 3 s. The load is asynchronous, so that the
-    /// screen stays alive and its bar shows the build's real progress instead of freezing on it.
-    /// </summary>
-    private IEnumerator delayLoading()
-    {
-        loadingScreen!.SetActive(true);
-        FullSpeed();
-        yield return new WaitForSeconds(3f);
-        exitLoad ??= SceneManager.LoadSceneAsync(SceneManager.ActiveScene.Name);
-        yield return ShowProgress(exitLoad);
-    }
-
-    /// <summary>Leaves for the main menu behind the loading screen after 3 s; asynchronously, as <see cref="delayLoading"/> loads.</summary>
-    private IEnumerator loadMainMenu()
-    {
-        if (loadingTitle is not null)
-        {
-            loadingTitle.Content = "Main Menu";
-        }
-        loadingScreen!.SetActive(true);
-        FullSpeed();
-        yield return new WaitForSeconds(3f);
-        exitLoad ??= SceneManager.LoadSceneAsync(BuildList.MainMenuIndex);
-        yield return ShowProgress(exitLoad);
-    }
-
-    /// <summary>Time at full speed, and the physics step back at its default, which a roll's slow motion may have shortened.</summary>
-    private static void FullSpeed()
-    {
-        Time.TimeScale = 1f;
-        Time.FixedDeltaTime = DefaultFixedStep;
-    }
-
-    /// <summary>Each frame until the next scene is in, the load's progress on the bar and the label.</summary>
-    private IEnumerator ShowProgress(SceneLoadOperation load)
-    {
-        while (!load.IsDone)
-        {
-            LoadingProgress.Show(load.Progress, loadingBar, loadingPercent);
-            yield return null;
-        }
+        StartingWeather.Apply(this);
     }
 }

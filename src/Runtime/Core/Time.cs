@@ -3,6 +3,9 @@ namespace Runtime.Core;
 /// <summary>The running engine's clocks, for game code.</summary>
 public static class Time
 {
+    /// <summary>The physics step every engine starts with, and the one the game sets back after a slow motion.</summary>
+    public const float DefaultFixedDeltaTime = 0.02f;
+
     private static TimeState State => Engine.Current.Time;
 
     public static float TimeScale

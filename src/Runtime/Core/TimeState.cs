@@ -8,7 +8,7 @@ namespace Runtime.Core;
 public sealed class TimeState
 {
     private float timeScale = 1f;
-    private float fixedDeltaTime = 0.02f;
+    private float fixedDeltaTime = Core.Time.DefaultFixedDeltaTime;
 
     /// <summary>Multiplies the game clock; 0 stops it, 0.01 is the sandbox's pause.</summary>
     public float TimeScale
