@@ -162,11 +162,11 @@ public sealed class Engine
         // By index: a module may be added while they run.
         for (var i = 0; i < added.Count; i++)
         {
-            added[i].LateFrame();
+            ModuleCalls.LateFrame(added[i]);
         }
         foreach (var module in own)
         {
-            module.LateFrame();
+            ModuleCalls.LateFrame(module);
         }
     }
 
@@ -181,11 +181,11 @@ public sealed class Engine
         }
         for (var i = 0; i < added.Count; i++)
         {
-            added[i].EndFrame();
+            ModuleCalls.EndFrame(added[i]);
         }
         foreach (var module in own)
         {
-            module.EndFrame();
+            ModuleCalls.EndFrame(module);
         }
     }
 
@@ -227,11 +227,11 @@ public sealed class Engine
                 var stepStart = Stopwatch.GetTimestamp();
                 for (var i = 0; i < added.Count; i++)
                 {
-                    added[i].FixedStep(Time.FixedDeltaTime);
+                    ModuleCalls.FixedStep(added[i], Time.FixedDeltaTime);
                 }
                 foreach (var module in own)
                 {
-                    module.FixedStep(Time.FixedDeltaTime);
+                    ModuleCalls.FixedStep(module, Time.FixedDeltaTime);
                 }
                 ModuleStepTicks += Stopwatch.GetTimestamp() - stepStart;
                 Routines.ResumeFixed();
