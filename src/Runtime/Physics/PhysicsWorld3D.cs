@@ -33,6 +33,7 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
     private readonly HashSet<IDynamicTreeProxy> triggerShapes = new(ReferenceEqualityComparer.Instance);
     private readonly TriggerPairFilter triggerFilter;
     private readonly ContactTracker tracker = new();
+    private readonly IslandPool islands;
     private readonly List<IDynamicTreeProxy> candidates = [];
     private readonly List<GameBehaviour> receivers = [];
     private readonly List<Collider> colliderBuffer = [];
@@ -49,6 +50,7 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
     {
         objects = engine.Objects;
         triggerFilter = new TriggerPairFilter(triggerShapes);
+        islands = new IslandPool(world);
         world.AllowDeactivation = true;
         // The repeatable solver order gives the same result on every core as on one, so spreading a
         // step over the cores changes nothing but its speed, and a seeded run still replays exactly.
@@ -69,6 +71,9 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
     internal JitterWorld World => world;
 
     internal int BodyCount => bodies.Count;
+
+    /// <summary>The library's spare islands.</summary>
+    internal int SpareIslands => islands.Count;
 
     /// <summary>The contact pairs made so far, in use or spare.</summary>
     internal int ContactPairCapacity => tracker.Reserved;
@@ -99,6 +104,7 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
         Dispatch();
         tracker.Release();
         tracker.Shrink(listening * PairsPerListener);
+        islands.Trim();
         SwitchOffFallen();
     }
 
