@@ -12,14 +12,12 @@ internal static class FaultLog
     private static readonly ConditionalWeakTable<object, object> Reported = [];
     private static readonly object Seen = new();
 
-    /// <summary>Logs the exception unless this object has already had one logged; true when it was logged.</summary>
-    public static bool Report(Exception exception, object source, string? where = null)
+    /// <summary>Logs the exception unless this object has already had one logged.</summary>
+    public static void Report(Exception exception, object source, string? where = null)
     {
-        if (!Reported.TryAdd(source, Seen))
+        if (Reported.TryAdd(source, Seen))
         {
-            return false;
+            Log.Exception(exception, where is null ? $"{source}" : $"{where} {source}");
         }
-        Log.Exception(exception, where is null ? $"{source}" : $"{where} {source}");
-        return true;
     }
 }

@@ -19,12 +19,10 @@ internal sealed class IslandPool(JitterWorld world)
         .GetField("islandPool", BindingFlags.NonPublic | BindingFlags.Instance)?.GetValue(world)
         ?? throw new MissingFieldException(nameof(JitterWorld), "islandPool");
 
-    public int Count => spares.Count;
-
     public void Trim()
     {
         var keep = world.RigidBodies.Count + Slack;
-        if (spares.Count <= keep + (keep / 2))
+        if (spares.Count <= keep + Slack)
         {
             return;
         }

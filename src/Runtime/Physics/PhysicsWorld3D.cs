@@ -72,9 +72,6 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
 
     internal int BodyCount => bodies.Count;
 
-    /// <summary>The library's spare islands.</summary>
-    internal int SpareIslands => islands.Count;
-
     /// <summary>The contact pairs made so far, in use or spare.</summary>
     internal int ContactPairCapacity => tracker.Reserved;
 
