@@ -136,7 +136,7 @@ internal sealed class BehaviourList<TCall>
                 }
                 catch (Exception ex)
                 {
-                    Diagnostics.Log.Exception(ex, behaviour.ToString());
+                    Diagnostics.FaultLog.Report(ex, behaviour);
                 }
             }
         }

@@ -190,11 +190,11 @@ public sealed class Engine : IDisposable
         // By index: a module may be added while they run.
         for (var i = 0; i < added.Count; i++)
         {
-            added[i].LateFrame();
+            ModuleCalls.LateFrame(added[i]);
         }
         foreach (var module in own)
         {
-            module.LateFrame();
+            ModuleCalls.LateFrame(module);
         }
     }
 
@@ -210,11 +210,11 @@ public sealed class Engine : IDisposable
         }
         for (var i = 0; i < added.Count; i++)
         {
-            added[i].EndFrame();
+            ModuleCalls.EndFrame(added[i]);
         }
         foreach (var module in own)
         {
-            module.EndFrame();
+            ModuleCalls.EndFrame(module);
         }
     }
 
@@ -274,11 +274,11 @@ public sealed class Engine : IDisposable
                 var stepStart = Stopwatch.GetTimestamp();
                 for (var i = 0; i < added.Count; i++)
                 {
-                    added[i].FixedStep(Time.FixedDeltaTime);
+                    ModuleCalls.FixedStep(added[i], Time.FixedDeltaTime);
                 }
                 foreach (var module in own)
                 {
-                    module.FixedStep(Time.FixedDeltaTime);
+                    ModuleCalls.FixedStep(module, Time.FixedDeltaTime);
                 }
                 ModuleStepTicks += Stopwatch.GetTimestamp() - stepStart;
                 Routines.ResumeFixed();

@@ -477,7 +477,7 @@ public sealed class ObjectWorld
         }
         catch (Exception ex)
         {
-            Log.Exception(ex, component.ToString());
+            FaultLog.Report(ex, component);
         }
     }
 }

@@ -3,7 +3,8 @@ namespace Runtime.Physics;
 /// <summary>
 /// Two colliders that touch or overlap, remembered from step to step so that enter, stay and exit
 /// can be told apart. Pairs are reused once their exit has been delivered, so a collapse that
-/// starts hundreds of contacts a second allocates nothing.
+/// starts hundreds of contacts a second allocates nothing; a spare pair points at nothing, or it
+/// would keep a destroyed scene alive.
 /// </summary>
 internal sealed class ContactPair
 {
@@ -39,5 +40,13 @@ internal sealed class ContactPair
         ForA.Collider = b.Collider;
         ForB.Collider = a.Collider;
         return this;
+    }
+
+    public void End()
+    {
+        A = null!;
+        B = null!;
+        ForA.Collider = null!;
+        ForB.Collider = null!;
     }
 }

@@ -46,6 +46,33 @@ internal sealed class ContactTracker
         Reserved = pairs;
     }
 
+    /// <summary>
+    /// Lets go of the pairs and the list room kept for far more listeners than there are now. A
+    /// scene is built while the one it replaces still stands, so each load would otherwise leave
+    /// the pool at the size of two scenes, and a little larger at every peak after.
+    /// </summary>
+    public void Shrink(int pairs)
+    {
+        var keep = Math.Max(pairs + (pairs / 4), live.Count);
+        if (Reserved <= keep + (keep / 2) + MinimumKept)
+        {
+            return;
+        }
+        while (Reserved > keep && spare.Count > 0)
+        {
+            spare.Pop();
+            Reserved--;
+        }
+        spare.TrimExcess();
+        map.TrimExcess(keep);
+        live.Capacity = keep;
+        ended.Capacity = keep;
+        events.Capacity = 2 * keep;
+    }
+
+    /// <summary>Below this many pairs the pool is not worth shrinking.</summary>
+    private const int MinimumKept = 256;
+
     public ContactPair Touch(ColliderEntry a, ColliderEntry b, bool trigger, int step)
     {
         var key = Key(a, b);
@@ -68,13 +95,6 @@ internal sealed class ContactTracker
 
     public void Collect(int step, JitterWorld world)
     {
-        // The last step's events have been delivered, so the pairs that ended then are free again.
-        foreach (var pair in ended)
-        {
-            spare.Push(pair);
-        }
-        ended.Clear();
-        events.Clear();
         for (var i = 0; i < live.Count; i++)
         {
             var pair = live[i];
@@ -108,6 +128,18 @@ internal sealed class ContactTracker
         // The library stores its contacts in an order that differs from run to run; the calls go
         // out in the colliders' order instead, so the same play breaks the same pieces each time.
         events.Sort(ByPair);
+    }
+
+    /// <summary>After the step's events are delivered: the pairs that ended are free again, and nothing kept points at their colliders.</summary>
+    public void Release()
+    {
+        foreach (var pair in ended)
+        {
+            pair.End();
+            spare.Push(pair);
+        }
+        ended.Clear();
+        events.Clear();
     }
 
     private static bool StillAsleep(ContactPair pair, JitterWorld world)

@@ -100,6 +100,7 @@ internal sealed partial class PhysicsWorld3D
                 }
             }
         }
+        candidates.Clear();
     }
 
     private static bool Overlaps(RigidBodyShape a, RigidBodyShape b)
@@ -145,6 +146,7 @@ internal sealed partial class PhysicsWorld3D
                 Log.Exception(ex, behaviour.ToString());
             }
         }
+        receivers.Clear();
     }
 
     private static void Call(GameBehaviour behaviour, bool trigger, ContactKind kind, Collision collision, Collider other)

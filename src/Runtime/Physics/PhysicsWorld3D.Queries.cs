@@ -5,7 +5,10 @@ using Jitter2.LinearMath;
 
 namespace Runtime.Physics;
 
-/// <summary>Sphere overlaps and ray casts against the colliders of the world.</summary>
+/// <summary>
+/// Sphere overlaps and ray casts against the colliders of the world. The buffers are emptied
+/// after each query, so none keeps a collider of a scene that has gone.
+/// </summary>
 internal sealed partial class PhysicsWorld3D
 {
     private readonly List<RaycastHit> hitBuffer = [];
@@ -44,6 +47,7 @@ internal sealed partial class PhysicsWorld3D
             list?.Add(entry.Collider);
             count++;
         }
+        candidates.Clear();
         return count;
     }
 
@@ -70,6 +74,7 @@ internal sealed partial class PhysicsWorld3D
                 found = true;
             }
         }
+        candidates.Clear();
         return found;
     }
 
@@ -100,6 +105,8 @@ internal sealed partial class PhysicsWorld3D
             }
             list?.Add(hitBuffer[i]);
         }
+        candidates.Clear();
+        hitBuffer.Clear();
         return count;
     }
 

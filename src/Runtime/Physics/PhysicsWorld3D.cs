@@ -33,6 +33,7 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
     private readonly HashSet<IDynamicTreeProxy> triggerShapes = new(ReferenceEqualityComparer.Instance);
     private readonly TriggerPairFilter triggerFilter;
     private readonly ContactTracker tracker = new();
+    private readonly IslandPool islands;
     private readonly List<IDynamicTreeProxy> candidates = [];
     private readonly List<GameBehaviour> receivers = [];
     private readonly List<Collider> colliderBuffer = [];
@@ -49,6 +50,7 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
     {
         objects = engine.Objects;
         triggerFilter = new TriggerPairFilter(triggerShapes);
+        islands = new IslandPool(world);
         world.AllowDeactivation = true;
         // The repeatable solver order gives the same result on every core as on one, so spreading a
         // step over the cores changes nothing but its speed, and a seeded run still replays exactly.
@@ -97,6 +99,9 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
         FindTriggers();
         tracker.Collect(step, world);
         Dispatch();
+        tracker.Release();
+        tracker.Shrink(listening * PairsPerListener);
+        islands.Trim();
         SwitchOffFallen();
     }
 
@@ -132,6 +137,7 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
                 Attach(ce, entry);
             }
         }
+        colliderBuffer.Clear();
         ApplyMass(entry);
     }
 
@@ -157,6 +163,7 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
         {
             Attach(ce, FindOwner(ce.Collider));
         }
+        entryBuffer.Clear();
         world.Remove(entry.Body);
     }
 
@@ -322,6 +329,7 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
                 CheckListeners(ce);
             }
         }
+        colliderBuffer.Clear();
         if (go.GetComponent<Rigidbody>()?.Entry is { } link)
         {
             foreach (var ce in link.Body.Colliders)
@@ -455,10 +463,26 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
         ce.Shape = null;
     }
 
-    /// <summary>Builds the collider's shape at its current scale and place on its body.</summary>
+    /// <summary>
+    /// Builds the collider's shape at its current scale and place on its body. A collider whose
+    /// shape cannot be made or added is logged once and left without one: it takes no part in the
+    /// simulation, and the others go on.
+    /// </summary>
     private void BuildShape(ColliderEntry ce)
     {
         RemoveShape(ce);
+        try
+        {
+            PlaceShape(ce);
+        }
+        catch (Exception ex)
+        {
+            FaultLog.Report(ex, ce.Collider, "Physics: no shape for");
+        }
+    }
+
+    private void PlaceShape(ColliderEntry ce)
+    {
         var collider = ce.Collider;
         var transform = collider.Transform;
         var owner = ce.Owner;
@@ -487,15 +511,16 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
         var material = collider.Material ?? DefaultMaterial;
         owner.Body.Friction = material.Friction;
         owner.Body.Restitution = material.Bounciness;
+        // Listed only once it is on its body: adding can throw, and a listed trigger is read as having a shape.
+        owner.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        byShape[shape.ShapeId] = ce;
+        ce.Shape = shape;
         if (collider.IsTrigger)
         {
             triggerShapes.Add(shape);
             triggers.Add(ce);
             world.BroadPhaseFilter = triggerFilter;
         }
-        owner.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        byShape[shape.ShapeId] = ce;
-        ce.Shape = shape;
         ce.Scale = scale;
         ce.Version = transform.Version;
         ce.MarkShapeBuilt();
@@ -694,6 +719,7 @@ internal sealed partial class PhysicsWorld3D : IEngineModule, IDisposable
         {
             SyncCollider(changed[i]);
         }
+        changed.Clear();
     }
 
     private void SyncCollider(ColliderEntry ce)

@@ -17,13 +17,10 @@ public static class Physics2D
     private static PhysicsWorld2D World => Engine.Current.World2D;
 
     /// <summary>A collider on the mask's layers within the circle, or null.</summary>
-    public static Collider2D? OverlapCircle(Vector2 point, float radius, int layerMask = AllLayers, bool includeTriggers = true)
-    {
-        var found = World.OverlapCircle(point, radius, layerMask, includeTriggers, firstOnly: true);
-        return found.Count > 0 ? found[0] : null;
-    }
+    public static Collider2D? OverlapCircle(Vector2 point, float radius, int layerMask = AllLayers, bool includeTriggers = true) =>
+        World.OverlapFirst(point, radius, layerMask, includeTriggers);
 
     /// <summary>Every collider on the mask's layers within the circle.</summary>
     public static Collider2D[] OverlapCircleAll(Vector2 point, float radius, int layerMask = AllLayers, bool includeTriggers = true) =>
-        [.. World.OverlapCircle(point, radius, layerMask, includeTriggers, firstOnly: false)];
+        World.OverlapAll(point, radius, layerMask, includeTriggers);
 }

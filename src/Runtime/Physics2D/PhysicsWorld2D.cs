@@ -52,6 +52,8 @@ internal sealed class PhysicsWorld2D : IEngineModule, IDisposable
         step++;
         CollectContacts();
         Dispatch();
+        // Delivered: a pair kept here would hold its colliders' scene after it is gone.
+        events.Clear();
     }
 
     /// <summary>Lets go of the library's bodies, contacts and their buffers; the engine does this on shutdown, once every object is gone.</summary>
@@ -80,6 +82,7 @@ internal sealed class PhysicsWorld2D : IEngineModule, IDisposable
                 Attach(ce, entry);
             }
         }
+        colliderBuffer.Clear();
         component.Entry.ApplyMass();
     }
 
@@ -98,6 +101,7 @@ internal sealed class PhysicsWorld2D : IEngineModule, IDisposable
         {
             Attach(ce, FindOwner(ce.Collider));
         }
+        entryBuffer.Clear();
         world.Remove(entry.Body);
     }
 
@@ -121,8 +125,25 @@ internal sealed class PhysicsWorld2D : IEngineModule, IDisposable
         colliders.Remove(ce);
     }
 
-    /// <summary>Colliders on the mask's layers within the circle; with <paramref name="firstOnly"/> it stops at the first.</summary>
-    public List<Collider2D> OverlapCircle(Vector2 point, float radius, int layerMask, bool includeTriggers, bool firstOnly)
+    /// <summary>The first collider on the mask's layers within the circle, or null.</summary>
+    public Collider2D? OverlapFirst(Vector2 point, float radius, int layerMask, bool includeTriggers)
+    {
+        Overlap(point, radius, layerMask, includeTriggers, firstOnly: true);
+        var found = overlapResults.Count > 0 ? overlapResults[0] : null;
+        overlapResults.Clear();
+        return found;
+    }
+
+    /// <summary>Every collider on the mask's layers within the circle.</summary>
+    public Collider2D[] OverlapAll(Vector2 point, float radius, int layerMask, bool includeTriggers)
+    {
+        Overlap(point, radius, layerMask, includeTriggers, firstOnly: false);
+        Collider2D[] found = [.. overlapResults];
+        overlapResults.Clear();
+        return found;
+    }
+
+    private void Overlap(Vector2 point, float radius, int layerMask, bool includeTriggers, bool firstOnly)
     {
         SyncTransforms();
         overlapResults.Clear();
@@ -133,7 +154,6 @@ internal sealed class PhysicsWorld2D : IEngineModule, IDisposable
         probeFirstOnly = firstOnly;
         var box = new AABB(Convert2D.ToA(point - new Vector2(radius)), Convert2D.ToA(point + new Vector2(radius)));
         world.QueryAABB(overlapCallback, ref box);
-        return overlapResults;
     }
 
     private bool OnOverlapCandidate(Fixture fixture)
@@ -205,13 +225,27 @@ internal sealed class PhysicsWorld2D : IEngineModule, IDisposable
         ce.Owner = null;
     }
 
+    /// <summary>A collider whose fixture cannot be made is logged once and left without one; the others go on.</summary>
     private static void BuildFixture(Collider2DEntry ce)
     {
         var owner = ce.Owner!;
         if (ce.Fixture is not null)
         {
             owner.Body.Remove(ce.Fixture);
+            ce.Fixture = null;
         }
+        try
+        {
+            PlaceFixture(ce, owner);
+        }
+        catch (Exception ex)
+        {
+            FaultLog.Report(ex, ce.Collider, "Physics2D: no fixture for");
+        }
+    }
+
+    private static void PlaceFixture(Collider2DEntry ce, Body2DEntry owner)
+    {
         var collider = ce.Collider;
         var t = collider.Transform;
         var scale = new Vector2(t.LossyScale.X, t.LossyScale.Y);
@@ -419,6 +453,7 @@ internal sealed class PhysicsWorld2D : IEngineModule, IDisposable
                 Log.Exception(ex, behaviour.ToString());
             }
         }
+        receivers.Clear();
     }
 
     private static void Call(GameBehaviour behaviour, Collider2D other, Collision2D collision, bool trigger, int kind)

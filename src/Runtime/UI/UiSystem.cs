@@ -97,6 +97,18 @@ public sealed class UiSystem(Engine engine) : IEngineModule
             pressed[finger].IsPressed = false;
             pressed.Remove(finger);
         }
+        // The last pressed control is often the button that left the scene; held, it would keep that scene alive.
+        if (Selected is { IsDestroyed: true })
+        {
+            Selected = null;
+        }
+    }
+
+    /// <summary>The frame is drawn: its order is let go, or the graphics of a scene that has just gone would be kept.</summary>
+    void IEngineModule.EndFrame()
+    {
+        drawOrder.Clear();
+        orderFrame = -1;
     }
 
     private void Press(Touch touch)
@@ -154,6 +166,7 @@ public sealed class UiSystem(Engine engine) : IEngineModule
         {
             Collect(root.Transform);
         }
+        roots.Clear();
     }
 
     private void Collect(Objects.Transform node)
