@@ -6,16 +6,21 @@ using AVector = nkast.Aether.Physics2D.Common.Vector2;
 
 // The head-soccer match on the 2D library alone: the scene's bodies and sensors, each dynamic
 // body steered by its velocity along the path the game's match took (a track file the head-soccer
-// bench writes), so the library meets about the same contacts. It replays the track once to warm
-// up, then once timed, and prints one line: steps, the library's step time, what a step
+// bench writes), so the library meets about the same contacts. It replays the track until the
+// runtime has settled its compiled code, then once timed, and prints one line: steps, the library's step time, what a step
 // allocates, touching contacts a step and the farthest any body strayed from its path.
 if (args.Length != 1)
 {
     Console.Error.WriteLine("usage: HeadSoccer.Bare TRACK");
     return 2;
 }
+const int WarmUps = 15;
 var track = Track.Read(args[0]);
-Replay(track);
+// The runtime compiles hot code again, better, after it has run a while: the step settles after about ten replays.
+for (var i = 0; i < WarmUps; i++)
+{
+    Replay(track);
+}
 var (stepTicks, bytes, contacts, drift) = Replay(track);
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
     $"bare steps {track.Steps} step_ms {stepTicks * 1000.0 / Stopwatch.Frequency:F2} bytes_a_step {(double)bytes / track.Steps:F0} contacts {(double)contacts / track.Steps:F2} drift {drift:F3}"));

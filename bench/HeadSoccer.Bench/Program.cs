@@ -11,7 +11,8 @@ using Runtime.Storage;
 // entered through the menus and ended by the clock, at the game's 60 frames a second; then one
 // match timed in rounds against the bare 2D library replaying it (bench/HeadSoccer.Bare, its own
 // process). --table: only the table; --time: only the timing; --matches N: matches of each kind
-// (100 unset); --rounds N: timed rounds (3 unset); --trace [--idle] [--seed N]: one match, where
+// (100 unset); --rounds N: timed rounds (3 unset); --warm-up S: seconds of matches played before
+// the rounds (5 unset); --trace [--idle] [--seed N]: one match, where
 // everyone is every tenth of a second and who touched the ball last, for tuning the computer.
 var matches = Option(args, "--matches", 100);
 var tableOnly = args.Contains("--table");
@@ -48,11 +49,19 @@ if (!tableOnly)
 {
     // Timed at one physics step a frame, so each frame is weighed against one step of the bare library.
     const float frameTime = 0.02f;
+    var warmUp = TimeSpan.FromSeconds(Option(args, "--warm-up", 5));
     var track = Path.Combine(Path.GetTempPath(), $"head-soccer-track-{Environment.ProcessId}.bin");
     try
     {
-        // The first match warms the game up and writes down its track; then, each round, the same match timed and the bare replaying it.
+        // The first match writes down its track and, with the next few, lets the runtime settle its
+        // compiled code, as a game does after a few minutes; then, each round, the same match timed
+        // and the bare replaying it (warmed up the same way in its own process).
         var recorded = Play(idle: false, seed: 7, frameTime, track: track);
+        var warming = System.Diagnostics.Stopwatch.StartNew();
+        while (warming.Elapsed < warmUp)
+        {
+            Play(idle: false, seed: 7, frameTime);
+        }
         Console.WriteLine($"one 60 s match, the keyboard player against the computer ({recorded.Human}:{recorded.Computer}), at one 2D step a frame, against the bare library replaying its track (bench/HeadSoccer.Bare)");
         Console.WriteLine($"{"round",5} | {"ours: 2D step (ms)",18} {"frames (ms)",11} {"B a frame",9} | {"bare: step (ms)",15} {"B a step",8} {"contacts",8} {"drift",5} | {"step ratio",10} {"frame ratio",11}");
         var stepRatios = new List<double>();
@@ -98,6 +107,13 @@ static MatchResult Play(bool idle, int seed, float frameTime, MatchTiming? timin
     var watch = new MatchWatch(match);
     var recorder = track is null ? null : host.Engine.AddModule(new TrackRecorder(match.ball!, match.playerComputer!, match.player!));
     recorder?.Follow(match);
+    if (timing is not null)
+    {
+        // The scene's load leaves its garbage behind: collected now, so the match is timed on its own.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+    }
     // Past the end the countdown would restart the match: stop at the result.
     while (!match.EndMatch)
     {
