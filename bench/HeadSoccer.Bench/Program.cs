@@ -12,8 +12,8 @@ using Runtime.Storage;
 // match timed in rounds against the bare 2D library replaying it (bench/HeadSoccer.Bare, its own
 // process). --table: only the table; --time: only the timing; --matches N: matches of each kind
 // (100 unset); --rounds N: timed rounds (3 unset); --warm-up S: seconds of matches played before
-// the rounds (5 unset); --trace [--idle] [--seed N]: one match, where
-// everyone is every tenth of a second and who touched the ball last, for tuning the computer.
+// the rounds (5 unset); --trace [--idle] [--seed N]: one match, where everyone is every tenth of
+// a second and who touched the ball last, for tuning the computer.
 var matches = Option(args, "--matches", 100);
 var tableOnly = args.Contains("--table");
 var timeOnly = args.Contains("--time");
@@ -53,9 +53,9 @@ if (!tableOnly)
     var track = Path.Combine(Path.GetTempPath(), $"head-soccer-track-{Environment.ProcessId}.bin");
     try
     {
-        // The first match writes down its track and, with the next few, lets the runtime settle its
-        // compiled code, as a game does after a few minutes; then, each round, the same match timed
-        // and the bare replaying it (warmed up the same way in its own process).
+        // The first match writes down its track and, with the next ones, lets the runtime settle its
+        // compiled code, as it has in a game played for a while; then, each round, the same match
+        // timed and the bare replaying it (warmed up the same way in its own process).
         var recorded = Play(idle: false, seed: 7, frameTime, track: track);
         var warming = System.Diagnostics.Stopwatch.StartNew();
         while (warming.Elapsed < warmUp)
@@ -63,7 +63,7 @@ if (!tableOnly)
             Play(idle: false, seed: 7, frameTime);
         }
         Console.WriteLine($"one 60 s match, the keyboard player against the computer ({recorded.Human}:{recorded.Computer}), at one 2D step a frame, against the bare library replaying its track (bench/HeadSoccer.Bare)");
-        Console.WriteLine($"{"round",5} | {"ours: 2D step (ms)",18} {"frames (ms)",11} {"B a frame",9} | {"bare: step (ms)",15} {"B a step",8} {"contacts",8} {"drift",5} | {"step ratio",10} {"frame ratio",11}");
+        Console.WriteLine($"{"round",5} | {"ours: 2D step (ms)",18} {"frames (ms)",11} {"B a frame",9} | {"bare: steps",11} {"step (ms)",9} {"B a step",8} {"contacts",8} {"drift",5} | {"step ratio",10} {"frame ratio",11}");
         var stepRatios = new List<double>();
         var frameRatios = new List<double>();
         for (var round = 1; round <= Option(args, "--rounds", 3); round++)
@@ -77,7 +77,7 @@ if (!tableOnly)
             var bare = BareRun.Replay(Path.Combine(AppContext.BaseDirectory, "HeadSoccer.Bare.dll"), track);
             stepRatios.Add(timing.StepMs / bare.StepMs);
             frameRatios.Add(timing.FrameMs / bare.StepMs);
-            Console.WriteLine($"{round,5} | {timing.StepMs,18:F1} {timing.FrameMs,11:F1} {timing.BytesPerFrame,9:F0} | {bare.StepMs,15:F1} {bare.BytesPerStep,8:F0} {bare.Contacts,8:F2} {bare.Drift,5:F2} | {stepRatios[^1],10:F2} {frameRatios[^1],11:F2}");
+            Console.WriteLine($"{round,5} | {timing.StepMs,18:F1} {timing.FrameMs,11:F1} {timing.BytesPerFrame,9:F0} | {bare.Steps,11} {bare.StepMs,9:F1} {bare.BytesPerStep,8:F0} {bare.Contacts,8:F2} {bare.Drift,5:F2} | {stepRatios[^1],10:F2} {frameRatios[^1],11:F2}");
         }
         Console.WriteLine($"median step ratio {Median(stepRatios):F2} (goal <= 1.1), median frame ratio {Median(frameRatios):F2} (goal <= 1.3)");
     }
