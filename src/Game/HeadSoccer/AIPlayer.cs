@@ -95,7 +95,8 @@ public sealed class AIPlayer : GameBehaviour
         {
             grounded = Physics2D.OverlapCircle(Flat(checkGround.Position), GroundRadius, ground_layers) is not null;
         }
-        if (checkHead is not null)
+        // A header is only jumped for from the ground, so in the air the ball over the head is not looked for.
+        if (checkHead is not null && grounded)
         {
             canHead = Physics2D.OverlapCircle(Flat(checkHead.Position), HeadRadius, ball_layer) is not null;
         }

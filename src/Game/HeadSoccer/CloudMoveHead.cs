@@ -28,7 +28,7 @@ public sealed class CloudMoveHead : GameBehaviour
             return;
         }
         var camera = Camera.Main;
-        if (camera is not null && camera.CanSee(spriteRenderer.Bounds))
+        if (camera is not null && Sees(camera, spriteRenderer.Bounds))
         {
             spriteRenderer.Enabled = true;
             resetPos = false;
@@ -40,6 +40,24 @@ public sealed class CloudMoveHead : GameBehaviour
             resetPos = true;
             Transform.Position = new Vector3(MathF.Max(ReturnX, OutOfViewOnTheRight(camera)), Transform.Position.Y, 0f);
         }
+    }
+
+    // The pitch's upright orthographic view sees a box around the camera, found without the camera's
+    // matrices every frame; any other view asks the camera.
+    private static bool Sees(Camera camera, Bounds bounds)
+    {
+        var view = camera.Transform;
+        if (!camera.Orthographic || view.Rotation != Quaternion.Identity)
+        {
+            return camera.CanSee(bounds);
+        }
+        var centre = view.Position;
+        var halfHeight = camera.OrthographicSize;
+        var halfWidth = halfHeight * camera.Aspect;
+        var (min, max) = (bounds.Min, bounds.Max);
+        return max.X >= centre.X - halfWidth && min.X <= centre.X + halfWidth
+            && max.Y >= centre.Y - halfHeight && min.Y <= centre.Y + halfHeight
+            && centre.Z - min.Z >= camera.NearClip && centre.Z - max.Z <= camera.FarClip;
     }
 
     // Half the cloud's width past the right edge of what the camera shows, so it does not pop in.

@@ -32,6 +32,12 @@ public sealed class PlayerAnimator : GameBehaviour
     private float clock;
     private float kickLeft;
 
+    // The pose last put on the parts: a standing player's parts are not rewritten every frame.
+    private float shownHop = float.NaN;
+    private float shownTilt = float.NaN;
+    private float shownArm = float.NaN;
+    private float shownSwing = float.NaN;
+
     /// <summary>The same number for the same name in every run.</summary>
     public static int StringToHash(string name)
     {
@@ -76,17 +82,21 @@ public sealed class PlayerAnimator : GameBehaviour
         if (look is not null)
         {
             var hop = celebrating ? MathF.Abs(MathF.Sin(clock * 7f)) * 0.35f : 0f;
-            look.LocalPosition = new Vector3(0f, hop, 0f);
-            look.LocalEulerAngles = new Vector3(0f, 0f, crying ? -8f * facing : 0f);
+            if (Changed(ref shownHop, hop))
+            {
+                look.LocalPosition = new Vector3(0f, hop, 0f);
+            }
+            var tilt = crying ? -8f * facing : 0f;
+            if (Changed(ref shownTilt, tilt))
+            {
+                look.LocalEulerAngles = new Vector3(0f, 0f, tilt);
+            }
         }
-        var armAngle = celebrating ? 150f + (15f * MathF.Sin(clock * 9f)) : crying ? -10f : 0f;
-        if (arm1 is not null)
+        var armAngle = (celebrating ? 150f + (15f * MathF.Sin(clock * 9f)) : crying ? -10f : 0f) * facing;
+        if (Changed(ref shownArm, armAngle))
         {
-            arm1.LocalEulerAngles = new Vector3(0f, 0f, armAngle * facing);
-        }
-        if (arm2 is not null)
-        {
-            arm2.LocalEulerAngles = new Vector3(0f, 0f, -armAngle * facing);
+            arm1?.LocalEulerAngles = new Vector3(0f, 0f, armAngle);
+            arm2?.LocalEulerAngles = new Vector3(0f, 0f, -armAngle);
         }
         if (boot is not null)
         {
@@ -96,9 +106,22 @@ public sealed class PlayerAnimator : GameBehaviour
             {
                 boot.GameObject.SetActive(kicking);
             }
-            var swing = kicking ? Swing(1f - (kickLeft / KickSeconds)) : 0f;
-            boot.LocalEulerAngles = new Vector3(0f, 0f, swing * facing);
+            var swing = (kicking ? Swing(1f - (kickLeft / KickSeconds)) : 0f) * facing;
+            if (Changed(ref shownSwing, swing))
+            {
+                boot.LocalEulerAngles = new Vector3(0f, 0f, swing);
+            }
         }
+    }
+
+    private static bool Changed(ref float shown, float value)
+    {
+        if (shown == value)
+        {
+            return false;
+        }
+        shown = value;
+        return true;
     }
 
     // The boot draws back, then whips through to well past the ball: degrees at a share of the kick.

@@ -97,6 +97,32 @@ public sealed class Physics2DTests
         Assert.Equal(-10f, pushed.Velocity.X, 2);
     }
 
+    [Fact]
+    public void UprightBodyTakesThePoseTheGameGivesItBetweenSteps()
+    {
+        using var host = new HeadlessHost();
+        var ground = GameObject.Create("ground", new Vector3(0, -0.5f, 0), Quaternion.Identity);
+        ground.AddComponent<BoxCollider2D>().Size = new Vector2(20, 1);
+        var player = Ball(new Vector3(0, 0.25f, 0));
+        player.FreezeRotation = true;
+        player.Velocity = new Vector2(1, 0);
+        host.RunSeconds(0.2f);
+        var version = player.Transform.Version;
+
+        // Moved and turned by hand, as a kick-off places a player: the steps after go on from there.
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
+        player.Transform.Position = new Vector3(-3, 0.25f, 0);
+        player.Transform.Rotation = turn;
+        host.Step();
+
+        Assert.NotEqual(version, player.Transform.Version);
+        Assert.InRange(player.Transform.Position.X, -3f, -2.9f);
+        Assert.Equal(0.5f, 2f * MathF.Atan2(player.Transform.Rotation.Z, player.Transform.Rotation.W), 4);
+        host.RunSeconds(0.2f);
+        Assert.Equal(0.5f, 2f * MathF.Atan2(player.Transform.Rotation.Z, player.Transform.Rotation.W), 4);
+        Assert.True(player.Transform.Position.X > -2.9f);
+    }
+
     private static Rigidbody2D Ball(Vector3 position)
     {
         var go = GameObject.Create("ball", position, Quaternion.Identity);
