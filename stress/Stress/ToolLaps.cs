@@ -19,8 +19,18 @@ namespace Stress;
 /// </summary>
 internal sealed class ToolLaps : IStressCheck
 {
-    /// <summary>A fresh scene after each restart: its heap stays flat, give or take this, over all the laps.</summary>
-    private const long HeapRiseBound = 1024L * 1024;
+    /// <summary>A fresh scene after each restart: its heap stays flat. The long run holds the line through the restarts to this rise over all its laps.</summary>
+    private const long HeapBound = 1024L * 1024;
+
+    /// <summary>
+    /// The short run's few samples swing by a megabyte or more (the physics library's arrays grow in
+    /// steps and never shrink), so it holds the line's rise a lap to this: a leak of a few megabytes
+    /// a restart, the size of what a scene left behind, still shows.
+    /// </summary>
+    private const long ShortHeapBoundPerLap = 1536L * 1024;
+
+    /// <summary>Restarts whose heap is not judged: the pools and caches a first few visits grow to their peak.</summary>
+    private const int WarmUpRestarts = 2;
 
     private const string PauseBox = "Sandbox Screens/Pause Panel/Pause Box";
 
@@ -32,11 +42,11 @@ internal sealed class ToolLaps : IStressCheck
 
     public string Name => "tool-laps";
 
-    public string Description => "every tool of each sandbox in laps, Restart between; heap trend, bodies, objects, errors after each restart (short 4 laps, long 20)";
+    public string Description => "every tool of each sandbox in laps, Restart between; heap trend, bodies, objects, errors after each restart (short 6 laps, long 20)";
 
     public bool Run(StressOptions options)
     {
-        var laps = options.CountOr(4, 20);
+        var laps = options.CountOr(6, 20);
         var table = new Table("scene", "lap", "tools", "frames", "seconds", "heap", "live bodies", "objects", "errors", "weapons fallen", "bodies switched off",
             "fallen and destroyed", "put at rest");
         var faults = new List<string>();
@@ -44,16 +54,16 @@ internal sealed class ToolLaps : IStressCheck
         foreach (var scene in (ReadOnlySpan<string>)["City Smash", "Train Smash", "Oil Factory"])
         {
             var samples = Laps(scene, laps, options.Seed, table, faults);
-            // The first restart comes after the caches a first visit fills (sprites, pools grown to their peak).
-            var heap = samples.Skip(1).Select(s => (double)s.HeapBytes).ToList();
+            var heap = samples.Skip(WarmUpRestarts).Select(s => (double)s.HeapBytes).ToList();
             var (slope, rise) = (Trend.Slope(heap), Trend.Rise(heap));
+            var (judged, bound, what) = options.Short ? (slope, ShortHeapBoundPerLap, "a lap") : (rise, HeapBound, $"over {heap.Count} laps");
             if (heap.Count >= 2)
             {
-                trends.Add(scene, heap.Count, Heap.Megabytes((long)heap[0]), Heap.Megabytes((long)heap[^1]), Heap.Megabytes((long)slope), Heap.Megabytes((long)rise), Heap.Megabytes(HeapRiseBound));
+                trends.Add(scene, heap.Count, Heap.Megabytes((long)heap[0]), Heap.Megabytes((long)heap[^1]), Heap.Megabytes((long)slope), Heap.Megabytes((long)rise), $"{Heap.Megabytes(bound)} {what}");
             }
-            if (rise > HeapRiseBound)
+            if (judged > bound)
             {
-                faults.Add($"{scene}: the heap after each restart rises by {Heap.Megabytes((long)rise)} over {heap.Count} laps ({Heap.Megabytes((long)slope)} a lap; bound {Heap.Megabytes(HeapRiseBound)})");
+                faults.Add($"{scene}: the heap after each restart rises by {Heap.Megabytes((long)rise)} over {heap.Count} laps ({Heap.Megabytes((long)slope)} a lap; bound {Heap.Megabytes(bound)} {what})");
             }
             // Each restart builds the scene afresh: nothing a lap made may still be there after the next.
             for (var i = 1; i < samples.Count; i++)

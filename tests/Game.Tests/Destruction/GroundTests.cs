@@ -43,10 +43,11 @@ public sealed class GroundTests
         using var rig = SandboxRig.Launch();
         var piece = Skyline.Buildings(rig).SelectMany(b => b.Pieces).First();
         var grenade = rig.Thrower.gernadePrefab[WeaponSlot.Grenade]!;
+        var car = rig.Host.Get("Car 1");
         piece.Free();
         grenade.SetActive(true);
         // Well past the ground's edge, falling fast.
-        foreach (var (go, x) in new[] { (piece.GameObject, 1000f), (grenade, 1010f) })
+        foreach (var (go, x) in new[] { (piece.GameObject, 1000f), (grenade, 1010f), (car, 1020f) })
         {
             go.Transform.Position = new Vector3(x, -150f, 0f);
             go.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, -100f, 0f);
@@ -55,6 +56,7 @@ public sealed class GroundTests
         rig.Host.RunSeconds(2f);
 
         Assert.True(piece.IsDestroyed);
+        Assert.True(car.IsDestroyed);
         Assert.False(grenade.IsDestroyed);
         Assert.False(grenade.ActiveSelf);
         rig.Pick("Bombs", "Grenade");

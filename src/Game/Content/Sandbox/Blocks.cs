@@ -196,7 +196,10 @@ internal static class Blocks
     {
         go.AddComponent<MeshCollider>().PrepareHull();
         go.AddComponent<Sliceable>();
-        go.AddComponent<Rigidbody>().Mass = mass;
+        var body = go.AddComponent<Rigidbody>();
+        body.Mass = mass;
+        // A car or crate a blast throws off the world is gone for good, as a building piece is.
+        body.DestroyWhenFallen = true;
         return go;
     }
 
