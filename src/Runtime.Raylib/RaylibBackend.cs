@@ -61,6 +61,10 @@ public sealed unsafe class RaylibBackend : IBackend
             throw new InvalidOperationException("The window could not be opened (is there a display?).");
         }
         RL.SetExitKey(KeyboardKey.Null);
+        if (options.Icon is { } icon)
+        {
+            SetIcon(icon);
+        }
         LibraryFileGuard.Install();
         RL.SetWindowMinSize(320, 240);
         RL.SetTargetFPS(0);
@@ -197,6 +201,15 @@ public sealed unsafe class RaylibBackend : IBackend
     /// is still being written; true when none was asked for. A script that takes one can tell.
     /// </summary>
     public bool AskedScreenshotWritten() => options.ScreenshotFile is null || (askedScreenshot?.GetAwaiter().GetResult() ?? false);
+
+    /// <summary>The window library copies the pixels, so they need only stay put for the call.</summary>
+    private static unsafe void SetIcon(Texture icon)
+    {
+        fixed (byte* pixels = icon.Rgba)
+        {
+            RL.SetWindowIcon(new Image { Data = pixels, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        }
+    }
 
     public void Dispose()
     {
