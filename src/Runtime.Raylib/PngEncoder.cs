@@ -12,7 +12,7 @@ namespace Runtime.Raylib;
 /// instructions) and the system's zlib compresses at its fastest level: about a tenth of the time,
 /// for a file a sixth larger.
 /// </summary>
-internal static class PngEncoder
+public static class PngEncoder
 {
     private const byte FilterUp = 2;
     private static readonly byte[] Signature = [137, 80, 78, 71, 13, 10, 26, 10];

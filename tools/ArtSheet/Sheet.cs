@@ -1,3 +1,4 @@
+using Runtime.Raylib;
 using Runtime.Rendering;
 
 namespace ArtSheet;
@@ -45,5 +46,9 @@ internal sealed class Sheet
         }
     }
 
-    public void Save(string path) => PngFile.Write(path, Width, Height, rgba);
+    public void Save(string path)
+    {
+        using var file = File.Create(path);
+        PngEncoder.Write(file, rgba, Width, Height);
+    }
 }
