@@ -16,7 +16,6 @@ namespace Game.HeadSoccer;
 /// </summary>
 public sealed class UIManager : GameBehaviour
 {
-    private const string MainMenuScene = "MainMenu";
     private const int BrazilSpecial = 7;
     private const int NetherlandsSpecial = 1;
     private const string YourPick = "Choose your team";
@@ -279,7 +278,7 @@ public sealed class UIManager : GameBehaviour
         ClosePause();
         GameController.Instance?.SetObjectsInMatch(false);
         Click();
-        SceneManager.LoadScene(MainMenuScene);
+        SceneManager.LoadScene(BuildList.MainMenu);
     }
 
     public void SetCup(Sprite? cup1, Sprite? cup2, string str)
@@ -450,7 +449,7 @@ public sealed class UIManager : GameBehaviour
         backDelegate = ShowBoard;
     }
 
-    private void ExitGame() => SceneManager.LoadScene(MainMenuScene);
+    private void ExitGame() => SceneManager.LoadScene(BuildList.MainMenu);
 
     // The pause menu closed as it opens next time: on its panel, not on a question or the chooser.
     private void ClosePause()
