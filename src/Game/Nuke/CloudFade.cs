@@ -37,8 +37,6 @@ public sealed class CloudFade : GameBehaviour
     private Vector3 headScale = Vector3.One;
     private Vector3 start;
 
-    public bool IsThinning => thinning;
-
     protected override void Awake()
     {
         GameObject.GetComponentsInChildren(renderers, includeInactive: true);

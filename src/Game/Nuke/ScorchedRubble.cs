@@ -27,14 +27,12 @@ public sealed class ScorchedRubble : GameBehaviour
     public float groundHeight;
 
     private readonly HashSet<(int X, int Z)> covered = new(Budget);
-    private readonly List<GameObject> heaps = new(Budget);
-
-    public int Count => heaps.Count;
+    public int Count { get; private set; }
 
     /// <summary>Leaves a heap at the foot of a building piece the blast has just burnt, if its patch has none.</summary>
     public void Leave(GameObject burnt)
     {
-        if (heap is null || heaps.Count >= Budget || !burnt.CompareTag(Tags.Buildings) || burnt.GetComponent<MeshRenderer>() is not { } renderer)
+        if (heap is null || Count >= Budget || !burnt.CompareTag(Tags.Buildings) || burnt.GetComponent<MeshRenderer>() is not { } renderer)
         {
             return;
         }
@@ -53,6 +51,6 @@ public sealed class ScorchedRubble : GameBehaviour
         var across = Math.Clamp(MathF.Max(bounds.Size.X, bounds.Size.Z), Patch * 0.6f, Patch * 1.4f);
         made.Transform.LocalScale = new Vector3(across, Rng.Range(0.7f, 1.2f), across);
         made.SetActive(true);
-        heaps.Add(made);
+        Count++;
     }
 }
