@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Game.Ads;
+using Game.Sandbox;
 using Game.Shell;
 using Game.Weapons;
 using Runtime.Objects;
@@ -33,12 +34,6 @@ internal sealed class ToolLaps : IStressCheck
     private const int WarmUpRestarts = 2;
 
     private const string PauseBox = "Sandbox Screens/Pause Panel/Pause Box";
-
-    private static readonly string[] Locks =
-    [
-        "F16Lock", "FighterJetLock", "MonsterJumpLock", "GasCylinderLock", "RemoteBombLock", "ManualDroneLock", "ScalingFloorLock", "TankLock",
-        "RifleLock", "RevolverLock", "FrostLock", "LifeLock", "LightLock", "LightningLock", "StormLock",
-    ];
 
     public string Name => "tool-laps";
 
@@ -155,12 +150,12 @@ internal sealed class ToolLaps : IStressCheck
     {
         var store = KeyValueStore.InMemory();
         store.SetInt(PolicyManager.ConsentKey, 1);
-        foreach (var key in Locks)
+        foreach (var entry in ToolLocks.All)
         {
-            store.SetInt(key, 2);
+            store.SetInt(entry.Key, StoredLock.UnlockedValue);
         }
         var game = new HeadlessGame(new AdSettings { LoadLatencySeconds = 0.2, InterstitialCloseDelaySeconds = 0.5f, RewardedVideoSeconds = 1f }, store, seed: seed).Launch();
-        if (!game.RunUntilScene("MainMenu", 10f))
+        if (!game.RunUntilScene(BuildList.MainMenu, 10f))
         {
             game.Dispose();
             return null;
