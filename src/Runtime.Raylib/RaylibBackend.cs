@@ -61,10 +61,6 @@ public sealed unsafe class RaylibBackend : IBackend
             throw new InvalidOperationException("The window could not be opened (is there a display?).");
         }
         RL.SetExitKey(KeyboardKey.Null);
-        if (options.Icon is { } icon)
-        {
-            SetIcon(icon);
-        }
         LibraryFileGuard.Install();
         RL.SetWindowMinSize(320, 240);
         RL.SetTargetFPS(0);
@@ -202,8 +198,8 @@ public sealed unsafe class RaylibBackend : IBackend
     /// </summary>
     public bool AskedScreenshotWritten() => options.ScreenshotFile is null || (askedScreenshot?.GetAwaiter().GetResult() ?? false);
 
-    /// <summary>The window library copies the pixels, so they need only stay put for the call.</summary>
-    private static unsafe void SetIcon(Texture icon)
+    /// <summary>The picture the desktop shows for the window. The window library copies the pixels, so they need only stay put for the call.</summary>
+    public static unsafe void SetIcon(Texture icon)
     {
         fixed (byte* pixels = icon.Rgba)
         {

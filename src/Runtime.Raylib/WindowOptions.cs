@@ -1,5 +1,3 @@
-using Runtime.Rendering;
-
 namespace Runtime.Raylib;
 
 /// <summary>How the window opens, and whether to photograph it and close.</summary>
@@ -14,9 +12,6 @@ public sealed record WindowOptions
     public int Height { get; init; } = 720;
 
     public bool Fullscreen { get; init; }
-
-    /// <summary>The picture the desktop shows for the window, or none.</summary>
-    public Texture? Icon { get; init; }
 
     /// <summary>Where F12 saves screenshots.</summary>
     public string ScreenshotFolder { get; init; } = Environment.CurrentDirectory;

@@ -1,3 +1,4 @@
+using Game.Content.Common;
 using Runtime.Diagnostics;
 using Runtime.Hosting;
 using Runtime.Raylib;
@@ -90,6 +91,11 @@ internal static class Program
                 if (backend is null)
                 {
                     return 1;
+                }
+                if (backend is RaylibBackend)
+                {
+                    // Painted once the scene is built, whose pictures warmed the painter: not on the way to the window.
+                    RaylibBackend.SetIcon(GameIcon.Paint());
                 }
                 var engine = game.Engine;
                 var loop = new GameLoop(engine, backend);

@@ -1,4 +1,3 @@
-using Game.Content.Common;
 using Runtime.Diagnostics;
 using Runtime.Hosting;
 using Runtime.Raylib;
@@ -21,7 +20,6 @@ internal static class BackendFactory
                 Width = options.Width,
                 Height = options.Height,
                 Fullscreen = options.Fullscreen,
-                Icon = GameIcon.Paint(),
                 ScreenshotFolder = Path.Combine(dataDir, "Screenshots"),
                 ScreenshotFile = options.ScreenshotFile,
                 ScreenshotAfter = options.ScreenshotAfter,
